@@ -1,0 +1,3 @@
+using Vantrel.Bench;
+
+return BenchRunner.Run(args);

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Vantrel.Core;
+using Vantrel.Desktop;
+using Vantrel.Engine;
+using Vantrel.Engine.Logging;
+using Vantrel.Engine.Raylib;
+using Vantrel.Engine.Storage;
+
+CommandLine cl;
+try
+{
+    cl = CommandLine.Parse(args);
+}
+catch (HelpRequestedException)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+string dataDir = cl.ResolveDataDirectory();
+Directory.CreateDirectory(dataDir);
+var log = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Info };
+log.AddSink(new ConsoleLogSink());
+using var fileLog = new FileLogSink(Path.Combine(dataDir, "vantrel.log"));
+log.AddSink(fileLog);
+
+string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+if (cl.Command != null)
+{
+    log.Error($"Unknown command '{cl.Command}'.");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+
+using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
+using var world = new World(new WorldOptions { Log = log, Store = store, Seed = cl.Seed, DataDirectory = dataDir, Headless = cl.Headless });
+world.Input.Screen.Resize(cl.Width, cl.Height);
+log.Info($"Data folder {dataDir}, seed {cl.Seed}");
+
+try
+{
+    GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+}
+catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+{
+    log.Error($"The game cannot start: {e.Message}");
+    return 1;
+}
+
+if (cl.Headless)
+{
+    int frames = cl.Frames > 0 ? cl.Frames : 600;
+    var watch = Stopwatch.StartNew();
+    for (int i = 0; i < frames && !world.QuitRequested; i++) world.Tick(1f / 60f);
+    log.Info($"Ran {world.Time.FrameCount} frames headless ({world.Time.FixedStepCount} physics steps, {world.Time.FrameTime:F2} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms");
+    if (cl.ScreenshotPath != null) log.Warning("--screenshot needs a window; ignored with --headless");
+    return 0;
+}
+
+var host = new RaylibHost(world, new RaylibHostOptions
+{
+    Width = cl.Width,
+    Height = cl.Height,
+    Frames = cl.Frames,
+    ScreenshotPath = cl.ScreenshotPath,
+    Shadows = !cl.NoShadows,
+});
+host.Run();
+log.Info($"Ran {host.FramesRun} frames in the window");
+return 0;

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace Vantrel.Engine.Raylib;
+
+/// <summary>Runs a world in a native window: reads the mouse and keys, ticks the world, draws it.</summary>
+public sealed class RaylibHost
+{
+    private readonly World _world;
+    private readonly RaylibHostOptions _options;
+
+    public RaylibHost(World world, RaylibHostOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    /// <summary>Frames drawn before the loop ended.</summary>
+    public long FramesRun { get; private set; }
+
+    public void Run()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        SetTargetFPS(_world.Time.TargetFrameRate);
+        SetExitKey(KeyboardKey.Null);
+        var renderer = new WorldRenderer(_world, _options);
+        try
+        {
+            while (!WindowShouldClose() && !_world.QuitRequested)
+            {
+                ReadInput();
+                _world.Tick(GetFrameTime());
+                BeginDrawing();
+                renderer.Draw();
+                EndDrawing();
+                FramesRun++;
+                if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
+            }
+            if (_options.ScreenshotPath != null) WriteScreenshot(_options.ScreenshotPath);
+        }
+        finally
+        {
+            renderer.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        // The back buffer was just presented; draw the frame once more so the front image is the one read.
+        BeginDrawing();
+        new WorldRenderer(_world, _options).DrawReusingResources();
+        EndDrawing();
+        var image = LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        ExportImage(image, full);
+        UnloadImage(image);
+        _world.Log.Info($"Screenshot written to {full}");
+    }
+
+    private void ReadInput()
+    {
+        var screen = _world.Input.Screen;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w != screen.Width || h != screen.Height) screen.Resize(w, h);
+
+        var mouse = GetMousePosition();
+        // The game's screen space has its origin bottom-left, +Y up.
+        _world.Input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, h - mouse.Y));
+        if (!IsWindowFocused() && _world.Input.PointerHeld) _world.Input.CancelPointer();
+
+        foreach (var (key, raylibKey) in KeyMap)
+            _world.Input.SetKey(key, IsKeyDown(raylibKey));
+    }
+
+    private static readonly (Key, KeyboardKey)[] KeyMap = BuildKeyMap();
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
+            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
+        };
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        return map.ToArray();
+    }
+}

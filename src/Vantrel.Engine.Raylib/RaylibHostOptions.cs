@@ -1,0 +1,19 @@
+namespace Vantrel.Engine.Raylib;
+
+public sealed class RaylibHostOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Vantrel";
+
+    /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Draw shadows; off for slow machines.</summary>
+    public bool Shadows { get; init; } = true;
+}

@@ -1,0 +1,17 @@
+using Vantrel.Engine.Logging;
+using Vantrel.Engine.Storage;
+
+namespace Vantrel.Engine;
+
+public sealed class WorldOptions
+{
+    public Logger? Log { get; init; }
+
+    public IKeyValueStore? Store { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; } = true;
+}
