@@ -10,6 +10,7 @@ public sealed class RaylibHost
 {
     private readonly World _world;
     private readonly RaylibHostOptions _options;
+    private WorldRenderer? _renderer;
 
     public RaylibHost(World world, RaylibHostOptions options)
     {
@@ -27,7 +28,7 @@ public sealed class RaylibHost
         InitWindow(_options.Width, _options.Height, _options.Title);
         SetTargetFPS(_world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
-        var renderer = new WorldRenderer(_world, _options);
+        var renderer = _renderer = new WorldRenderer(_world, _options);
         try
         {
             while (!WindowShouldClose() && !_world.QuitRequested)
@@ -53,7 +54,7 @@ public sealed class RaylibHost
     {
         // The back buffer was just presented; draw the frame once more so the front image is the one read.
         BeginDrawing();
-        new WorldRenderer(_world, _options).DrawReusingResources();
+        _renderer!.DrawReusingResources();
         EndDrawing();
         var image = LoadImageFromScreen();
         string full = Path.GetFullPath(path);
