@@ -201,6 +201,16 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Puts a collider's own body where its transform is now, so that queries see it at once.</summary>
+    internal void SyncOwnBody(Collider c)
+    {
+        if (c.OwnBody is not { } own) return;
+        own.Position = c.Transform.Position.ToJ();
+        own.Orientation = c.Transform.Rotation.ToJ();
+        _jitter.DynamicTree.Update(c.Shape!);
+        c.SyncedVersion = c.Transform.Version;
+    }
+
     private void WriteBack()
     {
         for (int i = 0; i < _bodies.Count; i++)
