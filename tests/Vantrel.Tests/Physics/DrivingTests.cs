@@ -74,7 +74,7 @@ public class DrivingTests
 
         scene.Steps(150);
 
-        Assert.True(car.Velocity.Length() > 1f, "the car drove");
+        Assert.True(car.Velocity.Length() > 1f, $"the car drove: {car.Velocity} at {car.Transform.Position}");
         Assert.InRange(car.Transform.Position.Y, 0.15f, 0.3f);
     }
 
