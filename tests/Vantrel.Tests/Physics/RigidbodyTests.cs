@@ -135,6 +135,32 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_collider_re_parented_under_a_body_joins_it_and_a_child_moved_inside_the_body_takes_its_shape_along()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(new Vector3(0, 5, 0));
+        body.IsKinematic = true;
+        var part = scene.World.CreateObject("Part");
+        part.Transform.Position = new Vector3(10, 0, 0);
+        part.AddComponent<BoxCollider>();
+        scene.Steps(1);
+        Assert.Null(part.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        part.Transform.SetParent(body.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(3, 0, 0);
+        scene.Steps(1);
+        Assert.Same(body, part.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Part", hit.SceneObject.Name);
+
+        part.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        scene.Steps(1);
+        Assert.False(scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector3(-3, 10, 0), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal(5.5f, hit.Point.Y, 0.01f);
+    }
+
+    [Fact]
     public void Removing_the_body_leaves_its_colliders_static_where_they_are()
     {
         using var scene = new PhysicsScene();
