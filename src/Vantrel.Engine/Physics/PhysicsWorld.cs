@@ -145,9 +145,8 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Transform.Version != rb.SyncedVersion) SyncBodyFromTransform(rb);
             if (rb.IsKinematic)
             {
-                body.Velocity = default;
-                body.AngularVelocity = default;
-                rb.VelocityBeforeStep = Vector3.Zero;
+                rb.HasKinematicMove = rb.BeginKinematicMove(dt);
+                rb.VelocityBeforeStep = body.Velocity.ToNumerics();
                 continue;
             }
             rb.ApplyDamping(dt);
@@ -229,6 +228,8 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb.Body!;
             var t = rb.Transform;
             if (!rb.IsKinematic) t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            else if (rb.HasKinematicMove) rb.EndKinematicMove();
+            rb.HasKinematicMove = false;
             rb.SyncedVersion = t.Version;
             var colliders = rb.Colliders;
             for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].Transform.Version;
