@@ -14,7 +14,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    private readonly World _world;
     private readonly Jitter2.World _jitter;
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -26,14 +25,15 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsEventDispatcher _dispatcher;
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
+    private readonly Collider[] _oneCollider = new Collider[1];
     private int _nextColliderId;
     private bool _disposed;
 
     internal PhysicsWorld(World world)
     {
-        _world = world;
         _jitter = new Jitter2.World
         {
+            // Nothing sleeps: a force or a moved tile always reaches the bodies, and trigger overlaps stay exact.
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
@@ -50,7 +50,7 @@ public sealed class PhysicsWorld : IDisposable
         set => _jitter.Gravity = value.ToJ();
     }
 
-    /// <summary>Set when any component wants to hear about every step of every trigger overlap.</summary>
+    /// <summary>Whether <see cref="ITriggerStayListener"/>s are called; switch off when nothing listens, to save the calls.</summary>
     public bool RaiseTriggerStay { get; set; } = true;
 
     public int BodyCount => _bodies.Count;
@@ -66,7 +66,11 @@ public sealed class PhysicsWorld : IDisposable
     public static int MaskOf(params int[] layers)
     {
         int mask = 0;
-        foreach (int layer in layers) mask |= 1 << layer;
+        foreach (int layer in layers)
+        {
+            if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layers), layer, "Layers are 0..31");
+            mask |= 1 << layer;
+        }
         return mask;
     }
 
@@ -112,10 +116,12 @@ public sealed class PhysicsWorld : IDisposable
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = false) =>
         _queries.OverlapSphere(center, radius, results, null, layerMask, includeTriggers);
 
+    /// <summary>True when any collider touches the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
     {
-        Span<Collider> one = new Collider[1];
-        return _queries.OverlapSphere(center, radius, one, null, layerMask, includeTriggers) > 0;
+        bool any = _queries.OverlapSphere(center, radius, _oneCollider, null, layerMask, includeTriggers) > 0;
+        _oneCollider[0] = null!;
+        return any;
     }
 
     /// <summary>True while two solid colliders touch (between their contact start and end).</summary>
