@@ -209,6 +209,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void An_impulse_off_the_centre_also_spins_the_body_by_its_inertia()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(Vector3.Zero, radius: 0.5f);
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        body.Mass = 2f;
+
+        body.AddForceAtPosition(new Vector3(1, 0, 0), new Vector3(0, 0, 1), ForceMode.Impulse);
+
+        // Torque arm (0, 0, 1) x (1, 0, 0) = (0, 1, 0); a solid sphere's inertia is 2/5 m r^2 = 0.2.
+        Assert.Equal(0.5f, body.Velocity.X, 0.001f);
+        Assert.Equal(5f, body.AngularVelocity.Y, 0.05f);
+    }
+
+    [Fact]
     public void Frozen_axes_do_not_move_even_when_pushed()
     {
         using var scene = new PhysicsScene();
