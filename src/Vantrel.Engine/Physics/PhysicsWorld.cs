@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Vantrel.Engine.Physics;
 
@@ -25,7 +26,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly PhysicsEventDispatcher _dispatcher;
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
+    private const int StepsBeforeStatic = 25;
+
     private readonly Collider[] _oneCollider = new Collider[1];
+    private readonly List<Collider> _movingStatics = new();
     private int _nextColliderId;
     private bool _disposed;
 
@@ -136,9 +140,10 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || !(deltaTime > 0)) return;
         SyncBodies(deltaTime);
-        SyncColliders();
+        SyncColliders(deltaTime);
         _jitter.Step(deltaTime, multiThread: false);
         WriteBack();
+        SettleMovedStatics();
         _contacts.Collect(_jitter, _shapeOwners, _events);
         _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
         // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
@@ -186,7 +191,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.SyncedVersion = t.Version;
     }
 
-    private void SyncColliders()
+    private void SyncColliders(float dt)
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -201,12 +206,10 @@ public sealed class PhysicsWorld : IDisposable
                 Attach(c);
                 continue;
             }
-            if (c.OwnBody is { } own)
+            if (c.OwnBody != null)
             {
-                var position = c.Transform.Position.ToJ();
-                var orientation = c.Transform.Rotation.ToJ();
-                if (!own.Position.Equals(position)) own.Position = position;
-                if (!own.Orientation.Equals(orientation)) own.Orientation = orientation;
+                if (c.HasOwnKinematicBody) MoveOwnBody(c);
+                else BeginStaticMove(c, dt);
             }
             // The shape's pose in its host only changes with scale, or when the collider sits on a child object.
             var scale = c.Transform.LossyScale;
@@ -224,10 +227,72 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Puts a collider's own body where its transform is now, so that queries see it at once.</summary>
     internal void SyncOwnBody(Collider c)
     {
-        if (c.OwnBody is not { } own) return;
-        own.Position = c.Transform.Position.ToJ();
-        own.Orientation = c.Transform.Rotation.ToJ();
+        if (c.OwnBody == null) return;
+        MoveOwnBody(c);
         c.SyncedVersion = c.Transform.Version;
+    }
+
+    /// <summary>
+    /// Moves a collider's own body to its transform. The pose is written directly and only the shape's box in the
+    /// tree is refreshed: the setters would throw away the contacts of whatever rides on it (a car on a sinking
+    /// tile), and those would end and start again every step.
+    /// </summary>
+    private void MoveOwnBody(Collider c)
+    {
+        var own = c.OwnBody!;
+        ref var data = ref own.Data;
+        data.Position = c.Transform.Position.ToJ();
+        data.Orientation = c.Transform.Rotation.ToJ();
+        _jitter.DynamicTree.Update(c.Shape!);
+    }
+
+    /// <summary>
+    /// A static collider that the game moves (a sinking tile) travels to its new pose during the step as a
+    /// kinematic body with the velocity that takes it there, so that what rides on it keeps touching it.
+    /// </summary>
+    private void BeginStaticMove(Collider c, float dt)
+    {
+        var own = c.OwnBody!;
+        var target = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        if (own.MotionType != MotionType.Kinematic)
+        {
+            own.MotionType = MotionType.Kinematic;
+            _movingStatics.Add(c);
+        }
+        own.Velocity = ((target - own.Position.ToNumerics()) / dt).ToJ();
+        own.AngularVelocity = KinematicMotion.AngularVelocity(own.Orientation.ToNumerics(), rotation, dt).ToJ();
+        c.MoveTarget = (target, rotation);
+        c.StillSteps = 0;
+    }
+
+    /// <summary>Puts moved static colliders exactly where they were sent; those that rest a while become static again.</summary>
+    private void SettleMovedStatics()
+    {
+        for (int i = _movingStatics.Count - 1; i >= 0; i--)
+        {
+            var c = _movingStatics[i];
+            if (c.OwnBody is not { } own)
+            {
+                _movingStatics.RemoveAt(i);
+                continue;
+            }
+            own.Velocity = JVector.Zero;
+            own.AngularVelocity = JVector.Zero;
+            if (c.MoveTarget is { } target)
+            {
+                ref var data = ref own.Data;
+                data.Position = target.Position.ToJ();
+                data.Orientation = target.Rotation.ToJ();
+                _jitter.DynamicTree.Update(c.Shape!);
+                c.MoveTarget = null;
+            }
+            else if (++c.StillSteps > StepsBeforeStatic)
+            {
+                own.MotionType = MotionType.Static;
+                _movingStatics.RemoveAt(i);
+            }
+        }
     }
 
     private void WriteBack()
@@ -369,6 +434,7 @@ public sealed class PhysicsWorld : IDisposable
         _contacts.Clear();
         _triggers.Clear();
         _events.Clear();
+        _movingStatics.Clear();
         _jitter.Dispose();
     }
 }

@@ -221,18 +221,9 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         body.Velocity = _moveTarget is { } p ? ((p - body.Position.ToNumerics()) / dt).ToJ() : JVector.Zero;
-        if (_turnTarget is { } q)
-        {
-            var delta = q * Quaternion.Inverse(body.Orientation.ToNumerics());
-            if (delta.W < 0) delta = -delta;
-            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-            var axis = new Vector3(delta.X, delta.Y, delta.Z);
-            body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * (angle / dt)).ToJ() : JVector.Zero;
-        }
-        else
-        {
-            body.AngularVelocity = JVector.Zero;
-        }
+        body.AngularVelocity = _turnTarget is { } q
+            ? KinematicMotion.AngularVelocity(body.Orientation.ToNumerics(), q, dt).ToJ()
+            : JVector.Zero;
         return _moveTarget != null || _turnTarget != null;
     }
 

@@ -106,6 +106,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_turned_by_move_rotation_ends_exactly_at_its_target()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(Vector3.Zero);
+        body.IsKinematic = true;
+
+        body.MoveRotation(Mathx.Euler(0, 10, 0));
+        scene.Steps(1);
+
+        Assert.Equal(10f, body.Transform.EulerAngles.Y, 0.01f);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(10f, Mathx.ToEuler(body.Rotation).Y, 0.01f);
+    }
+
+    [Fact]
     public void A_body_moved_or_turned_by_code_goes_where_it_is_put_and_keeps_its_velocity()
     {
         using var scene = new PhysicsScene();
