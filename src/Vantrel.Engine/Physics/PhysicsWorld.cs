@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
     private const int StepsBeforeStatic = 25;
+    private const float TeleportDistance = 1f;
 
     private readonly Collider[] _oneCollider = new Collider[1];
     private readonly List<Collider> _movingStatics = new();
@@ -260,10 +261,18 @@ public sealed class PhysicsWorld : IDisposable
             own.MotionType = MotionType.Kinematic;
             _movingStatics.Add(c);
         }
-        own.Velocity = ((target - own.Position.ToNumerics()) / dt).ToJ();
-        own.AngularVelocity = KinematicMotion.AngularVelocity(own.Orientation.ToNumerics(), rotation, dt).ToJ();
         c.MoveTarget = (target, rotation);
         c.StillSteps = 0;
+        if (Vector3.DistanceSquared(target, own.Position.ToNumerics()) > TeleportDistance * TeleportDistance)
+        {
+            // A jump (a field reset) is a teleport: a velocity for it would fling whatever stands nearby.
+            own.Velocity = JVector.Zero;
+            own.AngularVelocity = JVector.Zero;
+            MoveOwnBody(c);
+            return;
+        }
+        own.Velocity = ((target - own.Position.ToNumerics()) / dt).ToJ();
+        own.AngularVelocity = KinematicMotion.AngularVelocity(own.Orientation.ToNumerics(), rotation, dt).ToJ();
     }
 
     /// <summary>Puts moved static colliders exactly where they were sent; those that rest a while become static again.</summary>

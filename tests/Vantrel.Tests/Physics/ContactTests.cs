@@ -153,4 +153,27 @@ public class ContactTests
         Assert.Equal(["start Tile"], log.Log);
         Assert.Equal(0.2f - 0.4f, capsule.Transform.Position.Y, 0.03f);
     }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void A_tile_put_back_up_under_a_resting_sphere_lifts_it_onto_its_top_without_flinging_it(float from)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var tile = scene.Tile(new Vector3(0, -from, 0), "Tile");
+        var sphere = scene.Sphere(new Vector3(0, 0.5f, 0));
+        scene.Steps(20);
+
+        tile.Transform.Position = Vector3.Zero;
+        float fastest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            fastest = MathF.Max(fastest, sphere.Velocity.Y);
+        }
+
+        Assert.Equal(0.7f, sphere.Transform.Position.Y, 0.03f);
+        Assert.True(fastest < 4f, $"flung up at {fastest}");
+    }
 }
