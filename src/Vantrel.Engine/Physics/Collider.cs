@@ -80,8 +80,26 @@ public abstract class Collider : Component
     /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
     internal virtual bool HasOwnKinematicBody => false;
 
-    /// <summary>True when the collider moves with a body, so pairs of it with a static collider count.</summary>
-    internal bool IsOnBody => AttachedRigidbody != null || HasOwnKinematicBody;
+    /// <summary>
+    /// True when the collider moves with a body or a character mover (a pick-up volume on the character), so that
+    /// its pairs with static colliders count for triggers.
+    /// </summary>
+    internal bool IsOnBody => AttachedRigidbody != null || Mover != null;
+
+    /// <summary>The character mover this collider is (or travels with), if any.</summary>
+    internal CharacterMover? Mover;
+
+    /// <summary>The character mover in the world on this object or a parent, if any.</summary>
+    internal CharacterMover? FindMover()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CharacterMover m && (m == this || m.PhysicsRegistered)) return m;
+        }
+        return null;
+    }
 
     /// <summary>Builds the shape in the collider's own frame, before its center, direction and scale apply.</summary>
     internal abstract RigidBodyShape CreatePrimitive();

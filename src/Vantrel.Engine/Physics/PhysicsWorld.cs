@@ -200,6 +200,7 @@ public sealed class PhysicsWorld : IDisposable
             int version = c.Transform.Version;
             if (version == c.SyncedVersion) continue;
             c.SyncedVersion = version;
+            c.Mover = c.FindMover();
             var rb = c.FindBody();
             if (rb != c.AttachedRigidbody)
             {
@@ -403,6 +404,7 @@ public sealed class PhysicsWorld : IDisposable
             c.HostBody = body;
         }
         c.Shape = shape;
+        c.Mover = c.FindMover();
         c.SyncedVersion = c.Transform.Version;
         _shapeOwners[shape.ShapeId] = c;
     }
