@@ -131,8 +131,9 @@ public sealed class Animator : Component
             RaiseEvents(_state!, from, to);
             if (version != _stateVersion) break; // an event handler jumped to another state
             _stateTime = to;
-            remaining = stopsAtExit ? Math.Max(0f, remaining - (to - from) / rate) : 0f;
             if (!stopsAtExit) break;
+            remaining = Math.Max(0f, remaining - (to - from) / rate);
+            Sample(); // the pose at the exit, before the next state takes over
         }
         Sample();
     }
