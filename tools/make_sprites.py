@@ -314,7 +314,7 @@ def progress_frame(cv):
 
 
 def progress_fill(cv):
-    shape = box(64, 24, 62, 23, 23)
+    shape = box(64, 26, 62, 24, 24)
     cv.paint(shape, hex_color("#ECEFF6"))
     cv.paint(bottom_band(shape, 9), hex_color("#C9CFDC"))
     cv.paint(top_crescent(shape, 5), WHITE)
@@ -355,7 +355,7 @@ SPRITES = {
     "panel": (128, 128, panel),
     "button": (128, 128, button),
     "progress_frame": (128, 64, progress_frame),
-    "progress_fill": (128, 48, progress_fill),
+    "progress_fill": (128, 52, progress_fill),
     "circle": (128, 128, disc),
 }
 
