@@ -148,10 +148,16 @@ public sealed class Animator : Component
     private bool TryTransition()
     {
         var state = _state!;
-        foreach (var t in _controller!.AnyStateTransitions)
+        for (int i = 0; i < _controller!.AnyStateTransitions.Count; i++)
+        {
+            var t = _controller!.AnyStateTransitions[i];
             if (t.Destination != state && Ready(t, state)) return Take(t);
-        foreach (var t in state.Transitions)
+        }
+        for (int i = 0; i < state.Transitions.Count; i++)
+        {
+            var t = state.Transitions[i];
             if (Ready(t, state)) return Take(t);
+        }
         return false;
     }
 
@@ -160,8 +166,9 @@ public sealed class Animator : Component
 
     private bool Take(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (int i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             int index = _controller!.IndexOf(c.ParameterId);
             if (index >= 0 && _controller.Parameters[index].Type == AnimatorParameterType.Trigger) _values[index] = 0f;
         }
@@ -174,9 +181,16 @@ public sealed class Animator : Component
     {
         float best = float.PositiveInfinity;
         if (state.Length <= 0f) return best;
-        foreach (var t in _controller!.AnyStateTransitions)
+        for (int i = 0; i < _controller!.AnyStateTransitions.Count; i++)
+        {
+            var t = _controller!.AnyStateTransitions[i];
             if (t.Destination != state) best = Earlier(best, t, state, from);
-        foreach (var t in state.Transitions) best = Earlier(best, t, state, from);
+        }
+        for (int i = 0; i < state.Transitions.Count; i++)
+        {
+            var t = state.Transitions[i];
+            best = Earlier(best, t, state, from);
+        }
         return best <= to ? best : float.PositiveInfinity;
     }
 
@@ -189,8 +203,9 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        for (int i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             float value = Get(c.ParameterId, c.Parameter);
             bool holds = c.Mode switch
             {
@@ -211,8 +226,9 @@ public sealed class Animator : Component
         _stateVersion++;
         int version = _stateVersion;
         if (state.Clip != null)
-            foreach (var e in state.Clip.Events)
+            for (int i = 0; i < state.Clip.Events.Count; i++)
             {
+                var e = state.Clip.Events[i];
                 if (e.Time > 0f) break;
                 Raise(e);
                 if (version != _stateVersion) return;
@@ -229,8 +245,9 @@ public sealed class Animator : Component
         float length = clip.Length;
         if (!clip.Loop || length <= 0f)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 if (e.Time > to) break;
                 if (e.Time > from) Raise(e);
                 if (version != _stateVersion) return;
@@ -240,8 +257,9 @@ public sealed class Animator : Component
         long firstLoop = (long)MathF.Floor(from / length);
         long lastLoop = Math.Min((long)MathF.Floor(to / length), firstLoop + 1000);
         for (long loop = firstLoop; loop <= lastLoop; loop++)
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 float at = loop * length + e.Time;
                 if (at > to) break;
                 if (at > from) Raise(e);
