@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         ["loop"] = LoopBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Run(string[] args)
