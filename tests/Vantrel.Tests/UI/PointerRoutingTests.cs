@@ -197,4 +197,18 @@ public class PointerRoutingTests
 
         Assert.Equal(new[] { false, false }, values);
     }
+
+    [Fact]
+    public void Tests_can_tap_a_widget_by_name_unless_something_covers_it()
+    {
+        using var ui = new UiFixture(540, 960);
+        var clicks = new List<string>();
+        ui.Button("Play", new Vector2(100, 100), Size, clicks: clicks);
+        ui.Host.TapWidget("Canvas/Play");
+        Assert.Equal(new[] { "Play" }, clicks);
+
+        ui.Rect("Curtain", Vector2.Zero, new Vector2(1080, 1920)).With<Image>();
+        var error = Assert.Throws<InvalidOperationException>(() => ui.Host.TapWidget("Play"));
+        Assert.Contains("Canvas/Curtain", error.Message, StringComparison.Ordinal);
+    }
 }
