@@ -8,6 +8,7 @@ public static class BenchRunner
         ["loop"] = LoopBench.Run,
         ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Run(string[] args)
