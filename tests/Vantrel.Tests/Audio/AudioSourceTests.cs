@@ -223,4 +223,21 @@ public sealed class AudioSourceTests : IDisposable
         obj.SetActive(true);
         Assert.True(engine.IsPlaying);
     }
+
+    [Fact]
+    public void A_source_played_while_its_template_is_built_keeps_playing_once_the_object_stands()
+    {
+        _host.World.Templates.Register("Horn", w =>
+        {
+            var horn = w.CreateObject("Horn").AddComponent<AudioSource>();
+            horn.Clip = HalfSecond;
+            horn.Play();
+            return horn.SceneObject;
+        });
+        var source = _host.World.Instantiate("Horn").GetRequiredComponent<AudioSource>();
+        Assert.True(source.IsPlaying);
+        Assert.Single(Audio.Sources, s => s == source);
+        _host.Step(31);
+        Assert.False(source.IsPlaying);
+    }
 }
