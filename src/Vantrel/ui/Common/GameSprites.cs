@@ -62,7 +62,7 @@ public sealed class GameSprites
     public Sprite ArrowUp => Get("arrow_up");
     public Sprite ArrowDown => Get("arrow_down");
 
-    /// <summary>A hand pointing up and a little left; the fingertip is near (104, 40) from the top-left.</summary>
+    /// <summary>A hand pointing up and a little left; the fingertip is near (100, 40) from the top-left.</summary>
     public Sprite HandPointer => Get("hand_pointer");
     public Sprite Check => Get("check");
     public Sprite Cross => Get("cross");
