@@ -4,6 +4,7 @@ using Vantrel.Core.Cars;
 using Vantrel.Core.Haptics;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
+using Vantrel.Model;
 using Vantrel.UI;
 
 namespace Vantrel.Core;
@@ -12,7 +13,7 @@ namespace Vantrel.Core;
 /// Runs the arena match: owns the field, the cars and their looks, turns fall-outs into places and the finishing
 /// table, reports the player's result, lets the bots race on after the player is out, and forwards input.
 /// </summary>
-public sealed class Game : IGame
+public sealed class Game : IMatchController
 {
     public const string PlayerRacerName = "Player";
     private const float WinEffectHeight = 3f;
@@ -70,6 +71,8 @@ public sealed class Game : IGame
 
     public GameFieldManager GameFieldManager => gameFieldManager;
 
+    public Transform? PlayerCarTransform => carsManager.PlayerTransform;
+
     public double StartLevelTime => startLevelTime;
 
     public bool PlayerDead => playerDead;
@@ -119,7 +122,7 @@ public sealed class Game : IGame
     }
 
     /// <summary>Every frame: the delayed winner entry, then the tiles.</summary>
-    public void Update()
+    public void FrameStep()
     {
         if (waitForDelayedResultsUpdate)
         {
@@ -130,7 +133,7 @@ public sealed class Game : IGame
     }
 
     /// <summary>Every physics step: the bots steer.</summary>
-    public void FixedUpdate() => carsManager.FixedUpdate();
+    public void PhysicsStep() => carsManager.FixedUpdate();
 
     public void TurnPlayerCar(float direction) => carsManager.PlayerCar?.Turn(direction);
 
@@ -270,7 +273,7 @@ public sealed class Game : IGame
     private void OnCarHitHexagon(Car car, Contact contact)
     {
         if (!car.Movement.IsCharged) return;
-        if (!gameFieldManager.MinHexagonOffsetIsRespected(car.Transform, contact.OtherCollider.SceneObject)) return;
+        if (!gameFieldManager.MinHexagonOffsetIsRespected(car.Transform, contact.Collider.SceneObject)) return;
         var n = contact.GetContact(0).Normal;
         var trampolines = config.GameFieldConfig.Trampolines;
         car.Movement.AddForce(trampolines.ReboundForce * (n + Mathx.Up * trampolines.ReboundJumpHeight), ForceMode.Impulse);

@@ -160,7 +160,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
     private bool UnderSomeTrampoline(Vector3 tileCentre)
     {
         foreach (var trampoline in trampolines.Values)
-            if (trampoline.BoundCollider.Bounds.Contains(tileCentre)) return true;
+            if (trampoline.FootprintBounds().Contains(tileCentre)) return true;
         return false;
     }
 }

@@ -1,29 +1,46 @@
+using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
 
 namespace Vantrel.Core;
 
 /// <summary>
-/// One field tile. Its colour runs along the material's texture: a touch slides the texture's vertical offset down
-/// until the tile shows the warning colour, then the tile drops, waits below the field and rises back.
+/// One field tile. A touch slides its material's vertical texture offset down until the tile shows the warning
+/// colour; then the tile drops, waits below the field and rises back.
 /// </summary>
 public sealed class Hexagon : Component
 {
+    /// <summary>Offset of an untouched tile's material.</summary>
+    public const float UntouchedOffset = 0.9f;
+
     public const float ColoredOffset = 0.1f;
 
-    private HexagonLook? look;
+    private MeshRenderer? renderer;
+    private Material? sharedMaterial;
+    private Color warningColor = Color.FromHex("#FF5A3C");
 
     public HexagonState State { get; set; } = HexagonState.Default;
 
     public float HideTime { get; set; }
 
-    /// <summary>The tile's own look, separate from every other tile's.</summary>
-    public HexagonLook Material => look ??= new HexagonLook(this);
+    /// <summary>This tile's own material; colouring it leaves the other tiles as they are.</summary>
+    public Material Material => renderer?.Material ?? throw new InvalidOperationException("The tile has no renderer");
 
-    public void SetLook(HexagonLook tileLook) => look = tileLook;
+    /// <summary>Where the tile is in its colour change; read from its material.</summary>
+    public float TextureOffsetY => renderer?.SharedMaterial?.MainTextureOffset.Y ?? UntouchedOffset;
 
-    /// <summary>Undoes any colouring.</summary>
-    public void ResetMaterial() => look?.Reset();
+    public void Configure(MeshRenderer tileRenderer, Color warning)
+    {
+        renderer = tileRenderer;
+        sharedMaterial = tileRenderer.SharedMaterial;
+        warningColor = warning;
+    }
+
+    public void ResetMaterial()
+    {
+        if (renderer != null) renderer.SharedMaterial = sharedMaterial;
+    }
 
     /// <summary>One frame of the touched cycle; true once the tile is back in place and leaves the touched list.</summary>
     public bool Animate(float dt, GameFieldConfig config)
@@ -31,13 +48,13 @@ public sealed class Hexagon : Component
         switch (State)
         {
             case HexagonState.Coloring:
-                float offset = Material.TextureOffsetY - config.ColoringSpeed * dt;
+                float offset = TextureOffsetY - config.ColoringSpeed * dt;
                 if (offset < ColoredOffset)
                 {
                     offset = ColoredOffset;
                     State = HexagonState.Drop;
                 }
-                Material.TextureOffsetY = offset;
+                SetOffset(offset);
                 return false;
             case HexagonState.Drop:
                 MoveUp(-config.DropLiftSpeed * dt);
@@ -83,5 +100,16 @@ public sealed class Hexagon : Component
     {
         var p = Transform.LocalPosition;
         Transform.LocalPosition = p with { Y = p.Y + delta };
+    }
+
+    private void SetOffset(float offset)
+    {
+        if (renderer == null) return;
+        var material = renderer.Material;
+        material.MainTextureOffset = new Vector2(material.MainTextureOffset.X, offset);
+        // The backend draws flat colours; the offset also drives the tint so the change shows without a texture.
+        var baseColor = sharedMaterial?.Color ?? Color.White;
+        float t = Mathx.InverseLerp(ColoredOffset, UntouchedOffset, offset);
+        material.Color = Color.Lerp(warningColor, baseColor, t);
     }
 }

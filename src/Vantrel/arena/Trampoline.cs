@@ -51,7 +51,7 @@ public sealed class Trampoline : Component
         Transform.Position = startPos;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = World.Time.DeltaTime;
         if (sinkElapsed >= 0f)
@@ -70,9 +70,27 @@ public sealed class Trampoline : Component
         }
     }
 
+    /// <summary>The world box around the bound volume, worked out from its shape so it holds before the first physics step.</summary>
+    public Engine.Physics.Bounds FootprintBounds()
+    {
+        if (BoundCollider is not BoxCollider box) return BoundCollider.Bounds;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var half = box.Size / 2f;
+        var m = box.Transform.LocalToWorldMatrix;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var w = Vector3.Transform(corner, m);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return Engine.Physics.Bounds.FromMinMax(min, max);
+    }
+
     private bool HasFloor()
     {
-        var centre = BoundCollider.Bounds.Center;
+        var centre = FootprintBounds().Center;
         return World.Physics.CheckSphere(centre, checkFloorRadius, 1 << hexagonLayer);
     }
 

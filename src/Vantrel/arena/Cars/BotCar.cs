@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
 
 namespace Vantrel.Core.Cars;
 
@@ -13,7 +14,7 @@ public class BotCar : Car
     private const float JumpProbeLength = 2f;
     private const float SpanPerFieldSize = 1.3333334f;
 
-    private CarNameLabel? carName;
+    private TextLabel3D? carName;
     private Vector3 target;
     private float changeDirTimer;
     private bool lastDirection;
@@ -35,7 +36,7 @@ public class BotCar : Car
 
     private GameFieldConfig Field => gameFieldConfig ?? throw new InvalidOperationException("The bot has not been set up");
 
-    public void ConfigureLabel(CarNameLabel label) => carName = label;
+    public void ConfigureLabel(TextLabel3D label) => carName = label;
 
     public void Setup(GameConfig config, bool isPlayerCar, CarViewTemplate skinTemplate, TrailConfigObject? trailConfig,
         IFieldSizeProvider sizeProvider, bool hasGloves)

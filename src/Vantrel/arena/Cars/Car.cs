@@ -76,8 +76,6 @@ public class Car : Component, IContactListener, ITriggerListener
         Trails.Setup(trailConfig);
         carMovement.Jumped += _ => CarViewController.SpawnJumpEffect();
         carMovement.FallOut += _ => CarViewController.SpawnFalloutVFX();
-        rigidBody.Position = Transform.Position;
-        rigidBody.Rotation = Transform.Rotation;
     }
 
     public void StartMotion()
@@ -104,14 +102,14 @@ public class Car : Component, IContactListener, ITriggerListener
 
     public void Jump() => Movement.Jump();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (carMovement == null) return;
         BoostersHandler.Update();
         TrampolineController.Update();
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (carMovement == null || !RaceStarted) return;
         carMovement.FixedUpdate();

@@ -111,8 +111,6 @@ public sealed class CarMovement
         yawSpeed = Math.Clamp(Mathx.Lerp(yawSpeed, yaw * direction, carsConfig.YawAcceleration), -yaw, yaw);
         if (car.IsPlayerCar && MathF.Abs(direction) > carsConfig.MinTurnOffsetForVibration) TurnHaptics();
         carTransform.Rotate(new Vector3(0f, yawSpeed, 0f));
-        // A kinematic-free body keeps its own orientation; hand it the turned one.
-        rigidBody.Rotation = carTransform.Rotation;
     }
 
     public void StopTurn()
@@ -164,7 +162,7 @@ public sealed class CarMovement
 
     private void OnCollisionEnter(Contact contact)
     {
-        var other = contact.OtherCollider;
+        var other = contact.Collider;
         int layer = other.SceneObject.Layer;
         if (layer == carsConfig.CarLayer)
         {

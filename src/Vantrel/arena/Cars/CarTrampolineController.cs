@@ -75,7 +75,7 @@ public sealed class CarTrampolineController
 
     private void OnCollisionEnter(Contact contact)
     {
-        var other = contact.OtherCollider;
+        var other = contact.Collider;
         if (other.SceneObject.Layer != gameFieldConfig.TrampolineLayer) return;
         HitTrampoline?.Invoke(car, other, contact.GetContact(0).Normal);
     }
