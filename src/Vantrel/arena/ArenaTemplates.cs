@@ -29,7 +29,7 @@ public static class ArenaTemplates
         ApplyLayerMatrix(world, config);
 
         world.Templates.Register(field.HexagonTemplate, w => BuildTile(w, field));
-        world.Templates.Register(cars.CarTemplate, w => BuildCar<Car>(w, "Player car", cars.CarLayer));
+        world.Templates.Register(cars.CarTemplate, w => BuildCar<Car>(w, "Player car", cars.CarLayer).SceneObject);
         world.Templates.Register(cars.BotCarTemplate, w => BuildBot(w, cars.CarLayer));
         world.Templates.Register(trampolines.TrampolineTemplate, w => BuildTrampoline(w, field));
         world.Templates.Register(CarViewController.PlainBodyTemplate, w => StockModels.Car(w, "Car body", Color.FromHex("#E94F37")));

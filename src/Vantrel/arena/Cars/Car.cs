@@ -9,7 +9,7 @@ namespace Vantrel.Core.Cars;
 /// The scene component on every car. The template hands it the view root, the two capsules, the placeholder model
 /// and the body; <see cref="Setup"/> builds the plain objects that drive and dress the car.
 /// </summary>
-public class Car : Component, IContactListener, ITriggerListener
+public class Car : Component, IContactListener, ITriggerListener, ICarControls
 {
     private Transform viewRoot = null!;
     private Collider triggerCollider = null!;
