@@ -10,6 +10,12 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController
 {
     public bool IsPlaying { get; set; }
 
+    public CarsManager CarsManager => throw new NotSupportedException("the stand-in match has no cars");
+
+    public CarsViewManager CarsViewManager => throw new NotSupportedException("the stand-in match has no cars");
+
+    public event Action<IReadOnlyList<Vantrel.UI.RacerInfo>>? UpdateRaceResults;
+
     public Transform? PlayerCarTransform => null;
 
     public event Action<string>? BotFallOut;
@@ -46,5 +52,9 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController
     {
     }
 
-    public void FinishGameForBots() => BotFallOut?.Invoke("");
+    public void FinishGameForBots()
+    {
+        BotFallOut?.Invoke("");
+        UpdateRaceResults?.Invoke([]);
+    }
 }
