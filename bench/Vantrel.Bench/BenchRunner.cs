@@ -9,6 +9,7 @@ public static class BenchRunner
         ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
+        ["profile"] = ProfileBench.Run,
     };
 
     public static int Run(string[] args)
