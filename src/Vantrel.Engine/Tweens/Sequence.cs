@@ -105,6 +105,17 @@ public sealed class Sequence : Tween
         RaiseUpdate();
     }
 
+    // Members end with their sequence, so code awaiting one of them never waits for ever.
+    private protected override void OnFinished()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Tween == null) continue;
+            if (IsComplete) item.Tween.EndAsMember();
+            else item.Tween.Kill();
+        }
+    }
+
     private bool IsReturnPass(long loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
 
     // Members' lengths may have changed since they were placed (a delay or loops set afterwards).

@@ -67,6 +67,8 @@ public abstract class Tween
 
     public bool IsActive => !IsComplete && !IsKilled;
 
+    public bool IsPlaying => IsActive && !IsPaused;
+
     /// <summary>The sequence that plays this tween, if any; such a tween is not run on its own.</summary>
     public Sequence? Parent { get; internal set; }
 
@@ -231,8 +233,22 @@ public abstract class Tween
         catch (Exception e) { Manager.World.Log.Exception(e, "A tween callback failed"); }
     }
 
+    /// <summary>Called as the tween ends, before OnKill.</summary>
+    private protected virtual void OnFinished()
+    {
+    }
+
+    /// <summary>Ends a member whose sequence completed: it has already been shown at its end.</summary>
+    internal void EndAsMember()
+    {
+        if (!IsActive) return;
+        IsComplete = true;
+        Finish();
+    }
+
     private void Finish()
     {
+        OnFinished();
         Invoke(_onKill);
         _onStart = _onUpdate = _onComplete = _onKill = null;
         _finished?.TrySetResult();
