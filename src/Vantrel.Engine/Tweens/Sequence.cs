@@ -76,6 +76,14 @@ public sealed class Sequence : Tween
             _passFresh = true;
         }
 
+        if (Finishing)
+        {
+            // Straight on from wherever it stands to the end of a forward pass.
+            RenderRange(_lastPosition, Duration);
+            RaiseUpdate();
+            return;
+        }
+
         var (loop, progress) = Locate(Math.Max(0.0, time - Delay));
         double position = Duration * (double)EaseValue(progress);
 

@@ -19,7 +19,6 @@ public abstract class Tween
     private TaskCompletionSource? _finished;
     private List<(TaskCompletionSource Source, CancellationTokenRegistration Registration)>? _cancellable;
     private bool _nestedAtEnd;
-    private bool _finishing;
 
     private protected Tween(TweenManager manager)
     {
@@ -77,7 +76,10 @@ public abstract class Tween
 
     internal long CreatedFrame { get; }
 
-    private protected int EffectiveLoops => _finishing || (Loops < 0 && Parent != null) ? 1 : Loops;
+    /// <summary>Set while <c>Kill(complete: true)</c> jumps to the end.</summary>
+    private protected bool Finishing { get; private set; }
+
+    private protected int EffectiveLoops => Finishing || (Loops < 0 && Parent != null) ? 1 : Loops;
 
     /// <summary>Length of the whole timeline; infinite when looping forever.</summary>
     public double TotalDuration => EffectiveLoops < 0 ? double.PositiveInfinity : Delay + (double)Duration * EffectiveLoops;
@@ -95,7 +97,7 @@ public abstract class Tween
         if (!IsActive) return;
         if (complete)
         {
-            _finishing = true;
+            Finishing = true;
             Render(TotalDuration);
             IsComplete = true;
             Invoke(_onComplete);
