@@ -7,6 +7,9 @@ public static class BenchRunner
     {
         ["loop"] = LoopBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
+        ["profile"] = ProfileBench.Run,
     };
 
     public static int Run(string[] args)

@@ -16,10 +16,14 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer(World world, RaylibHostOptions options)
     {
         _world = world;
-        _labels = new LabelRenderer(options.LabelFontPath);
+        _labels = new LabelRenderer(options.LabelFontPath ?? Engine.UI.Font.Default.FilePath);
         _scene = new SceneRenderer(world, options, _textures, _labels);
-        _ui = new UiRenderer(world);
+        _ui = new UiRenderer(world) { ExternalTextures = CameraPicture };
     }
+
+    // Images may show what a camera drew into a texture this frame.
+    private GpuTexture? CameraPicture(Engine.Rendering.Texture texture) =>
+        texture is Engine.Rendering.RenderTexture rt ? new GpuTexture(_textures.GetTarget(rt).Texture, true) : null;
 
     public RenderStats Stats => _scene.Stats;
 

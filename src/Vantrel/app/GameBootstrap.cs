@@ -11,8 +11,14 @@ public static class GameBootstrap
     {
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
+        ArenaTemplates.Register(world, config);
+        // Until the match cameras and screens are in, the window shows the placeholder scene.
+        Showcase.PlaceholderScene.Build(world);
         var root = world.CreateObject("Meta");
-        // The match controller, screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
-        return root.AddComponent(new Meta(config));
+        // The screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
+        return root.AddComponent(new Meta(config)
+        {
+            MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, followCamera: null),
+        });
     }
 }

@@ -6,8 +6,7 @@ namespace Vantrel.Tests.UI;
 
 public class TextLayoutTests
 {
-    // Every character is 10 font units wide; at size 10 that is 10 canvas units. Ascent 8, descent -2.
-    private static readonly Font Mono = MonoFont();
+    private static readonly Font Mono = TestFonts.Mono;
 
     [Theory]
     // text, line width (5 characters fit in 50), expected lines
@@ -97,12 +96,5 @@ public class TextLayoutTests
         Assert.True(font.Advance('i', 100) > 0);
         // A size is the height from descenders to ascenders.
         Assert.Equal(100, font.Ascent(100) - font.Descent(100), 3);
-    }
-
-    private static Font MonoFont()
-    {
-        var advances = new Dictionary<int, int>();
-        for (int c = 32; c < 127; c++) advances[c] = 10;
-        return Font.FromMetrics("Mono", new FontMetrics(10, 8, -2, 0, advances));
     }
 }

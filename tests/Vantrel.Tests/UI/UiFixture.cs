@@ -6,7 +6,7 @@ using Vantrel.Engine.UI;
 namespace Vantrel.Tests.UI;
 
 /// <summary>A headless world with one canvas, and builders for the small UI trees the tests need.</summary>
-internal sealed class UiFixture : IDisposable
+public sealed class UiFixture : IDisposable
 {
     public UiFixture(int width = 1080, int height = 1920)
     {
