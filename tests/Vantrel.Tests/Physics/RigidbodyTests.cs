@@ -72,6 +72,39 @@ public class RigidbodyTests
         Assert.True(body.Transform.Position.Y < stopped.Y - 0.1f, "dynamic again, it falls");
     }
 
+    /// <summary>Moves its kinematic body along +X at a fixed speed every physics step.</summary>
+    private sealed class Pusher : Component
+    {
+        public float Speed { get; set; } = 2f;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetRequiredComponent<Rigidbody>();
+            rb.MovePosition(rb.Position + new Vector3(Speed * World.Time.DeltaTime, 0, 0));
+        }
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_move_position_pushes_a_dynamic_body_out_of_its_way()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var paddle = scene.World.CreateObject("Paddle");
+        paddle.Transform.Position = new Vector3(-2, 0.5f, 0);
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 3f);
+        var rb = paddle.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        paddle.AddComponent<Pusher>();
+        var ball = scene.Sphere(new Vector3(0, 0.5f, 0), name: "Ball");
+        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+
+        scene.Steps(100);
+
+        Assert.Equal(2f, paddle.Transform.Position.X, 0.001f);
+        Assert.Contains(log.Starts, c => c.SceneObject.Name == "Paddle");
+        Assert.True(ball.Transform.Position.X > 2.1f, $"the ball was pushed ahead of the paddle, at {ball.Transform.Position}");
+    }
+
     [Fact]
     public void A_body_moved_or_turned_by_code_goes_where_it_is_put_and_keeps_its_velocity()
     {
@@ -132,6 +165,32 @@ public class RigidbodyTests
         Assert.True(car.Transform.Up.Y > 0.999f, "the car stays level on its two wheels");
         Assert.All(log.Starts, c => Assert.Equal("Ground", c.SceneObject.Name));
         Assert.Equal(["Left", "Right"], log.Starts.Select(c => c.ThisCollider.SceneObject.Name).Distinct().Order());
+    }
+
+    [Fact]
+    public void A_collider_re_parented_under_a_body_joins_it_and_a_child_moved_inside_the_body_takes_its_shape_along()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(new Vector3(0, 5, 0));
+        body.IsKinematic = true;
+        var part = scene.World.CreateObject("Part");
+        part.Transform.Position = new Vector3(10, 0, 0);
+        part.AddComponent<BoxCollider>();
+        scene.Steps(1);
+        Assert.Null(part.GetComponent<BoxCollider>()!.AttachedRigidbody);
+
+        part.Transform.SetParent(body.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(3, 0, 0);
+        scene.Steps(1);
+        Assert.Same(body, part.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Part", hit.SceneObject.Name);
+
+        part.Transform.LocalPosition = new Vector3(-3, 0, 0);
+        scene.Steps(1);
+        Assert.False(scene.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, 20f));
+        Assert.True(scene.Physics.Raycast(new Vector3(-3, 10, 0), -Vector3.UnitY, out hit, 20f));
+        Assert.Equal(5.5f, hit.Point.Y, 0.01f);
     }
 
     [Fact]

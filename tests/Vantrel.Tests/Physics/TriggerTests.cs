@@ -41,6 +41,13 @@ public class TriggerTests
         return tiles;
     }
 
+    private sealed class StayCounter : Component, ITriggerStayListener
+    {
+        public int Count { get; private set; }
+
+        public void OnTriggerStay(Collider other) => Count++;
+    }
+
     [Fact]
     public void A_trigger_sliding_across_adjacent_tiles_counts_every_enter_and_exit()
     {
@@ -140,6 +147,7 @@ public class TriggerTests
         box.IsTrigger = true;
         box.Size = new Vector3(2, 2, 2);
         var zoneLog = zone.AddComponent<PhysicsRecorder>();
+        var stays = zone.AddComponent<StayCounter>();
         var walker = scene.Sphere(new Vector3(-5, 0, 0), name: "Walker");
         walker.IsKinematic = true;
 
@@ -150,5 +158,7 @@ public class TriggerTests
         }
 
         Assert.Equal(["enter Walker", "exit Walker"], zoneLog.Log);
+        // Overlapping from x = -1.5 to 1.5 (sphere radius 0.5, box half size 1): 31 steps, the first one an enter.
+        Assert.InRange(stays.Count, 28, 31);
     }
 }
