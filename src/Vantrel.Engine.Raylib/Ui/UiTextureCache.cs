@@ -4,9 +4,6 @@ using static Raylib_cs.Raylib;
 
 namespace Vantrel.Engine.Raylib.Ui;
 
-/// <summary>A texture on the GPU and whether its rows are stored bottom-up (a camera's target).</summary>
-internal readonly record struct GpuTexture(Texture2D Texture, bool FlipY);
-
 /// <summary>
 /// Uploads the UI's textures on first use and again when their version moves. Textures this cache does not make
 /// (a camera's render texture) come from <see cref="External"/>, which the 3D renderer sets.
