@@ -115,6 +115,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem
             clipped = true;
         }
 
+        if (obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Fit();
         if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ApplyLayout();
 
         var children = obj.Transform.Children;
