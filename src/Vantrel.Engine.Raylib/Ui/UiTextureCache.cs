@@ -34,6 +34,16 @@ internal sealed class UiTextureCache : IDisposable
         }
         gpu = default;
         if (_failed.Contains(image)) return false;
+        if (entry.Gpu.Id != 0 && image.Pixels is { } pixels && entry.Gpu.Width == image.Width && entry.Gpu.Height == image.Height)
+        {
+            // Same size: new pixels go into the texture that is already there.
+            var existing = entry.Gpu;
+            UpdateTexture(existing, pixels);
+            if (existing.Mipmaps > 1) GenTextureMipmaps(ref existing);
+            _textures[image] = (existing, image.Version);
+            gpu = new GpuTexture(existing, false);
+            return true;
+        }
         if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
         var loaded = Load(image);
         if (loaded.Id == 0)
