@@ -13,6 +13,6 @@ public static class GameBootstrap
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
         var root = world.CreateObject("Meta");
         // The match controller, screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
-        return root.AddComponent(new Meta(config));
+        return root.AddComponent(new Meta(config) { MatchFactory = (meta, cfg) => Game.Build(world, meta, cfg, null) });
     }
 }
