@@ -6,7 +6,11 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["loop"] = LoopBench.Run,
+<<<<<<< HEAD
         ["physics"] = PhysicsBench.Run,
+=======
+        ["profile"] = ProfileBench.Run,
+>>>>>>> spine
     };
 
     public static int Run(string[] args)

@@ -11,8 +11,12 @@ public static class GameBootstrap
     {
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
+        ArenaTemplates.Register(world, config);
         var root = world.CreateObject("Meta");
-        // The match controller, screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
-        return root.AddComponent(new Meta(config) { MatchFactory = (meta, cfg) => Game.Build(world, meta, cfg, null) });
+        // The screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
+        return root.AddComponent(new Meta(config)
+        {
+            MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, followCamera: null),
+        });
     }
 }
