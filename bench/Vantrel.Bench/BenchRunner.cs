@@ -6,11 +6,9 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["loop"] = LoopBench.Run,
-<<<<<<< HEAD
         ["physics"] = PhysicsBench.Run,
-=======
         ["profile"] = ProfileBench.Run,
->>>>>>> spine
+        ["match"] = MatchBench.Run,
     };
 
     public static int Run(string[] args)
