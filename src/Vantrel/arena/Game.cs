@@ -50,6 +50,13 @@ public sealed class Game : IMatchController
         gameFieldManager.GenerateField();
     }
 
+    /// <summary>Registers the arena's templates and builds the match controller; the app controller's factory.</summary>
+    public static Game Build(World world, IMeta meta, GameConfig config, IMatchCamera? followCamera)
+    {
+        ArenaTemplates.Register(world, config);
+        return new Game(world, meta, config, followCamera);
+    }
+
     public event Action<string>? BotFallOut;
 
     public event Action<IReadOnlyList<RacerInfo>>? UpdateRaceResults;
@@ -270,7 +277,7 @@ public sealed class Game : IMatchController
         UpdateRaceResults?.Invoke(outOfPlayCars);
     }
 
-    private void OnCarHitHexagon(Car car, Contact contact)
+    internal void OnCarHitHexagon(Car car, Contact contact)
     {
         if (!car.Movement.IsCharged) return;
         if (!gameFieldManager.MinHexagonOffsetIsRespected(car.Transform, contact.Collider.SceneObject)) return;
@@ -280,7 +287,7 @@ public sealed class Game : IMatchController
         world.GetSystem<HapticFeedback>().Heavy();
     }
 
-    private void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
+    internal void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
     {
         if (car.Movement.IsCharged) return;
         var trampolines = config.GameFieldConfig.Trampolines;
