@@ -54,6 +54,8 @@ catch (Exception e) when (e is InvalidDataException or FileNotFoundException or 
     return 1;
 }
 
+if (cl.Extra.TryGetValue("scene", out var scene) && scene == "uisample") Vantrel.Core.Showcase.UiSample.Build(world);
+
 if (cl.Headless)
 {
     int frames = cl.Frames > 0 ? cl.Frames : 600;
