@@ -57,6 +57,12 @@ public sealed class ScreenController : Singleton<ScreenController>
         copy.Transform.SetAsLastSibling();
         var popup = copy.GetComponent<T>()
             ?? throw new InvalidOperationException($"The template of {typeof(T).Name} builds no {typeof(T).Name}");
+        if (!popup.IsShown)
+        {
+            // Its enable hook failed (the error is logged): a half-made popup is not left on the screen.
+            World.Destroy(copy);
+            throw new InvalidOperationException($"The popup {typeof(T).Name} could not open");
+        }
         popup.Closed += PopupOnClosed;
         openPopups.Add(popup);
         return popup;
