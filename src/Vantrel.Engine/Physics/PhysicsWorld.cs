@@ -1,19 +1,424 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
 namespace Vantrel.Engine.Physics;
 
-/// <summary>The world's physics; stepped once per fixed step after the FixedUpdate calls.</summary>
+/// <summary>
+/// The world's physics; stepped once per fixed step after the FixedUpdate calls. Before the solver runs, bodies and
+/// static colliders that the game moved are put where their transforms are; after it, dynamic bodies write their
+/// poses back, then contact and trigger callbacks run. The solver runs on this thread only, so the same inputs give
+/// the same results.
+/// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
-    private readonly World _world;
+    /// <summary>A mask with every layer.</summary>
+    public const int AllLayers = -1;
 
-    internal PhysicsWorld(World world) => _world = world;
+    private readonly World _world;
+    private readonly Jitter2.World _jitter;
+    private readonly LayerMatrix _layers = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly TriggerTracker _triggers;
+    private readonly PhysicsQueries _queries;
+    private List<PhysicsEvent> _events = new();
+    private List<PhysicsEvent> _dispatching = new();
+    private int _nextColliderId;
+    private bool _disposed;
+
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _jitter = new Jitter2.World
+        {
+            AllowDeactivation = false,
+            Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
+            BroadPhaseFilter = new CollisionFilter(_layers),
+        };
+        _jitter.SolverIterations = (8, 4);
+        _triggers = new TriggerTracker(_layers);
+        _queries = new PhysicsQueries(_jitter, _layers);
+    }
+
+    public Vector3 Gravity
+    {
+        get => _jitter.Gravity.ToNumerics();
+        set => _jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>Set when any component wants to hear about every step of every trigger overlap.</summary>
+    public bool RaiseTriggerStay { get; set; } = true;
+
+    public int BodyCount => _bodies.Count;
+
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Stops (or restarts) collisions and trigger reports between two layers; queries are unaffected.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.Set(layerA, layerB, ignore);
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collides(layerA, layerB);
+
+    /// <summary>A mask of the given layers, for queries.</summary>
+    public static int MaskOf(params int[] layers)
+    {
+        int mask = 0;
+        foreach (int layer in layers) mask |= 1 << layer;
+        return mask;
+    }
+
+    /// <summary>The nearest collider along the ray. <paramref name="direction"/> need not be normalised.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        _queries.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
+        bool includeTriggers = false) =>
+        _queries.Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
+
+    /// <summary>Every collider along the ray, nearest first.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        _queries.RaycastAll(origin, direction, maxDistance, layerMask, includeTriggers).ToArray();
+
+    /// <summary>Fills <paramref name="results"/> with the nearest hits along the ray, nearest first; returns how many.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        if (results.Length == 1) return Raycast(origin, direction, out results[0], maxDistance, layerMask, includeTriggers) ? 1 : 0;
+        var all = _queries.RaycastAll(origin, direction, maxDistance, layerMask, includeTriggers);
+        int count = Math.Min(all.Count, results.Length);
+        for (int i = 0; i < count; i++) results[i] = all[i];
+        return count;
+    }
+
+    /// <summary>Sweeps a sphere from <paramref name="origin"/>; the hit distance is how far its centre travelled.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false) =>
+        _queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, includeTriggers);
+
+    /// <summary>Every collider that touches the sphere.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        var list = new List<Collider>();
+        _queries.OverlapSphere(center, radius, default, list, layerMask, includeTriggers);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> with colliders that touch the sphere; returns how many (at most its length).</summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = false) =>
+        _queries.OverlapSphere(center, radius, results, null, layerMask, includeTriggers);
+
+    public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
+    {
+        Span<Collider> one = new Collider[1];
+        return _queries.OverlapSphere(center, radius, one, null, layerMask, includeTriggers) > 0;
+    }
+
+    /// <summary>True while two solid colliders touch (between their contact start and end).</summary>
+    public bool AreTouching(Collider a, Collider b) => _contacts.IsTouching(a, b);
+
+    /// <summary>True while a trigger and another collider overlap (between their trigger enter and exit).</summary>
+    public bool AreOverlapping(Collider a, Collider b) => _triggers.IsOverlapping(a, b);
+
+    internal PhysicsQueries Queries => _queries;
 
     internal void Step(float deltaTime)
     {
-        _ = _world;
-        _ = deltaTime;
+        if (_disposed || !(deltaTime > 0)) return;
+        SyncBodies(deltaTime);
+        SyncColliders();
+        _jitter.Step(deltaTime, multiThread: false);
+        WriteBack();
+        _contacts.Collect(_jitter, _shapeOwners, _events);
+        _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
+        Dispatch();
+    }
+
+    private void SyncBodies(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (rb.Transform.Version != rb.SyncedVersion) SyncBodyFromTransform(rb);
+            if (rb.IsKinematic)
+            {
+                body.Velocity = default;
+                body.AngularVelocity = default;
+                rb.VelocityBeforeStep = Vector3.Zero;
+                continue;
+            }
+            rb.ApplyDamping(dt);
+            rb.ApplyPendingForces(dt);
+            rb.VelocityBeforeStep = body.Velocity.ToNumerics();
+        }
+    }
+
+    internal void SyncBodyFromTransform(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        var t = rb.Transform;
+        var position = t.Position.ToJ();
+        var orientation = t.Rotation.ToJ();
+        if (!body.Position.Equals(position)) body.Position = position;
+        if (!body.Orientation.Equals(orientation)) body.Orientation = orientation;
+        rb.SyncedVersion = t.Version;
+    }
+
+    private void SyncColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            int version = c.Transform.Version;
+            if (version == c.SyncedVersion) continue;
+            c.SyncedVersion = version;
+            var rb = c.FindBody();
+            if (rb != c.AttachedRigidbody)
+            {
+                Detach(c);
+                Attach(c);
+                continue;
+            }
+            var host = rb != null ? rb.Transform : c.Transform;
+            if (c.OwnBody is { } own)
+            {
+                own.Position = c.Transform.Position.ToJ();
+                own.Orientation = c.Transform.Rotation.ToJ();
+            }
+            var pose = c.ComputeShapePose(host);
+            if (!NearlyEqual(pose, c.ShapePose))
+            {
+                Detach(c);
+                Attach(c);
+            }
+            else if (c.OwnBody != null)
+            {
+                _jitter.DynamicTree.Update(c.Shape!);
+            }
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            var t = rb.Transform;
+            if (!rb.IsKinematic) t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            rb.SyncedVersion = t.Version;
+            var colliders = rb.Colliders;
+            for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].Transform.Version;
+        }
+    }
+
+    private void Dispatch()
+    {
+        // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
+        (_dispatching, _events) = (_events, _dispatching);
+        for (int i = 0; i < _dispatching.Count; i++)
+        {
+            var e = _dispatching[i];
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.ContactStart:
+                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: true);
+                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: true);
+                    break;
+                case PhysicsEventKind.ContactEnd:
+                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: false);
+                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: false);
+                    break;
+                default:
+                    NotifyTrigger(e.A.SceneObject, e.BodyObjectA, e.B, e.Kind);
+                    NotifyTrigger(e.B.SceneObject, e.BodyObjectB, e.A, e.Kind);
+                    break;
+            }
+        }
+        _dispatching.Clear();
+    }
+
+    private void NotifyContact(SceneObject obj, SceneObject? bodyObj, Contact contact, bool start)
+    {
+        NotifyContactOn(obj, contact, start);
+        if (bodyObj != null && bodyObj != obj) NotifyContactOn(bodyObj, contact, start);
+    }
+
+    private void NotifyContactOn(SceneObject obj, Contact contact, bool start)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not IContactListener listener || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                if (start) listener.OnContactStart(contact);
+                else listener.OnContactEnd(contact);
+            }
+            catch (Exception ex)
+            {
+                _world.Log.Exception(ex, components[i].ToString() ?? "contact listener");
+            }
+        }
+    }
+
+    private void NotifyTrigger(SceneObject obj, SceneObject? bodyObj, Collider other, PhysicsEventKind kind)
+    {
+        NotifyTriggerOn(obj, other, kind);
+        if (bodyObj != null && bodyObj != obj) NotifyTriggerOn(bodyObj, other, kind);
+    }
+
+    private void NotifyTriggerOn(SceneObject obj, Collider other, PhysicsEventKind kind)
+    {
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter when component is ITriggerListener l: l.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerExit when component is ITriggerListener l: l.OnTriggerExit(other); break;
+                    case PhysicsEventKind.TriggerStay when component is ITriggerStayListener l: l.OnTriggerStay(other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _world.Log.Exception(ex, component.ToString() ?? "trigger listener");
+            }
+        }
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (_disposed || rb.Body != null) return;
+        rb.CreateBody(_jitter);
+        _bodies.Add(rb);
+        var colliders = rb.SceneObject.GetComponentsInChildren<Collider>();
+        foreach (var c in colliders)
+        {
+            if (c.PhysicsRegistered && c.AttachedRigidbody != rb && c.FindBody() == rb)
+            {
+                Detach(c);
+                Attach(c);
+            }
+        }
+        rb.RefreshMass();
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        var colliders = rb.Colliders.ToArray();
+        foreach (var c in colliders) Detach(c);
+        rb.ForgetBody();
+        _jitter.Remove(body);
+        _bodies.Remove(rb);
+        // Colliders still switched on belong to a body further up now, or become static.
+        foreach (var c in colliders)
+            if (c.PhysicsRegistered) Attach(c);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed || c.PhysicsRegistered) return;
+        c.PhysicsRegistered = true;
+        c.Id = ++_nextColliderId;
+        _colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.PhysicsRegistered) return;
+        _contacts.Remove(c, _events);
+        _triggers.Remove(c, _events);
+        Detach(c);
+        c.PhysicsRegistered = false;
+        _colliders.Remove(c);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (!c.PhysicsRegistered) return;
+        Detach(c);
+        Attach(c);
+    }
+
+    private void Attach(Collider c)
+    {
+        var rb = c.FindBody();
+        ColliderShape shape;
+        if (rb != null)
+        {
+            shape = c.BuildShape(c.ComputeShapePose(rb.Transform));
+            rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Add(c);
+            c.AttachedRigidbody = rb;
+            c.HostBody = rb.Body;
+            rb.RefreshMass();
+        }
+        else
+        {
+            var body = _jitter.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = c.HasOwnKinematicBody ? MotionType.Kinematic : MotionType.Static;
+            body.AffectedByGravity = false;
+            body.Position = c.Transform.Position.ToJ();
+            body.Orientation = c.Transform.Rotation.ToJ();
+            shape = c.BuildShape(c.ComputeShapePose(c.Transform));
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.OwnBody = body;
+            c.HostBody = body;
+        }
+        c.Shape = shape;
+        c.SyncedVersion = c.Transform.Version;
+        _shapeOwners[shape.ShapeId] = c;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape is not { } shape) return;
+        _shapeOwners.Remove(shape.ShapeId);
+        if (c.AttachedRigidbody is { } rb)
+        {
+            rb.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.Colliders.Remove(c);
+            rb.RefreshMass();
+        }
+        else if (c.OwnBody is { } own)
+        {
+            _jitter.Remove(own);
+        }
+        c.Shape = null;
+        c.OwnBody = null;
+        c.HostBody = null;
+        c.AttachedRigidbody = null;
+    }
+
+    private static bool NearlyEqual(Matrix4x4 a, Matrix4x4 b)
+    {
+        const float eps = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps && MathF.Abs(a.M13 - b.M13) < eps
+            && MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps && MathF.Abs(a.M23 - b.M23) < eps
+            && MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps
+            && MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _contacts.Clear();
+        _triggers.Clear();
+        _events.Clear();
+        _jitter.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Vantrel.UI;
+
 namespace Vantrel.Core;
 
 /// <summary>
@@ -6,7 +8,11 @@ namespace Vantrel.Core;
 /// </summary>
 public interface IGame
 {
+    CarsManager CarsManager { get; }
+
     bool IsPlaying { get; set; }
+
+    CarsViewManager CarsViewManager { get; }
 
     void TurnPlayerCar(float direction);
 
@@ -18,4 +24,7 @@ public interface IGame
 
     /// <summary>A bot fell out while others remain; the handler takes the bot's name.</summary>
     event Action<string>? BotFallOut;
+
+    /// <summary>The finishing table changed; the handler takes the finished racers in the order they became known.</summary>
+    event Action<IReadOnlyList<RacerInfo>>? UpdateRaceResults;
 }

@@ -68,6 +68,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                     case bool b: json.WriteBoolean(key, b); break;
                     case int i: json.WriteNumber(key, i); break;
                     case long l: json.WriteNumber(key, l); break;
+                    // JSON has no NaN: a win rate before the first match is written as null.
+                    case float f when !float.IsFinite(f): json.WriteNull(key); break;
+                    case double d when !double.IsFinite(d): json.WriteNull(key); break;
                     case float f: json.WriteNumber(key, f); break;
                     case double d: json.WriteNumber(key, d); break;
                     default: json.WriteString(key, value?.ToString()); break;

@@ -32,6 +32,7 @@ public sealed class SerializableDictionary<TKey, TValue>
         }
     }
 
+    [JsonIgnore]
     public int Count
     {
         get

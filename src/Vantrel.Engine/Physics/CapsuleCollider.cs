@@ -1,0 +1,53 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Vantrel.Engine.Physics;
+
+/// <summary>A capsule along a local axis (<see cref="Direction"/> 0 = X, 1 = Y, 2 = Z); <see cref="Height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : Collider
+{
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Radius must be positive");
+            if (_radius == value) return;
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Total length from cap to cap; a height below twice the radius gives a sphere.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Height cannot be negative");
+            if (_height == value) return;
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    public int Direction
+    {
+        get => _direction;
+        set
+        {
+            if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "Direction is 0 (X), 1 (Y) or 2 (Z)");
+            if (_direction == value) return;
+            _direction = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Quaternion PrimitiveRotation => AxisRotation.FromY(_direction);
+
+    internal override RigidBodyShape CreatePrimitive() => new CapsuleShape(_radius, MathF.Max(0f, _height - 2f * _radius));
+}

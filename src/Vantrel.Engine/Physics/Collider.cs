@@ -1,0 +1,129 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Vantrel.Engine.Physics;
+
+/// <summary>
+/// A collision shape on the object's layer. Under a <see cref="Rigidbody"/> (on this object or a parent) it is part
+/// of that body; otherwise it is static and follows its transform whenever the game moves it. A trigger collider
+/// pushes nothing and reports overlaps instead. A switched-off collider leaves the world.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>True for a volume that only reports overlaps (<see cref="ITriggerListener"/>).</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider belongs to; null for a static collider or one not in the world.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>World-space box around the shape where it is now; a point at the object while not in the world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Shape is not { } shape || HostBody is not { } body) return new Bounds(Transform.Position, Vector3.Zero);
+            var orientation = body.Orientation;
+            var position = body.Position;
+            shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+            return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+        }
+    }
+
+    /// <summary>True while the collider takes part in the world.</summary>
+    public bool IsInWorld => Shape != null;
+
+    internal int Id;
+    internal bool PhysicsRegistered;
+    internal ColliderShape? Shape;
+
+    /// <summary>The library body that carries the shape: the rigid body's, or the collider's own.</summary>
+    internal Jitter2.Dynamics.RigidBody? HostBody;
+
+    /// <summary>The collider's own body when it has no rigid body (static, or kinematic for a character mover).</summary>
+    internal Jitter2.Dynamics.RigidBody? OwnBody;
+
+    internal int SyncedVersion = -1;
+    internal Matrix4x4 ShapePose;
+
+    /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
+    internal virtual bool HasOwnKinematicBody => false;
+
+    /// <summary>True when the collider moves with a body, so pairs of it with a static collider count.</summary>
+    internal bool IsOnBody => AttachedRigidbody != null || HasOwnKinematicBody;
+
+    /// <summary>Builds the shape in the collider's own frame, before its center, direction and scale apply.</summary>
+    internal abstract RigidBodyShape CreatePrimitive();
+
+    /// <summary>Rotation of the primitive inside the collider's frame (the library's capsules and cylinders stand on Y).</summary>
+    internal virtual Quaternion PrimitiveRotation => Quaternion.Identity;
+
+    /// <summary>The nearest active rigid body on this object or a parent.</summary>
+    internal Rigidbody? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.IsInWorld) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Shape-to-host transform: primitive rotation, center, then this object's scale and pose in the host's frame.</summary>
+    internal Matrix4x4 ComputeShapePose(Transform host)
+    {
+        var local = Matrix4x4.CreateFromQuaternion(PrimitiveRotation) * Matrix4x4.CreateTranslation(_center);
+        var toWorld = Transform.LocalToWorldMatrix;
+        var hostPose = Matrix4x4.CreateFromQuaternion(host.Rotation) * Matrix4x4.CreateTranslation(host.Position);
+        Matrix4x4.Invert(hostPose, out var worldToHost);
+        return local * toWorld * worldToHost;
+    }
+
+    internal ColliderShape BuildShape(Matrix4x4 pose)
+    {
+        ShapePose = pose;
+        var linear = JMatrix.FromColumns(
+            new JVector(pose.M11, pose.M12, pose.M13),
+            new JVector(pose.M21, pose.M22, pose.M23),
+            new JVector(pose.M31, pose.M32, pose.M33));
+        var translation = new JVector(pose.M41, pose.M42, pose.M43);
+        return new ColliderShape(this, CreatePrimitive(), translation, linear);
+    }
+
+    /// <summary>Size, center or kind changed: rebuild the shape in place before the next step.</summary>
+    protected void ShapeChanged()
+    {
+        if (SceneObject != null && IsInWorld) World.Physics.RebuildCollider(this);
+    }
+
+    protected internal override void OnEnable() => World.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vantrel.Engine.Physics;
+
+/// <summary>
+/// Turns the solver's contact list into starts and ends: after each step, a pair of colliders that touches and did
+/// not before has started, a pair that touched and no longer does has ended.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private struct Pair
+    {
+        public Collider A;
+        public Collider B;
+        public int Stamp;
+    }
+
+    private static readonly ContactPoint[] NoPoints = [];
+
+    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<long> _ended = new();
+    private int _stamp;
+
+    public static long Key(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    public void Collect(Jitter2.World world, Dictionary<ulong, Collider> owners, List<PhysicsEvent> events)
+    {
+        _stamp++;
+        var contacts = world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!owners.TryGetValue(cd.Key.Key1, out var a) || !owners.TryGetValue(cd.Key.Key2, out var b)) continue;
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(a, b), out bool existed);
+            if (existed)
+            {
+                pair.Stamp = _stamp;
+                continue;
+            }
+            pair = new Pair { A = a, B = b, Stamp = _stamp };
+            events.Add(new PhysicsEvent(PhysicsEventKind.ContactStart, a, b, BuildContact(ref cd, a, b)));
+        }
+
+        foreach (var (key, pair) in _pairs)
+            if (pair.Stamp != _stamp) _ended.Add(key);
+        foreach (var key in _ended)
+        {
+            _pairs.Remove(key, out var pair);
+            events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnd, pair.A, pair.B, new Contact(pair.A, pair.B, NoPoints, Vector3.Zero)));
+        }
+        _ended.Clear();
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world.</summary>
+    public void Remove(Collider c, List<PhysicsEvent> events)
+    {
+        foreach (var (key, pair) in _pairs)
+            if (pair.A == c || pair.B == c) _ended.Add(key);
+        foreach (var key in _ended)
+        {
+            _pairs.Remove(key, out var pair);
+            events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnd, pair.A, pair.B, new Contact(pair.A, pair.B, NoPoints, Vector3.Zero)));
+        }
+        _ended.Clear();
+    }
+
+    public bool IsTouching(Collider a, Collider b) => _pairs.ContainsKey(Key(a, b));
+
+    public void Clear() => _pairs.Clear();
+
+    private static Contact BuildContact(ref ContactData cd, Collider a, Collider b)
+    {
+        ref var body1 = ref cd.Body1.Data;
+        ref var body2 = ref cd.Body2.Data;
+        // The solver's normal points from its first body towards its second; we want it pointing towards a.
+        bool aIsFirst = a.HostBody != null && a.HostBody.Handle.Equals(cd.Body1);
+        float sign = aIsFirst ? -1f : 1f;
+
+        int count = 0;
+        for (int k = 0; k < 4; k++)
+            if ((cd.UsageMask & (ContactData.MaskContact0 << k)) != 0) count++;
+        var points = new ContactPoint[count];
+        int n = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (ContactData.MaskContact0 << k)) == 0) continue;
+            ref var c = ref ContactAt(ref cd, k);
+            var p1 = (body1.Position + c.RelativePosition1).ToNumerics();
+            var p2 = (body2.Position + c.RelativePosition2).ToNumerics();
+            var normal = c.Normal.ToNumerics() * sign;
+            var pa = aIsFirst ? p1 : p2;
+            var pb = aIsFirst ? p2 : p1;
+            points[n++] = new ContactPoint((p1 + p2) * 0.5f, normal, Vector3.Dot(pa - pb, normal));
+        }
+        var va = a.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
+        var vb = b.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
+        return new Contact(a, b, points, va - vb);
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vantrel.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    ContactStart,
+    ContactEnd,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Vantrel.Engine.Physics;
+
+namespace Vantrel.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_capsule_dropped_on_a_hexagon_tile_comes_to_rest_on_top_of_it()
+    {
+        using var scene = new PhysicsScene();
+        scene.Tile(new Vector3(0, 5, 0), height: 0.4f);
+        var capsule = scene.Capsule(new Vector3(0.1f, 7, -0.1f));
+
+        scene.Steps(150);
+
+        Assert.InRange(capsule.Transform.Position.Y, 5.2f - 0.03f, 5.2f + 0.03f);
+        Assert.True(capsule.Velocity.Length() < 0.05f, $"still moving at {capsule.Velocity}");
+    }
+
+    [Fact]
+    public void A_capsule_over_a_gap_falls_to_the_ground_and_both_sides_hear_the_contact_with_normals_facing_them()
+    {
+        using var scene = new PhysicsScene();
+        scene.Tile(new Vector3(-3, 5, 0), "Left");
+        scene.Tile(new Vector3(3, 5, 0), "Right");
+        var ground = scene.Ground(y: -20f);
+        var groundLog = ground.AddComponent<PhysicsRecorder>();
+        var capsule = scene.Capsule(new Vector3(0, 7, 0));
+        var log = capsule.SceneObject.AddComponent<PhysicsRecorder>();
+
+        Assert.True(scene.Host.StepUntil(() => log.Starts.Count > 0, 400));
+
+        var contact = Assert.Single(log.Starts);
+        Assert.Equal("Ground", contact.SceneObject.Name);
+        Assert.Same(capsule.SceneObject, contact.ThisCollider.SceneObject);
+        Assert.NotEmpty(contact.Points);
+        Assert.All(contact.Points, p => Assert.True(p.Normal.Y > 0.99f, $"normal {p.Normal} should point up, away from the ground"));
+        Assert.All(contact.Points, p => Assert.InRange(p.Point.Y, -20.2f, -19.8f));
+        Assert.True(contact.RelativeVelocity.Y < -5f, "the capsule was falling onto the ground");
+
+        var mirrored = Assert.Single(groundLog.Starts);
+        Assert.Same(capsule.SceneObject, mirrored.SceneObject);
+        Assert.All(mirrored.Points, p => Assert.True(p.Normal.Y < -0.99f, "seen from the ground the normal points down, away from the capsule"));
+    }
+
+    [Fact]
+    public void Two_capsules_driven_into_each_other_get_normals_pointing_away_from_the_other()
+    {
+        using var scene = new PhysicsScene();
+        var left = scene.Capsule(new Vector3(-3, 0, 0), "Left");
+        var right = scene.Capsule(new Vector3(3, 0, 0), "Right");
+        left.UseGravity = right.UseGravity = false;
+        var leftLog = left.SceneObject.AddComponent<PhysicsRecorder>();
+        var rightLog = right.SceneObject.AddComponent<PhysicsRecorder>();
+        left.Velocity = new Vector3(4, 0, 0);
+        right.Velocity = new Vector3(-4, 0, 0);
+
+        Assert.True(scene.Host.StepUntil(() => leftLog.Starts.Any(c => c.SceneObject.Name == "Right"), 200));
+
+        var leftSees = leftLog.Starts.Single(c => c.SceneObject.Name == "Right");
+        var rightSees = rightLog.Starts.Single(c => c.SceneObject.Name == "Left");
+        Assert.True(leftSees.GetContact(0).Normal.X < -0.9f, $"left's normal {leftSees.GetContact(0).Normal} should point to -X");
+        Assert.True(rightSees.GetContact(0).Normal.X > 0.9f, $"right's normal {rightSees.GetContact(0).Normal} should point to +X");
+        Assert.True(leftSees.RelativeVelocity.X > 5f);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other_and_raise_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Physics.IgnoreLayerCollision(3, 4);
+        scene.Ground(layer: 4);
+        var capsule = scene.Capsule(new Vector3(0, 2, 0), layer: 3);
+        var log = capsule.SceneObject.AddComponent<PhysicsRecorder>();
+
+        scene.Steps(60);
+
+        Assert.Empty(log.Starts);
+        Assert.True(capsule.Transform.Position.Y < -3f, "the capsule fell through the ignored ground");
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(4, 3));
+    }
+
+    [Fact]
+    public void Contact_end_is_raised_when_the_bodies_part_and_when_the_other_is_switched_off()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var sphere = scene.Sphere(new Vector3(0, 0.6f, 0));
+        var log = sphere.SceneObject.AddComponent<PhysicsRecorder>();
+        scene.Steps(10);
+        Assert.Single(log.Starts);
+
+        sphere.AddForce(new Vector3(0, 8, 0), ForceMode.VelocityChange);
+        scene.Steps(30);
+        Assert.Single(log.Ends);
+
+        scene.Steps(100);
+        Assert.Equal(2, log.Starts.Count);
+        ground.SetActive(false);
+        scene.Steps(1);
+        Assert.Equal(2, log.Ends.Count);
+        Assert.Equal("Ground", log.Ends[1].SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_listener_may_destroy_its_object_inside_the_callback()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var sphere = scene.Sphere(new Vector3(0, 1f, 0));
+        var log = sphere.SceneObject.AddComponent<PhysicsRecorder>();
+        log.OnStart = _ => sphere.SceneObject.Destroy();
+
+        scene.Steps(40);
+
+        Assert.True(sphere.SceneObject.IsDestroyed);
+        Assert.Single(log.Starts);
+        Assert.Equal(1, scene.Physics.ColliderCount);
+        Assert.DoesNotContain(scene.Host.LogLines.Lines, l => l.Level >= Vantrel.Engine.Logging.LogLevel.Error);
+    }
+}
