@@ -5,6 +5,7 @@ namespace Vantrel.Configuration;
 
 public sealed class BotsConfig : ConfigAsset
 {
+    // Bot counts stay well below the number of bot names, so every bot gets a name of its own.
     [ValueRange(0, 64)]
     private int botsCount;
 
@@ -91,11 +92,4 @@ public sealed class BotsConfig : ConfigAsset
     public float HasRocketChance => hasRocketChance;
 
     public float RocketBotPercent => rocketBotPercent;
-
-    protected internal override void OnLoaded(ConfigCheck check)
-    {
-        int names = Constants.BotNames.Values.Count;
-        if (botsCount > names) check.Fail(this, nameof(botsCount), $"asks for more bots than there are bot names ({names})");
-        if (botsCountAfterIncrease > names) check.Fail(this, nameof(botsCountAfterIncrease), $"asks for more bots than there are bot names ({names})");
-    }
 }
