@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Engine.Raylib.Audio;
 using Vantrel.Engine.Input;
 using static Raylib_cs.Raylib;
 
@@ -29,12 +30,14 @@ public sealed class RaylibHost
         SetTargetFPS(_world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         var renderer = _renderer = new WorldRenderer(_world, _options);
+        var audio = new RaylibAudio(_world);
         try
         {
             while (!WindowShouldClose() && !_world.QuitRequested)
             {
                 ReadInput();
                 _world.Tick(GetFrameTime());
+                audio.Update();
                 BeginDrawing();
                 renderer.Draw();
                 EndDrawing();
@@ -45,6 +48,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            audio.Dispose();
             renderer.Dispose();
             CloseWindow();
         }
