@@ -125,8 +125,8 @@ public abstract class Tween
             var (tween, src, token) = ((Tween, TaskCompletionSource, CancellationToken))state!;
             tween.Manager.OnMainThread(() =>
             {
-                tween.Kill();
                 src.TrySetCanceled(token);
+                tween.Kill();
             });
         }, (this, source, cancellation));
         (_cancellable ??= new()).Add((source, registration));
