@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Engine.Input;
+using Vantrel.Engine.UI;
 
 namespace Vantrel.Core;
 
@@ -20,6 +21,7 @@ public sealed class Joystick : Component
     private Vector3 startPosition;
     private float maxX;
     private bool awake;
+    private bool touchIsForUi;
 
     public bool IsPressed { get; private set; }
 
@@ -74,6 +76,9 @@ public sealed class Joystick : Component
         var input = World.Input;
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
+        // A finger that went down on a button or a popup belongs to them, not to the car.
+        if (touch.Phase == TouchPhase.Began) touchIsForUi = World.GetSystem<UiSystem>().TouchStartedOverUi;
+        if (touchIsForUi) return;
         switch (touch.Phase)
         {
             case TouchPhase.Began:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Core.Cars;
 using Vantrel.Engine;
 
 namespace Vantrel.Core;
@@ -8,7 +9,7 @@ namespace Vantrel.Core;
 /// Keeps the scene camera behind the car it follows, smoothed on physics steps. After the player's fall it waits,
 /// asks for a bot to follow and glides over to it.
 /// </summary>
-public sealed class FollowCamera : Component
+public sealed class FollowCamera : Component, IMatchCamera
 {
     private Transform? targetTransform;
     private CameraConfig? config;
@@ -50,6 +51,10 @@ public sealed class FollowCamera : Component
         moveToNewTargetInProgress = false;
         targetTransform = target;
     }
+
+    void IMatchCamera.SetTarget(Car car) => SetTarget(car.Transform);
+
+    void IMatchCamera.ChaseBotTarget(Car car) => ChaseBotTarget(car.Transform);
 
     public bool IsCurrentTarget(Transform transform) => targetTransform == transform;
 
