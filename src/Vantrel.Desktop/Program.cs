@@ -32,6 +32,19 @@ log.AddSink(fileLog);
 
 string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
+if (cl.Command == "simulate")
+{
+    try
+    {
+        return SimulateCommand.Run(cl, contentDir, log);
+    }
+    catch (Exception e) when (e is ArgumentException or InvalidDataException)
+    {
+        log.Error(e.Message);
+        return 2;
+    }
+}
+
 if (cl.Command != null)
 {
     log.Error($"Unknown command '{cl.Command}'.");

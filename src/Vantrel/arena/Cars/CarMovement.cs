@@ -28,6 +28,7 @@ public sealed class CarMovement
     private float turnVibrationTimer = float.MaxValue;
     private bool vibratesNow;
     private bool playerInAir;
+    private bool fellOut;
 
     public CarMovement(Car car, GameConfig gameConfig, Transform carTransform, Collider triggerCollider, Rigidbody rigidBody)
     {
@@ -84,6 +85,9 @@ public sealed class CarMovement
     /// <summary>One physics step of driving.</summary>
     public void FixedUpdate()
     {
+        // A car deep below the field is out even if its touch of the ground went unreported.
+        if (carTransform.Position.Y < gameFieldConfig.FieldHeight - ArenaTemplates.GroundDepth + 3f) RaiseFallOut();
+
         var velocity = rigidBody.Velocity;
         var right = carTransform.Right;
         var side = right * Vector3.Dot(velocity, right);
@@ -170,12 +174,19 @@ public sealed class CarMovement
         }
         else if (layer == gameFieldConfig.GroundLayer)
         {
-            FallOut?.Invoke(car);
+            RaiseFallOut();
         }
         else if (layer == gameFieldConfig.HexagonLayer)
         {
             HitHexagon?.Invoke(car, contact);
         }
+    }
+
+    private void RaiseFallOut()
+    {
+        if (fellOut) return;
+        fellOut = true;
+        FallOut?.Invoke(car);
     }
 
     private void HitCar(Contact contact, Collider other)
