@@ -41,7 +41,7 @@ public static class Prefs
             if (document != null) return document;
             problem = "it holds no document";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             problem = e.Message;
         }
