@@ -270,7 +270,7 @@ public sealed class Game : IMatchController
         UpdateRaceResults?.Invoke(outOfPlayCars);
     }
 
-    private void OnCarHitHexagon(Car car, Contact contact)
+    internal void OnCarHitHexagon(Car car, Contact contact)
     {
         if (!car.Movement.IsCharged) return;
         if (!gameFieldManager.MinHexagonOffsetIsRespected(car.Transform, contact.Collider.SceneObject)) return;
@@ -280,7 +280,7 @@ public sealed class Game : IMatchController
         world.GetSystem<HapticFeedback>().Heavy();
     }
 
-    private void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
+    internal void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
     {
         if (car.Movement.IsCharged) return;
         var trampolines = config.GameFieldConfig.Trampolines;
