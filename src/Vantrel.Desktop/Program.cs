@@ -57,17 +57,24 @@ using var world = new World(new WorldOptions { Log = log, Store = store, Seed = 
 world.Input.Screen.Resize(cl.Width, cl.Height);
 log.Info($"Data folder {dataDir}, seed {cl.Seed}");
 
+string? sceneName = cl.Extra.GetValueOrDefault("scene");
 try
 {
-    GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+    if (sceneName == null)
+    {
+        GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+    }
+    else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
+    {
+        log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
+        return 2;
+    }
 }
 catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
 {
     log.Error($"The game cannot start: {e.Message}");
     return 1;
 }
-
-if (cl.Extra.TryGetValue("scene", out var scene) && scene == "uisample") Vantrel.Core.Showcase.UiSample.Build(world);
 
 if (cl.Headless)
 {
@@ -86,6 +93,7 @@ var host = new RaylibHost(world, new RaylibHostOptions
     Frames = cl.Frames,
     ScreenshotPath = cl.ScreenshotPath,
     Shadows = !cl.NoShadows,
+    FrameReport = cl.Extra.ContainsKey("frame-report"),
 });
 host.Run();
 log.Info($"Ran {host.FramesRun} frames in the window");
