@@ -7,6 +7,7 @@ public static class BenchRunner
     {
         ["loop"] = LoopBench.Run,
         ["profile"] = ProfileBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Run(string[] args)
