@@ -8,6 +8,7 @@ public static class BenchRunner
         ["loop"] = LoopBench.Run,
         ["profile"] = ProfileBench.Run,
         ["ui"] = UiBench.Run,
+        ["tweens"] = TweenBench.Run,
     };
 
     public static int Run(string[] args)

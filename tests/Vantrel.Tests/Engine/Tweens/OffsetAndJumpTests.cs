@@ -7,7 +7,7 @@ namespace Vantrel.Tests.Engine.Tweens;
 /// <summary>The shapes of punches, shakes and jumps, sampled every hundredth of a second.</summary>
 public class OffsetAndJumpTests
 {
-    private static List<Vector3> Sample(TweenHost h, Func<Vector3> read, float seconds)
+    private static List<Vector3> Sample(TenthSecondHost h, Func<Vector3> read, float seconds)
     {
         h.Host.FrameSeconds = 0.01f;
         var samples = new List<Vector3>();
@@ -25,7 +25,7 @@ public class OffsetAndJumpTests
     [InlineData(0f, false)]
     public void A_punch_swings_out_towards_the_punch_and_back_past_the_start_only_when_elastic(float elasticity, bool swingsBack)
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.T.Position = new Vector3(1, 0, 0);
         h.T.PunchPosition(new Vector3(2, 0, 0), 1f, vibrato: 6, elasticity: elasticity);
         var xs = Sample(h, () => h.T.Position, 1f).Select(p => p.X).ToList();
@@ -38,12 +38,12 @@ public class OffsetAndJumpTests
     [Fact]
     public void A_rotation_punch_turns_about_the_given_axis_and_comes_back()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.T.PunchRotation(new Vector3(0, 0, 30), 0.5f, vibrato: 10);
         var angles = Sample(h, () => new Vector3(Mathx.Angle(Quaternion.Identity, h.T.LocalRotation), 0, 0), 0.5f);
         Assert.InRange(angles.Max(a => a.X), 20f, 30.01f);
         // Only about z: the forward axis stays put.
-        TweenHost.Near(Mathx.Forward, Vector3.Transform(Mathx.Forward, h.T.LocalRotation));
+        TenthSecondHost.Near(Mathx.Forward, Vector3.Transform(Mathx.Forward, h.T.LocalRotation));
         Assert.Equal(Quaternion.Identity, h.T.LocalRotation);
     }
 
@@ -52,7 +52,7 @@ public class OffsetAndJumpTests
     {
         List<Vector3> Shake(int seed)
         {
-            using var h = new TweenHost();
+            using var h = new TenthSecondHost();
             h.World.Random.Reseed(seed);
             h.T.ShakePosition(0.5f, new Vector3(1, 0.5f, 0), vibrato: 10);
             return Sample(h, () => h.T.Position, 0.5f);
@@ -74,29 +74,29 @@ public class OffsetAndJumpTests
     [InlineData(2, 0.5f, 0f)]
     public void A_jump_hops_the_given_number_of_times(int jumps, float share, float expectedY)
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.T.JumpTo(new Vector3(4, 0, 0), 2f, jumps, 1f).SetEase(Ease.Linear);
         var path = Sample(h, () => h.T.Position, 1f);
         var at = path[(int)MathF.Round(share * 100) - 1];
-        TweenHost.Near(new Vector3(4 * share, expectedY, 0), at, 1e-2f);
+        TenthSecondHost.Near(new Vector3(4 * share, expectedY, 0), at, 1e-2f);
     }
 
     [Fact]
     public void A_local_jump_lands_relative_to_the_parent()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var parent = h.World.CreateObject("Stack");
         parent.Transform.Position = new Vector3(0, 5, 0);
         var item = h.World.CreateObject("Item", parent.Transform).Transform;
         item.LocalJumpTo(new Vector3(0, 1, 0), 1f, 1, 0.3f);
         h.Seconds(0.3f);
-        TweenHost.Near(new Vector3(0, 6, 0), item.Position);
+        TenthSecondHost.Near(new Vector3(0, 6, 0), item.Position);
     }
 
     [Fact]
     public void Punch_and_shake_of_any_vector_through_getter_and_setter()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var size = new Vector3(100, 50, 0);
         h.World.Tweens.Punch(() => size, v => size = v, new Vector3(10, 10, 0), 0.4f);
         h.Seconds(0.1f);

@@ -11,24 +11,24 @@ public class SequenceTests
     [Fact]
     public void Appended_tweens_play_one_after_another_each_from_where_the_last_ended()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var seq = h.World.Tweens.Sequence()
             .Append(h.T.MoveTo(A, 1f).SetEase(Ease.Linear))
             .Append(h.T.MoveTo(B, 1f).SetEase(Ease.Linear));
         Assert.Equal(2f, seq.Duration);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(5, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(5, 0, 0), h.T.Position);
         h.Seconds(1f);
-        TweenHost.Near(new Vector3(10, 5, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(10, 5, 0), h.T.Position);
         h.Seconds(0.5f);
         Assert.True(seq.IsComplete);
-        TweenHost.Near(B, h.T.Position);
+        TenthSecondHost.Near(B, h.T.Position);
     }
 
     [Fact]
     public void Join_insert_interval_and_callbacks_land_on_the_timeline()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var log = new List<string>();
         void Mark(string what) => log.Add($"{what}@{h.World.Time.FrameTime:F1}");
         var seq = h.World.Tweens.Sequence()
@@ -42,8 +42,8 @@ public class SequenceTests
         Assert.Equal(1.5f, seq.Duration);
 
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(2), h.T.LocalScale); // the joined scale ran at the same time as the move
-        TweenHost.Near(new Vector3(5, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(2), h.T.LocalScale); // the joined scale ran at the same time as the move
+        TenthSecondHost.Near(new Vector3(5, 0, 0), h.T.Position);
         h.Seconds(1.5f);
         Assert.Equal(new[] { "early@0.3", "turned@1.0", "end@1.5", "complete@1.5" }, log);
     }
@@ -57,7 +57,7 @@ public class SequenceTests
     [InlineData(LoopType.Yoyo, 4.0f, 0f, 0f)]
     public void A_looping_sequence_restarts_from_its_start_or_plays_back(LoopType type, float seconds, float x, float y)
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         int callbacks = 0;
         h.World.Tweens.Sequence()
             .AppendCallback(() => callbacks++)
@@ -65,7 +65,7 @@ public class SequenceTests
             .Append(h.T.MoveTo(B, 1f).SetEase(Ease.Linear))
             .SetLoops(2, type);
         h.Seconds(seconds);
-        TweenHost.Near(new Vector3(x, y, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(x, y, 0), h.T.Position);
         // Callbacks fire going forward: once per restart, only on the way out for a yoyo.
         Assert.Equal(type == LoopType.Restart && seconds > 2f ? 2 : 1, callbacks);
     }
@@ -73,19 +73,19 @@ public class SequenceTests
     [Fact]
     public void The_whole_sequence_can_be_eased_and_loop_for_ever()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.World.Tweens.Sequence()
             .Append(h.T.MoveTo(A, 1f).SetEase(Ease.Linear))
             .SetEase(Ease.InQuad)
             .SetLoops(-1);
         h.Seconds(5.5f);
-        TweenHost.Near(new Vector3(2.5f, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(2.5f, 0, 0), h.T.Position);
     }
 
     [Fact]
     public void A_nested_sequence_plays_inside_its_parent_and_the_parent_can_be_awaited()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var inner = h.World.Tweens.Sequence()
             .Append(h.T.MoveTo(A, 0.5f).SetEase(Ease.Linear))
             .Append(h.T.MoveTo(B, 0.5f).SetEase(Ease.Linear));
@@ -93,7 +93,7 @@ public class SequenceTests
         bool done = false;
         h.Host.Run(() => h.World.Tasks.Run(async () => { await outer; done = true; }, "await outer"));
         h.Seconds(1.7f);
-        TweenHost.Near(new Vector3(10, 4, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(10, 4, 0), h.T.Position);
         Assert.False(done);
         h.Seconds(0.3f);
         Assert.True(done);
@@ -102,7 +102,7 @@ public class SequenceTests
     [Fact]
     public void Completing_a_sequence_runs_the_rest_of_its_timeline_at_once()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         int calls = 0;
         var seq = h.World.Tweens.Sequence()
             .Append(h.T.MoveTo(A, 1f))
@@ -110,7 +110,7 @@ public class SequenceTests
             .Append(h.T.MoveTo(B, 1f));
         h.Seconds(0.5f);
         seq.Kill(complete: true);
-        TweenHost.Near(B, h.T.Position);
+        TenthSecondHost.Near(B, h.T.Position);
         Assert.Equal(1, calls);
         Assert.True(seq.IsComplete);
     }
@@ -118,7 +118,7 @@ public class SequenceTests
     [Fact]
     public void A_member_whose_object_is_destroyed_drops_out_and_the_rest_goes_on()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var doomed = h.World.CreateObject("Doomed").Transform;
         var seq = h.World.Tweens.Sequence()
             .Append(doomed.MoveTo(A, 1f))
@@ -127,14 +127,14 @@ public class SequenceTests
         doomed.SceneObject.Destroy();
         h.Seconds(1.5f);
         Assert.True(seq.IsComplete);
-        TweenHost.Near(A, h.T.Position);
+        TenthSecondHost.Near(A, h.T.Position);
         Assert.Empty(h.Host.LogLines.Lines);
     }
 
     [Fact]
     public void A_sequence_bound_to_an_object_dies_with_it()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var seq = h.World.Tweens.Sequence(h.Box).Append(h.T.MoveTo(A, 1f));
         h.Seconds(0.3f);
         h.Box.Destroy();
@@ -145,7 +145,7 @@ public class SequenceTests
     [Fact]
     public void A_started_sequence_or_a_taken_tween_cannot_be_placed_again()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var move = h.T.MoveTo(A, 1f);
         var seq = h.World.Tweens.Sequence().Append(move);
         Assert.Throws<InvalidOperationException>(() => h.World.Tweens.Sequence().Append(move));
@@ -157,7 +157,7 @@ public class SequenceTests
     [Fact]
     public void A_delayed_call_fires_once_after_its_delay()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var times = new List<double>();
         h.World.Tweens.DelayedCall(0.45f, () => times.Add(h.World.Time.FrameTime));
         h.Seconds(2f);

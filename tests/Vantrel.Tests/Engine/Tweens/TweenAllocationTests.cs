@@ -8,7 +8,7 @@ public class TweenAllocationTests
     [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         for (int i = 0; i < 50; i++)
         {
             var t = h.World.CreateObject($"o{i}").Transform;

@@ -10,7 +10,7 @@ public class TweenTimelineTests
     private static readonly Vector3 Target = new(10, 0, 0);
 
     /// <summary>Each case starts a one-second tween on the box and reads back the property it drives.</summary>
-    public static TheoryData<string, Func<TweenHost, Tween>, Func<TweenHost, Vector3>, Vector3> EndValueCases() => new()
+    public static TheoryData<string, Func<TenthSecondHost, Tween>, Func<TenthSecondHost, Vector3>, Vector3> EndValueCases() => new()
     {
         { "move", h => h.T.MoveTo(new Vector3(1, 2, 3), 1f), h => h.T.Position, new Vector3(1, 2, 3) },
         { "move by", h => { h.T.Position = new Vector3(1, 1, 1); return h.T.MoveBy(new Vector3(0, 2, 0), 1f); }, h => h.T.Position, new Vector3(1, 3, 1) },
@@ -27,55 +27,55 @@ public class TweenTimelineTests
 
     [Theory]
     [MemberData(nameof(EndValueCases))]
-    public void A_tween_leaves_exactly_its_end_value(string name, Func<TweenHost, Tween> start, Func<TweenHost, Vector3> read, Vector3 expected)
+    public void A_tween_leaves_exactly_its_end_value(string name, Func<TenthSecondHost, Tween> start, Func<TenthSecondHost, Vector3> read, Vector3 expected)
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var tween = start(h);
         h.Seconds(1f);
         Assert.True(tween.IsComplete, name);
-        TweenHost.Near(expected, read(h));
+        TenthSecondHost.Near(expected, read(h));
         h.Seconds(0.5f);
-        TweenHost.Near(expected, read(h));
+        TenthSecondHost.Near(expected, read(h));
         Assert.Equal(0, h.World.Tweens.ActiveCount);
     }
 
     [Fact]
     public void Linear_progress_follows_game_time()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var tween = h.T.MoveTo(Target, 2f).SetEase(Ease.Linear);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(2.5f, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(2.5f, 0, 0), h.T.Position);
         h.World.Time.TimeScale = 0.5f;
         h.Seconds(1f); // half a second of game time
-        TweenHost.Near(new Vector3(5f, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(5f, 0, 0), h.T.Position);
         Assert.True(tween.IsActive);
     }
 
     [Fact]
     public void An_unscaled_tween_runs_while_the_game_is_paused()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.World.Time.TimeScale = 0f;
         var scaled = h.World.CreateObject("Scaled").Transform;
         scaled.MoveTo(Target, 1f);
         h.T.MoveTo(Target, 1f).SetIgnoreTimeScale();
         h.Seconds(1f);
-        TweenHost.Near(Target, h.T.Position);
-        TweenHost.Near(Vector3.Zero, scaled.Position);
+        TenthSecondHost.Near(Target, h.T.Position);
+        TenthSecondHost.Near(Vector3.Zero, scaled.Position);
     }
 
     [Fact]
     public void Default_ease_is_out_quad_and_a_curve_can_ease()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var other = h.World.CreateObject("Other").Transform;
         h.T.MoveTo(Target, 1f);
         // A curve over two seconds is read over its own length: at half the tween, its value at 1 s.
         other.MoveTo(Target, 1f).SetEase(new AnimationCurve(new Keyframe(0, 0), new Keyframe(1, 0.9f), new Keyframe(2, 1)));
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(7.5f, 0, 0), h.T.Position);
-        TweenHost.Near(new Vector3(9f, 0, 0), other.Position);
+        TenthSecondHost.Near(new Vector3(7.5f, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(9f, 0, 0), other.Position);
     }
 
     [Theory]
@@ -89,27 +89,27 @@ public class TweenTimelineTests
     [InlineData(-1, LoopType.Yoyo, 11.2f, 8f)]
     public void Loops_restart_or_go_back_and_forth(int loops, LoopType type, float seconds, float expectedX)
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var tween = h.T.MoveTo(Target, 1f).SetEase(Ease.Linear).SetLoops(loops, type);
         h.Seconds(seconds);
-        TweenHost.Near(new Vector3(expectedX, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(expectedX, 0, 0), h.T.Position);
         Assert.Equal(loops < 0 || seconds < loops, tween.IsActive);
     }
 
     [Fact]
     public void A_delayed_tween_waits_then_starts_from_where_the_object_is_then()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         bool started = false;
         var tween = h.T.MoveTo(Target, 1f).SetEase(Ease.Linear).SetDelay(1f).OnStart(() => started = true);
         h.Seconds(0.5f);
         Assert.False(started);
         h.T.Position = new Vector3(0, 4, 0);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(0, 4, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(0, 4, 0), h.T.Position);
         h.Seconds(0.5f);
         Assert.True(started);
-        TweenHost.Near(new Vector3(5, 2, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(5, 2, 0), h.T.Position);
         h.Seconds(0.5f);
         Assert.True(tween.IsComplete);
     }
@@ -117,18 +117,18 @@ public class TweenTimelineTests
     [Fact]
     public void From_sets_the_start_value_at_once()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.T.LocalScale = Vector3.One;
         h.T.ScaleTo(1f, 1f).From(Vector3.Zero).SetEase(Ease.Linear);
-        TweenHost.Near(Vector3.Zero, h.T.LocalScale);
+        TenthSecondHost.Near(Vector3.Zero, h.T.LocalScale);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(0.5f), h.T.LocalScale);
+        TenthSecondHost.Near(new Vector3(0.5f), h.T.LocalScale);
     }
 
     [Fact]
     public void A_tween_started_in_an_update_takes_its_full_duration_in_frames()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         var starter = h.Box.AddComponent<StartsMoveOnFirstUpdate>();
         h.Host.Step(1);
         Assert.NotNull(starter.Tween);
@@ -141,23 +141,23 @@ public class TweenTimelineTests
     [Fact]
     public void Blending_moves_add_up_on_one_object()
     {
-        using var h = new TweenHost();
+        using var h = new TenthSecondHost();
         h.T.BlendMoveBy(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         h.T.BlendMoveBy(new Vector3(0, 2, 0), 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(5, 2, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(5, 2, 0), h.T.Position);
         h.Seconds(0.5f);
-        TweenHost.Near(new Vector3(10, 0, 0), h.T.Position);
+        TenthSecondHost.Near(new Vector3(10, 0, 0), h.T.Position);
     }
 
-    private static Transform LocalUnderParent(TweenHost h)
+    private static Transform LocalUnderParent(TenthSecondHost h)
     {
         var parent = h.World.CreateObject("Parent");
         parent.Transform.Position = new Vector3(5, 0, 0);
         return h.World.CreateObject("Child", parent.Transform).Transform;
     }
 
-    private static Tween ColourTween(TweenHost h)
+    private static Tween ColourTween(TenthSecondHost h)
     {
         var tinted = h.Box.AddComponent<Tinted>();
         return h.World.Tweens.To(() => tinted.Colour, c => tinted.Colour = c, Color.Blue, 1f);

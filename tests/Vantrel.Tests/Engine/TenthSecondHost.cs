@@ -2,12 +2,12 @@ using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 
-namespace Vantrel.Tests.Engine.Tweens;
+namespace Vantrel.Tests.Engine;
 
 /// <summary>A headless world ticking ten frames a second, so a second of tween is ten steps; one object "Box" at the origin.</summary>
-public sealed class TweenHost : IDisposable
+public sealed class TenthSecondHost : IDisposable
 {
-    public TweenHost()
+    public TenthSecondHost()
     {
         Host = new HeadlessHost { FrameSeconds = 0.1f };
         Box = World.CreateObject("Box");
