@@ -148,8 +148,10 @@ def mix(length, *parts):
 
 
 def finish(x, loudness=1.0, fade_out=0.01):
-    """Short fades so no clip starts or ends on a click, then a level by RMS with the peak kept under -1 dBFS."""
-    out = list(x)
+    """Trims the silent tail, fades so no clip starts or ends on a click, then levels by RMS with the peak under -1 dBFS."""
+    peak = max(abs(v) for v in x) or 1.0
+    last = max(i for i, v in enumerate(x) if abs(v) > peak * 0.003)
+    out = list(x[:min(len(x), last + count(0.01))])
     fi, fo = count(0.002), count(fade_out)
     for i in range(min(fi, len(out))):
         out[i] *= i / fi
@@ -261,13 +263,13 @@ def lose_sting(rng):
         vib = (5.0, 0.35) if k == len(notes) - 1 else (0.0, 0.0)
         body = envelope(tone(note(name), length + 0.2, "soft", vibrato=vib), 0.02, 0.12, hold=length)
         parts.append((start, lowpass(body, 2000), 0.6))
-    return finish(mix(1.85, *parts), 0.8, fade_out=0.2)
+    return finish(mix(1.85, *parts), 1.05, fade_out=0.2)
 
 
 def drawn(rng):
     first = envelope(tone(note("D4"), 0.4, "tri", note("C#4")), 0.01, 0.15, hold=0.15)
     second = envelope(tone(note("A3"), 0.7, "tri", note("G3")), 0.01, 0.25, hold=0.2)
-    return finish(lowpass(mix(1.1, (0, first, 0.7), (0.32, second, 0.8)), 3000), 0.75, fade_out=0.15)
+    return finish(lowpass(mix(1.1, (0, first, 0.7), (0.32, second, 0.8)), 3000), 0.95, fade_out=0.15)
 
 
 def engine_loop(rng):
@@ -333,7 +335,7 @@ def purchase(rng):
 def error(rng):
     first = envelope(tone(note("D4"), 0.14, "soft"), 0.005, 0.1, hold=0.08)
     second = envelope(tone(note("A#3"), 0.22, "soft"), 0.005, 0.1, hold=0.12)
-    return finish(lowpass(mix(0.4, (0, first, 0.7), (0.15, second, 0.7)), 1800), 0.7)
+    return finish(lowpass(mix(0.4, (0, first, 0.7), (0.15, second, 0.7)), 1800), 0.95)
 
 
 def change_car(rng):

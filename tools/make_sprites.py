@@ -287,6 +287,87 @@ def spinner(cv):
     draw(cv, layers, shadow=False)
 
 
+def cog_coin(cv):
+    draw(cv, [
+        Layer(gear_outline(128, 126, 78, 10), GOLD, shade=12, gloss=0),
+        detail(top_crescent(circle(128, 126, 78), 7), lighter(GOLD, 0.6), 0.9),
+        detail(ring(circle(128, 126, 50), 6), darker(GOLD, 0.86)),
+        detail(circle(128, 126, 20), darker(GOLD, 0.86)),
+        detail(capsule(82, 104, 96, 80, 6), WHITE, 0.7),
+    ])
+
+
+def gear_outline(cx, cy, r, teeth):
+    parts = [circle(cx, cy, r)]
+    for k in range(teeth):
+        parts.append(rotate(box(cx, cy - r - 8, 15, 18, 6), k * 360 / teeth, cx, cy))
+    return union(*parts)
+
+
+def barrel(cv):
+    blue = hex_color("#3F8CFF")
+    draw(cv, [
+        Layer(box(128, 130, 74, 96, 22), blue, shade=16, gloss=0),
+        Layer(box(128, 38, 78, 8, 6), lighter(blue, 0.2), shade=0, gloss=3),
+        Layer(box(128, 92, 80, 8, 4), darker(blue, 0.85), shade=0, gloss=0),
+        Layer(box(128, 170, 80, 8, 4), darker(blue, 0.85), shade=0, gloss=0),
+        Layer(smooth_union(circle(128, 136, 18), polygon([(128, 106), (113, 130), (143, 130)]), 4), WHITE, shade=0,
+              gloss=0),
+    ])
+
+
+def paint_can(cv):
+    pink = hex_color("#FF5A8A")
+    drips = union(box(128, 84, 72, 12, 10), capsule(84, 84, 84, 118, 10), capsule(124, 84, 124, 132, 11),
+                  capsule(162, 84, 162, 108, 9))
+    draw(cv, [
+        Layer(intersect(ring(circle(128, 100, 74), 4), half_plane(0, 1, 0, 84)), STEEL, shade=0, gloss=0),
+        Layer(box(128, 152, 72, 76, 16), STEEL, shade=16, gloss=0),
+        Layer(box(128, 162, 72, 32, 4), hex_color("#FFE14D"), shade=0, gloss=0),
+        Layer(drips, pink, shade=0, gloss=5),
+    ])
+
+
+def car(cv):
+    body = smooth_union(box(128, 148, 104, 32, 26), box(116, 108, 60, 36, 30), 14)
+    draw(cv, [
+        Layer(body, RED, shade=16, gloss=8),
+        Layer(box(96, 110, 24, 18, 9), hex_color("#9EDCFF"), shade=0, gloss=4),
+        Layer(box(146, 110, 22, 18, 9), hex_color("#9EDCFF"), shade=0, gloss=4),
+        Layer(circle(72, 180, 26), hex_color("#3A3150"), shade=0, gloss=4),
+        Layer(circle(184, 180, 26), hex_color("#3A3150"), shade=0, gloss=4),
+        detail(circle(72, 180, 10), STEEL),
+        detail(circle(184, 180, 10), STEEL),
+        detail(box(222, 142, 8, 8, 4), YELLOW),
+    ])
+
+
+def trail(cv):
+    draw(cv, [
+        Layer(capsule(40, 92, 150, 92, 14), hex_color("#4FB3FF"), shade=0, gloss=4),
+        Layer(capsule(64, 130, 176, 130, 16), PURPLE, shade=0, gloss=4),
+        Layer(capsule(40, 168, 150, 168, 14), hex_color("#FF5A8A"), shade=0, gloss=4),
+        Layer(expand(polygon(star_points(196, 128, 42, 19)), 5), GOLD, shade=8, gloss=5),
+    ])
+
+
+def wrench(cv):
+    c, e, n, d = 82.0, 76.0, 0.7071 * 28, 0.7071 * 90  # the slot opens away from the handle, up and to the left
+    slot = union(circle(e, e, 28), polygon([(e + n, e - n), (e + n - d, e - n - d), (e - n - d, e + n - d), (e - n, e + n)]))
+    shape = union(subtract(circle(c, c, 60), slot), capsule(110, 110, 196, 196, 24))
+    draw(cv, [Layer(shape, STEEL, shade=14, gloss=7), detail(circle(190, 190, 9), darker(STEEL, 0.8))])
+
+
+def bag(cv):
+    orange = hex_color("#FF9F1C")
+    draw(cv, [
+        Layer(intersect(ring(circle(128, 96, 42), 9), half_plane(0, 1, 0, 100)), darker(orange, 0.8), shade=0, gloss=0),
+        Layer(expand(polygon([(62, 94), (194, 94), (206, 214), (50, 214)]), 10), orange, shade=16, gloss=7),
+        detail(circle(98, 118, 7), OUTLINE),
+        detail(circle(158, 118, 7), OUTLINE),
+    ])
+
+
 # --- nine-slice sprites (white, to be tinted) -----------------------------------------------------------------------
 
 def panel(cv):
@@ -324,6 +405,10 @@ def disc(cv):
     cv.paint(circle(64, 64, 60), WHITE)
 
 
+def ring_sprite(cv):
+    cv.paint(ring(circle(64, 64, 52), 9), WHITE)
+
+
 # name: (width, height, painter)
 SPRITES = {
     "coin": (256, 256, coin),
@@ -352,11 +437,19 @@ SPRITES = {
     "video": (256, 256, video),
     "no_internet": (256, 256, no_internet),
     "spinner": (256, 256, spinner),
+    "cog_coin": (256, 256, cog_coin),
+    "barrel": (256, 256, barrel),
+    "paint_can": (256, 256, paint_can),
+    "car": (256, 256, car),
+    "trail": (256, 256, trail),
+    "wrench": (256, 256, wrench),
+    "bag": (256, 256, bag),
     "panel": (128, 128, panel),
     "button": (128, 128, button),
     "progress_frame": (128, 64, progress_frame),
     "progress_fill": (128, 52, progress_fill),
     "circle": (128, 128, disc),
+    "ring": (128, 128, ring_sprite),
 }
 
 

@@ -38,6 +38,8 @@ internal sealed class MusicVoice : IDeviceVoice
         SetMusicPitch(_music, MathF.Max(0.01f, voice.Pitch));
     }
 
+    public bool IsSounding => IsMusicStreamPlaying(_music);
+
     public void Dispose()
     {
         StopMusicStream(_music);

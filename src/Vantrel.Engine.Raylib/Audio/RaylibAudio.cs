@@ -14,7 +14,8 @@ public sealed unsafe class RaylibAudio : IDisposable
     private readonly AudioSystem _system;
     private readonly Dictionary<AudioClip, Sound> _loaded = new();
     private readonly HashSet<AudioClip> _failed = new();
-    private readonly Dictionary<long, IDeviceVoice> _playing = new();
+    private readonly Dictionary<long, (AudioVoice Voice, IDeviceVoice Device)> _playing = new();
+    private readonly List<IDeviceVoice> _ringingOut = new();
     private readonly List<AudioVoice> _voices = new();
     private readonly HashSet<long> _seen = new();
     private readonly List<long> _ended = new();
@@ -45,19 +46,28 @@ public sealed unsafe class RaylibAudio : IDisposable
             _seen.Add(voice.Id);
             if (_playing.TryGetValue(voice.Id, out var playing))
             {
-                playing.Update(voice);
+                playing.Device.Update(voice);
                 continue;
             }
             var started = Start(voice);
-            if (started != null) _playing[voice.Id] = started;
+            if (started != null) _playing[voice.Id] = (voice, started);
         }
         _ended.Clear();
         foreach (var id in _playing.Keys)
             if (!_seen.Contains(id)) _ended.Add(id);
         foreach (var id in _ended)
         {
-            _playing[id].Dispose();
+            var (voice, device) = _playing[id];
             _playing.Remove(id);
+            // A clip that reached its end is let go only when the device has played its tail; a stopped one is cut.
+            if (voice.Finished && device.IsSounding) _ringingOut.Add(device);
+            else device.Dispose();
+        }
+        for (int i = _ringingOut.Count - 1; i >= 0; i--)
+        {
+            if (_ringingOut[i].IsSounding) continue;
+            _ringingOut[i].Dispose();
+            _ringingOut.RemoveAt(i);
         }
     }
 
@@ -119,8 +129,10 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     public void Dispose()
     {
-        foreach (var voice in _playing.Values) voice.Dispose();
+        foreach (var (_, device) in _playing.Values) device.Dispose();
         _playing.Clear();
+        foreach (var device in _ringingOut) device.Dispose();
+        _ringingOut.Clear();
         foreach (var sound in _loaded.Values) UnloadSound(sound);
         _loaded.Clear();
         if (_open) CloseAudioDevice();

@@ -34,6 +34,8 @@ internal sealed class SoundVoice : IDeviceVoice
         SetSoundPitch(_alias, MathF.Max(0.01f, voice.Pitch));
     }
 
+    public bool IsSounding => IsSoundPlaying(_alias);
+
     public void Dispose()
     {
         StopSound(_alias);

@@ -57,6 +57,8 @@ internal sealed unsafe class StreamVoice : IDeviceVoice
         }
     }
 
+    public bool IsSounding => IsAudioStreamPlaying(_stream);
+
     public void Dispose()
     {
         StopAudioStream(_stream);

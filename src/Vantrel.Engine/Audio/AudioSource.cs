@@ -104,9 +104,18 @@ public sealed class AudioSource : Component
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled && _system != null) return true;
-        World.Log.Warning($"Audio source '{SceneObject.Path}' cannot play while it is disabled");
-        return false;
+        if (!IsActiveAndEnabled)
+        {
+            World.Log.Warning($"Audio source '{SceneObject.Path}' cannot play while it is disabled");
+            return false;
+        }
+        // Played while a template is still being built, before its OnEnable has run.
+        if (_system == null)
+        {
+            _system = World.GetSystem<AudioSystem>();
+            _system.Register(this);
+        }
+        return true;
     }
 
     protected internal override void OnEnable()

@@ -33,6 +33,9 @@ public sealed class AudioVoice
 
     public bool Paused { get; internal set; }
 
+    /// <summary>Played to its end (rather than stopped or cut off): a device may let its last samples ring out.</summary>
+    public bool Finished { get; private set; }
+
     /// <summary>What the device should play at, before the master volume.</summary>
     public float Volume => Source.Volume * VolumeScale;
 
@@ -44,7 +47,11 @@ public sealed class AudioVoice
         if (Paused) return true;
         Position += unscaledSeconds * (double)Pitch;
         if (Position < Clip.Length) return true;
-        if (!Loop || Clip.Length <= 0) return false;
+        if (!Loop || Clip.Length <= 0)
+        {
+            Finished = true;
+            return false;
+        }
         Position %= Clip.Length;
         return true;
     }

@@ -33,11 +33,13 @@ public sealed class AudioSourceTests : IDisposable
     {
         _source.Pitch = pitch;
         _source.Play();
+        var voice = _source.Voices[0];
         _host.Step(frames - 1);
         Assert.True(_source.IsPlaying);
         _host.Step(2);
         Assert.False(_source.IsPlaying);
         Assert.Empty(_source.Voices);
+        Assert.True(voice.Finished, "a clip played to its end may ring out on the device");
     }
 
     [Fact]
@@ -109,8 +111,10 @@ public sealed class AudioSourceTests : IDisposable
     {
         _source.Play();
         _source.PlayOneShot(TenthSecond);
+        var voices = _source.Voices.ToList();
         _source.Stop();
         Assert.False(_source.IsPlaying);
+        Assert.DoesNotContain(voices, v => v.Finished);
         Assert.Empty(_source.Voices);
         Assert.Equal(0, _source.Time);
     }
@@ -218,5 +222,22 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(engine.IsPlaying);
         obj.SetActive(true);
         Assert.True(engine.IsPlaying);
+    }
+
+    [Fact]
+    public void A_source_played_while_its_template_is_built_keeps_playing_once_the_object_stands()
+    {
+        _host.World.Templates.Register("Horn", w =>
+        {
+            var horn = w.CreateObject("Horn").AddComponent<AudioSource>();
+            horn.Clip = HalfSecond;
+            horn.Play();
+            return horn.SceneObject;
+        });
+        var source = _host.World.Instantiate("Horn").GetRequiredComponent<AudioSource>();
+        Assert.True(source.IsPlaying);
+        Assert.Single(Audio.Sources, s => s == source);
+        _host.Step(31);
+        Assert.False(source.IsPlaying);
     }
 }

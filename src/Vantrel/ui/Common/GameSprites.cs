@@ -4,7 +4,7 @@ namespace Vantrel.UI.Common;
 
 /// <summary>
 /// The icons and UI sprites in content/sprites (drawn by tools/make_sprites.py), each loaded once as a file texture.
-/// The panel, button, progress bar and circle are white so an image can tint them; the first four are nine-slice.
+/// The panel, button, progress fill, circle and ring are white so an image can tint them; the first four are nine-slice.
 /// </summary>
 public sealed class GameSprites
 {
@@ -21,12 +21,14 @@ public sealed class GameSprites
         ("cross", 256, 256, default), ("crown", 256, 256, default), ("place_1", 256, 256, default),
         ("place_2", 256, 256, default), ("place_3", 256, 256, default), ("container", 256, 256, default),
         ("trophy", 256, 256, default), ("gift", 256, 256, default), ("video", 256, 256, default),
-        ("no_internet", 256, 256, default), ("spinner", 256, 256, default),
+        ("no_internet", 256, 256, default), ("spinner", 256, 256, default), ("cog_coin", 256, 256, default),
+        ("barrel", 256, 256, default), ("paint_can", 256, 256, default), ("car", 256, 256, default),
+        ("trail", 256, 256, default), ("wrench", 256, 256, default), ("bag", 256, 256, default),
         ("panel", 128, 128, (40, 40, 40, 40)),
         ("button", 128, 128, (40, 48, 40, 40)),
         ("progress_frame", 128, 64, (31, 31, 31, 31)),
         ("progress_fill", 128, 52, (26, 25, 26, 25)),
-        ("circle", 128, 128, default),
+        ("circle", 128, 128, default), ("ring", 128, 128, default),
     ];
 
     private readonly Dictionary<string, Sprite> _sprites = new();
@@ -60,7 +62,7 @@ public sealed class GameSprites
     public Sprite ArrowUp => Get("arrow_up");
     public Sprite ArrowDown => Get("arrow_down");
 
-    /// <summary>A hand pointing up and a little left; the fingertip is near (104, 40) from the top-left.</summary>
+    /// <summary>A hand pointing up and a little left; the fingertip is near (100, 40) from the top-left.</summary>
     public Sprite HandPointer => Get("hand_pointer");
     public Sprite Check => Get("check");
     public Sprite Cross => Get("cross");
@@ -78,6 +80,17 @@ public sealed class GameSprites
 
     /// <summary>Eight dots fading round a ring, turned by the UI while something loads.</summary>
     public Sprite Spinner => Get("spinner");
+
+    /// <summary>The garage currencies: cog coins, barrels and paint cans.</summary>
+    public Sprite CogCoin => Get("cog_coin");
+    public Sprite Barrel => Get("barrel");
+    public Sprite PaintCan => Get("paint_can");
+
+    /// <summary>Store and menu marks: a car (skins), a streak with a star (trails), a wrench (garage), a bag (store).</summary>
+    public Sprite Car => Get("car");
+    public Sprite Trail => Get("trail");
+    public Sprite Wrench => Get("wrench");
+    public Sprite Bag => Get("bag");
     public Sprite Panel => Get("panel");
     public Sprite Button => Get("button");
     public Sprite ProgressFrame => Get("progress_frame");
@@ -85,4 +98,7 @@ public sealed class GameSprites
     /// <summary>Drawn inset by 6 pixels (at sprite scale) on every side of the frame, it exactly covers the frame's track.</summary>
     public Sprite ProgressFill => Get("progress_fill");
     public Sprite Circle => Get("circle");
+
+    /// <summary>A white ring, for radial fills.</summary>
+    public Sprite Ring => Get("ring");
 }
