@@ -9,6 +9,7 @@ public static class BenchRunner
         ["profile"] = ProfileBench.Run,
         ["ui"] = UiBench.Run,
         ["tweens"] = TweenBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Run(string[] args)

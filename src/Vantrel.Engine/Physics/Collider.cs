@@ -71,6 +71,7 @@ public abstract class Collider : Component
 
     internal int SyncedVersion = -1;
     internal Matrix4x4 ShapePose;
+    internal Vector3 ShapeScale;
 
     /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
     internal virtual bool HasOwnKinematicBody => false;
@@ -109,6 +110,7 @@ public abstract class Collider : Component
     internal ColliderShape BuildShape(Matrix4x4 pose)
     {
         ShapePose = pose;
+        ShapeScale = Transform.LossyScale;
         var linear = JMatrix.FromColumns(
             new JVector(pose.M11, pose.M12, pose.M13),
             new JVector(pose.M21, pose.M22, pose.M23),

@@ -14,6 +14,8 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayCollectAll;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepOnlyBlocking;
+    private Vector3 _sweepDirection;
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private float _rayMaxDistance;
@@ -30,6 +32,7 @@ internal sealed class PhysicsQueries
         _rayPre = Accepts;
         _sweepPre = Accepts;
         _rayCollectAll = CollectRayHit;
+        _sweepOnlyBlocking = Blocks;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, bool includeTriggers)
@@ -92,7 +95,8 @@ internal sealed class PhysicsQueries
             var orientation = JQuaternion.Identity;
             var position = center.ToJ();
             var dir = direction.ToJ();
-            if (!_world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, position, dir, distance, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+            _sweepDirection = direction;
+            if (!_world.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, position, dir, distance, _sweepPre, _sweepOnlyBlocking, out var proxy, out _, out var pointB, out var normal, out float lambda))
                 return false;
             hit = MakeSweepHit(proxy!, pointB, normal, lambda);
             return true;
@@ -175,6 +179,10 @@ internal sealed class PhysicsQueries
             Distance = lambda,
         };
     }
+
+    // A surface the capsule already touches and moves along (or away from) does not stop it.
+    private bool Blocks(DynamicTree.SweepCastResult result) =>
+        Vector3.Dot(-result.Normal.ToNumerics(), _sweepDirection) < -1e-3f;
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)
     {

@@ -37,7 +37,7 @@ public sealed class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
         };
-        _jitter.SolverIterations = (8, 4);
+        _jitter.SolverIterations = (6, 2);
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
     }
@@ -162,8 +162,18 @@ public sealed class PhysicsWorld : IDisposable
         var t = rb.Transform;
         var position = t.Position.ToJ();
         var orientation = t.Rotation.ToJ();
-        if (!body.Position.Equals(position)) body.Position = position;
-        if (!body.Orientation.Equals(orientation)) body.Orientation = orientation;
+        if (!body.Position.Equals(position))
+        {
+            body.Position = position;
+            body.Orientation = orientation;
+        }
+        else if (!body.Orientation.Equals(orientation))
+        {
+            // A car steered by turning its transform every step. The step refreshes the bounds of moving bodies
+            // anyway, so only the contact points (not the pairs) need rebuilding, which costs less than the setter.
+            body.Data.Orientation = orientation;
+            body.ClearContactCache();
+        }
         rb.SyncedVersion = t.Version;
     }
 
@@ -182,23 +192,33 @@ public sealed class PhysicsWorld : IDisposable
                 Attach(c);
                 continue;
             }
-            var host = rb != null ? rb.Transform : c.Transform;
             if (c.OwnBody is { } own)
             {
-                own.Position = c.Transform.Position.ToJ();
-                own.Orientation = c.Transform.Rotation.ToJ();
+                var position = c.Transform.Position.ToJ();
+                var orientation = c.Transform.Rotation.ToJ();
+                if (!own.Position.Equals(position)) own.Position = position;
+                if (!own.Orientation.Equals(orientation)) own.Orientation = orientation;
             }
-            var pose = c.ComputeShapePose(host);
+            // The shape's pose in its host only changes with scale, or when the collider sits on a child object.
+            var scale = c.Transform.LossyScale;
+            bool onHostObject = rb == null || rb.SceneObject == c.SceneObject;
+            if (onHostObject && scale == c.ShapeScale) continue;
+            var pose = c.ComputeShapePose(rb != null ? rb.Transform : c.Transform);
             if (!NearlyEqual(pose, c.ShapePose))
             {
                 Detach(c);
                 Attach(c);
             }
-            else if (c.OwnBody != null)
-            {
-                _jitter.DynamicTree.Update(c.Shape!);
-            }
         }
+    }
+
+    /// <summary>Puts a collider's own body where its transform is now, so that queries see it at once.</summary>
+    internal void SyncOwnBody(Collider c)
+    {
+        if (c.OwnBody is not { } own) return;
+        own.Position = c.Transform.Position.ToJ();
+        own.Orientation = c.Transform.Rotation.ToJ();
+        c.SyncedVersion = c.Transform.Version;
     }
 
     private void WriteBack()
