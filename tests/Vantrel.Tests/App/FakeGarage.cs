@@ -18,7 +18,7 @@ internal sealed class FakeGarage(int[] containerPrices, int carBuilders = 3) : I
 
     public bool IsLevelSetUp { get; private set; }
 
-    public int GetContainerPrice(int containerIndex) => containerPrices[containerIndex];
+    public int GetContainerPrice(int containerIndex) => containerPrices[Math.Min(containerPrices.Length - 1, containerIndex)];
 
     public void LoadAndApplyResetRule(Player player)
     {

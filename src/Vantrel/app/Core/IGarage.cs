@@ -13,7 +13,7 @@ public interface IGarage
 
     bool IsMinigameOpen { get; set; }
 
-    /// <summary>Stars needed to earn the container of that index.</summary>
+    /// <summary>Stars needed to earn the container of that index; indexes past the end give the last container's price.</summary>
     int GetContainerPrice(int containerIndex);
 
     int ContainersCount { get; }
