@@ -151,7 +151,8 @@ internal sealed class UiRenderer : IDisposable
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
             // Shadow and outline passes keep their one colour; the main pass lets markup recolour runs.
-            var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha) : color;
+            // Markup sets the hue; the label's own alpha still fades it.
+            var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
             Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
             float left = g.X + (info.OffsetX - pad) * k + offset.X;

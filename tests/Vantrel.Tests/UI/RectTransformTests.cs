@@ -122,6 +122,27 @@ public class RectTransformTests
         Assert.False(rect.ContainsScreenPoint(new Vector2(120, 150)));
     }
 
+    [Fact]
+    public void Moving_to_another_parent_keeps_the_anchored_position_or_the_place_on_screen()
+    {
+        using var ui = new UiFixture();
+        var left = ui.Rect("Left", new Vector2(0, 0), new Vector2(400, 400));
+        var right = ui.Rect("Right", new Vector2(600, 0), new Vector2(300, 300));
+        var coin = Vantrel.Engine.UI.UiObject.Create(ui.World, "Coin", left).Place(new Vector2(0.5f), new Vector2(50, 50), new Vector2(10, 0));
+        ui.Host.Step();
+        Assert.Equal(new Vector2(210, 200), coin.ScreenPosition, Vector2Comparer.Instance);
+
+        coin.Transform.SetParent(right.Transform, worldPositionStays: false);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(760, 150), coin.ScreenPosition, Vector2Comparer.Instance);
+        Assert.Equal(new Vector2(10, 0), coin.AnchoredPosition, Vector2Comparer.Instance);
+
+        coin.Transform.SetParent(left.Transform, worldPositionStays: true);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(760, 150), coin.ScreenPosition, Vector2Comparer.Instance);
+        Assert.Equal(new Vector2(560, -50), coin.AnchoredPosition, Vector2Comparer.Instance);
+    }
+
     private static UiRect Scaled(UiRect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
 
     private static void AssertRect(UiRect expected, UiRect actual)
