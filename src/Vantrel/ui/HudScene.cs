@@ -16,7 +16,7 @@ public static class HudScene
     private static readonly Color Outline = Color.FromHex("#10142A");
 
     // Gentle near the centre, firm towards full lock, so small drags make small corrections.
-    private static readonly Curve SteeringCurve = new([new Keyframe(0f, 0f, 0f, 1.6f), new Keyframe(1f, 1f, 0.4f, 0.4f)]);
+    internal static readonly Curve SteeringCurve = new([new Keyframe(0f, 0f, 0f, 1.6f), new Keyframe(1f, 1f, 0.4f, 0.4f)]);
 
     public static (ScreenController Controller, TouchPrompt Prompt) Build(World world, GameSprites? sprites)
     {

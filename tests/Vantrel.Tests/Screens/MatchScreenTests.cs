@@ -11,18 +11,23 @@ namespace Vantrel.Tests.Screens;
 public sealed class MatchScreenTests : IDisposable
 {
     private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
-    private readonly HeadlessHost _host;
-    private readonly Meta _meta;
+    private HeadlessHost _host;
+    private Meta _meta;
 
-    public MatchScreenTests() : this(400f)
+    public MatchScreenTests() => (_host, _meta) = Boot(400f);
+
+    private static (HeadlessHost, Meta) Boot(float dpi)
     {
+        var host = new HeadlessHost(seed: 7, dpi: dpi);
+        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
+        host.Step(5);
+        return (host, meta);
     }
 
-    private MatchScreenTests(float dpi)
+    private void Reboot(float dpi)
     {
-        _host = new HeadlessHost(seed: 7, dpi: dpi);
-        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
-        _host.Step(5);
+        _host.Dispose();
+        (_host, _meta) = Boot(dpi);
     }
 
     public void Dispose() => _host.Dispose();
@@ -39,8 +44,8 @@ public sealed class MatchScreenTests : IDisposable
     {
         _host.Tap(Centre);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
-        // Let the start-up jolt settle.
-        _host.StepSeconds(0.5f);
+        // Past the start-up jolt and the cars' shortest pause between jumps.
+        _host.StepSeconds(1f);
     }
 
     private float Yaw => PlayerCar.EulerAngles.Y;
@@ -76,26 +81,35 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(-1f)]
-    public void Holding_a_drag_turns_the_car_that_way(float side)
+    [InlineData(400f, 1f, 1f)] // 360 px right is past full steering (300 px)...
+    [InlineData(400f, -1f, 0.8f)] // 240 px left
+    [InlineData(800f, 1f, 0.6f)] // ...while a denser screen needs 600 px for it
+    [InlineData(800f, -1f, 0.4f)]
+    public void Holding_a_drag_turns_the_car_that_way_by_the_share_of_full_steering(float dpi, float side, float share)
     {
+        Reboot(dpi);
         StartMatch();
         float before = Yaw;
+        var joystick = Screen.Joystick!;
         _host.PointerDown(Centre);
         _host.Step();
+        float reach = side > 0f ? 360f : 240f;
         for (int i = 1; i <= 6; i++)
         {
-            _host.PointerMove(Centre + new Vector2(side * 40f * i, 0f));
+            _host.PointerMove(Centre + new Vector2(side * reach * i / 6f, 0f));
             _host.Step();
         }
+        float steering = joystick.Horizontal;
         _host.StepSeconds(0.4f);
         float turned = Mathx.DeltaAngle(before, Yaw);
         _host.PointerUp();
         _host.Step();
 
-        Assert.True(turned * side > 10f, $"turned {turned} degrees");
+        Assert.Equal(side * SteeringAt(share), steering, 3);
+        Assert.True(turned * side > 5f, $"turned {turned} degrees");
     }
+
+    private static float SteeringAt(float share) => HudScene.SteeringCurve.Evaluate(Math.Min(share, 1f));
 
     [Theory]
     [InlineData(6, true)] // 0.1 s
@@ -105,23 +119,22 @@ public sealed class MatchScreenTests : IDisposable
     public void A_touch_shorter_than_a_fifth_of_a_second_makes_the_car_jump(int frames, bool jumps)
     {
         StartMatch();
-        float rise = RiseAfterPress(frames);
-        Assert.True(jumps ? rise > 0.5f : rise < 0.3f, $"rose {rise}");
-    }
+        var car = Game.CarsManager.PlayerCar!;
+        int jumped = 0;
+        car.Movement.Jumped += _ => jumped++;
+        float upward = 0f;
 
-    private float RiseAfterPress(int frames)
-    {
-        float restingY = PlayerCar.Position.Y;
-        float highest = restingY;
         _host.PointerDown(Centre);
         for (int i = 0; i < frames; i++) _host.Step();
         _host.PointerUp();
-        for (int i = 0; i < 45; i++)
+        for (int i = 0; i < 10; i++)
         {
             _host.Step();
-            highest = MathF.Max(highest, PlayerCar.Position.Y);
+            upward = MathF.Max(upward, car.Body.Velocity.Y);
         }
-        return highest - restingY;
+
+        Assert.Equal(jumps ? 1 : 0, jumped);
+        if (jumps) Assert.True(upward > 2f, $"rose at {upward} m/s");
     }
 
     [Fact]
@@ -132,30 +145,40 @@ public sealed class MatchScreenTests : IDisposable
         string name = bot.BotName;
         int before = Screen.BotNames.Count;
 
-        bot.Body.Teleport(new Vector3(40f, -10f, 40f), Quaternion.Identity);
+        bot.Body.Teleport(new Vector3(40f, -22f, 40f), Quaternion.Identity);
         Assert.True(_host.StepUntil(() => !Screen.BotNames.ContainsKey(name), 300));
         Assert.Equal(before - 1, Screen.BotNames.Count);
     }
-}
-public sealed class DebugJump
-{
+
     [Fact]
-    public void Probe()
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_a_touch_sets_up_the_next_match()
     {
-        var host = new HeadlessHost(seed: 7, dpi: 400);
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") }));
-        host.Step(5);
-        host.Tap(new Vector2(540, 900));
-        host.StepSeconds(0.5f);
-        var game = (Game)meta.Game!;
-        var screen = ScreenController.Instance!.GetScreen<GameScreen>()!;
-        int taps = 0;
-        screen.Joystick!.Tap += () => taps++;
-        host.PointerDown(new Vector2(540, 900));
-        host.Step(6);
-        host.PointerUp();
-        host.Step();
-        var car = game.CarsManager.PlayerCar!;
-        Assert.Fail($"taps {taps} playing {game.IsPlaying} requested {car.Movement.JumpRequested} y {car.Transform.Position.Y} vel {car.Body.Velocity} started {car.RaceStarted}");
+        StartMatch();
+        var camera = ScreenController.Instance!.World.FindComponent<FollowCamera>()!;
+        var config = _meta.Config.CameraConfig;
+        var player = Game.CarsManager.PlayerCar!;
+        player.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
+        Assert.True(_host.StepUntil(() => Game.PlayerDead, 10));
+
+        _host.StepSeconds(config.CameraMoveToNewTargetDelay * 0.8f);
+        Assert.DoesNotContain(Game.CarsManager.Bots, b => camera.IsCurrentTarget(b.Transform));
+        _host.StepSeconds(config.CameraMoveToNewTargetDelay * 0.4f);
+        var followed = Game.CarsManager.Bots.Single(b => camera.IsCurrentTarget(b.Transform));
+        _host.StepSeconds(config.CameraChasingCurve.Duration + 0.1f);
+        Assert.False(camera.IsMovingToNewTarget);
+        if (!followed.SceneObject.IsDestroyed)
+            Assert.True(Vector3.Distance(camera.Transform.Position, followed.Transform.TransformPoint(CameraRig.FollowOffset)) < 3f);
+
+        var prompt = _host.World.FindComponent<TouchPrompt>()!;
+        Assert.True(_host.StepUntil(() => prompt.IsArmed, 200));
+        _host.Tap(Centre);
+        Assert.True(prompt.IsArmed);
+        Assert.False(Game.PlayerDead);
+        Assert.Empty(Game.CarsManager.Bots);
+        Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
+
+        _host.Tap(Centre);
+        Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
+        Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
     }
 }
