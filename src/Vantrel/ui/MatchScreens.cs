@@ -7,8 +7,8 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The app controller's screens while only the match screen exists: the menu is the match screen waiting for a
-/// touch in front of the next match's field, and the final screen is a line with the place that waits for a touch
-/// and then sets the next match up. Loading ends at once.
+/// touch in front of the next match's field, and the final screen is a popup with the place whose button
+/// sets the next match up. Loading ends at once.
 /// </summary>
 public sealed class MatchScreens : IMetaScreens
 {
@@ -49,12 +49,13 @@ public sealed class MatchScreens : IMetaScreens
 
     public void ShowFinalScreen(IMeta meta, IGame? game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
     {
-        string line = uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount);
-        prompt.Arm($"{line}\nTouch to play again", () =>
+        var popup = controller.ShowPopup<RoundOverPopup>();
+        popup.Setup(uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount));
+        popup.Closed += _ =>
         {
             game?.FinishGameForBots();
             meta.GoToMenu();
-        });
+        };
     }
 
     public void ShowContainerScreen(IMeta meta, AdsConfig adsConfig, UIConfig uiConfig, MinigameConfig minigameConfig,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
 using Vantrel.UI;
 using Vantrel.UI.Common;
 
@@ -151,7 +152,7 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
-    public void After_the_players_fall_the_camera_glides_to_a_bot_and_a_touch_sets_up_the_next_match()
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
     {
         StartMatch();
         var camera = ScreenController.Instance!.World.FindComponent<FollowCamera>()!;
@@ -169,11 +170,21 @@ public sealed class MatchScreenTests : IDisposable
         if (!followed.SceneObject.IsDestroyed)
             Assert.True(Vector3.Distance(camera.Transform.Position, followed.Transform.TransformPoint(CameraRig.FollowOffset)) < 3f);
 
+        var controller = ScreenController.Instance!;
+        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
+        var popup = (RoundOverPopup)controller.OpenPopups[0];
+        _host.StepSeconds(0.5f);
+        // The player's finger on the popup's button, not on the arena.
+        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
+        _host.Tap(button.ScreenPosition);
+        Assert.Empty(controller.OpenPopups);
+        _host.StepSeconds(0.5f);
+        Assert.True(popup.SceneObject.IsDestroyed);
+
         var prompt = _host.World.FindComponent<TouchPrompt>()!;
-        Assert.True(_host.StepUntil(() => prompt.IsArmed, 200));
-        _host.Tap(Centre);
         Assert.True(prompt.IsArmed);
         Assert.False(Game.PlayerDead);
+        Assert.False(Game.IsPlaying);
         Assert.Empty(Game.CarsManager.Bots);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 

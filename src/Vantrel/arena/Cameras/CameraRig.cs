@@ -8,9 +8,9 @@ namespace Vantrel.Core;
 public static class CameraRig
 {
     /// <summary>Behind and above the car, high enough that the tiles ahead and the cars around read on a tall screen.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 8.5f, -8f);
+    public static readonly Vector3 FollowOffset = new(0f, 12f, -11f);
 
-    public static readonly Vector3 AimPoint = new(0f, 1f, 2f);
+    public static readonly Vector3 AimPoint = new(0f, 3f, 0f);
 
     /// <summary>Sideways step of the store view per section.</summary>
     public static readonly Vector3 StoreSectionStep = new(0.6f, 0f, 0f);
