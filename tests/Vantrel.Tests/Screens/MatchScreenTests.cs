@@ -139,16 +139,53 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_bot_that_falls_loses_its_name_label()
+    public void Each_bot_that_falls_loses_its_name_label_and_an_unknown_name_changes_nothing()
     {
         StartMatch();
-        var bot = Game.CarsManager.Bots[0];
-        string name = bot.BotName;
         int before = Screen.BotNames.Count;
+        var fallen = Game.CarsManager.Bots.Take(2).ToList();
+        foreach (var bot in fallen)
+        {
+            // Dropped under the field, as a car that fell through a gap ends up.
+            bot.Body.Teleport(new Vector3(40f, -22f, 40f), Quaternion.Identity);
+        }
+        Assert.True(_host.StepUntil(() => Screen.BotNames.Count == before - 2, 60));
+        Assert.DoesNotContain(Screen.BotNames.Keys, n => fallen.Any(b => b.BotName == n));
 
-        bot.Body.Teleport(new Vector3(40f, -22f, 40f), Quaternion.Identity);
-        Assert.True(_host.StepUntil(() => !Screen.BotNames.ContainsKey(name), 300));
-        Assert.Equal(before - 1, Screen.BotNames.Count);
+        Screen.OnBotFallOut("Nobody");
+        _host.Step();
+        Assert.Equal(before - 2, Screen.BotNames.Count);
+        Assert.Equal(before - 2, Screen.RectTransform.Transform.Find("Names")!.ChildCount);
+    }
+
+    [Fact]
+    public void While_the_joystick_is_switched_off_a_drag_does_not_steer()
+    {
+        StartMatch();
+        Screen.Joystick!.SceneObject.SetActive(false);
+        float before = Yaw;
+        _host.PointerDown(Centre);
+        _host.Step();
+        _host.PointerMove(Centre + new Vector2(300f, 0f));
+        _host.StepSeconds(0.4f);
+        _host.PointerUp();
+        _host.Step();
+
+        Assert.InRange(Mathx.DeltaAngle(before, Yaw), -2f, 2f);
+    }
+
+    [Fact]
+    public void The_match_screen_covers_only_the_safe_area()
+    {
+        _host.Dispose();
+        _host = new HeadlessHost(seed: 7);
+        // A notch of 120 px at the top and a bar of 60 px at the bottom.
+        _host.Input.Screen.SafeArea = new Vantrel.Engine.Input.ScreenRect(0f, 60f, 1080f, 1740f);
+        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
+        _host.Step();
+
+        Assert.Equal(new Vector2(0f, 60f / 1920f), Screen.RectTransform.AnchorMin);
+        Assert.Equal(new Vector2(1f, 1800f / 1920f), Screen.RectTransform.AnchorMax);
     }
 
     [Fact]
