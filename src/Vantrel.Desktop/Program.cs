@@ -65,7 +65,7 @@ try
 {
     if (sceneName == null)
     {
-        GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+        world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir }));
     }
     else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
     {

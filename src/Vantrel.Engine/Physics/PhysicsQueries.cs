@@ -13,6 +13,8 @@ internal sealed class PhysicsQueries
     private readonly List<RaycastHit> _allHits = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayCollectAll;
+    private readonly DynamicTree.RayCastFilterPost _rayNotFromInside;
+    private readonly DynamicTree.SweepCastFilterPost _sweepNotFromInside;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepOnlyBlocking;
     private Vector3 _sweepDirection;
@@ -33,6 +35,9 @@ internal sealed class PhysicsQueries
         _sweepPre = Accepts;
         _rayCollectAll = CollectRayHit;
         _sweepOnlyBlocking = Blocks;
+        // A ray that starts inside a collider, or a sphere that starts overlapping one, does not report it.
+        _rayNotFromInside = static r => r.Lambda > 0f;
+        _sweepNotFromInside = static r => r.Lambda > 0f;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int mask, bool includeTriggers)
@@ -41,7 +46,7 @@ internal sealed class PhysicsQueries
         if (!Normalize(ref direction) || !(maxDistance > 0)) return false;
         SetFilter(mask, includeTriggers);
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), max, _rayPre, null, out var proxy, out var normal, out float lambda))
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), max, _rayPre, _rayNotFromInside, out var proxy, out var normal, out float lambda))
             return false;
         hit = new RaycastHit
         {
@@ -77,7 +82,7 @@ internal sealed class PhysicsQueries
         var position = origin.ToJ();
         var dir = direction.ToJ();
         float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.SweepCastSphere(radius, position, dir, max, _sweepPre, null, out var proxy, out _, out var pointB, out var normal, out float lambda))
+        if (!_world.DynamicTree.SweepCastSphere(radius, position, dir, max, _sweepPre, _sweepNotFromInside, out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
         hit = MakeSweepHit(proxy!, pointB, normal, lambda);
         return true;
@@ -186,7 +191,7 @@ internal sealed class PhysicsQueries
 
     private bool CollectRayHit(DynamicTree.RayCastResult result)
     {
-        if (result.Entity is ColliderShape shape && result.Lambda <= _rayMaxDistance)
+        if (result.Entity is ColliderShape shape && result.Lambda > 0f && result.Lambda <= _rayMaxDistance)
         {
             _allHits.Add(new RaycastHit
             {

@@ -23,6 +23,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts = new();
     private readonly TriggerTracker _triggers;
     private readonly PhysicsQueries _queries;
+    private readonly PhysicsEventDispatcher _dispatcher;
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
     private int _nextColliderId;
@@ -40,6 +41,7 @@ public sealed class PhysicsWorld : IDisposable
         _jitter.SolverIterations = (6, 2);
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
+        _dispatcher = new PhysicsEventDispatcher(world.Log);
     }
 
     public Vector3 Gravity
@@ -133,7 +135,9 @@ public sealed class PhysicsWorld : IDisposable
         WriteBack();
         _contacts.Collect(_jitter, _shapeOwners, _events);
         _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
-        Dispatch();
+        // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
+        (_dispatching, _events) = (_events, _dispatching);
+        _dispatcher.Dispatch(_dispatching);
     }
 
     private void SyncBodies(float dt)
@@ -145,9 +149,8 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Transform.Version != rb.SyncedVersion) SyncBodyFromTransform(rb);
             if (rb.IsKinematic)
             {
-                body.Velocity = default;
-                body.AngularVelocity = default;
-                rb.VelocityBeforeStep = Vector3.Zero;
+                rb.HasKinematicMove = rb.BeginKinematicMove(dt);
+                rb.VelocityBeforeStep = body.Velocity.ToNumerics();
                 continue;
             }
             rb.ApplyDamping(dt);
@@ -229,90 +232,11 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb.Body!;
             var t = rb.Transform;
             if (!rb.IsKinematic) t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            else if (rb.HasKinematicMove) rb.EndKinematicMove();
+            rb.HasKinematicMove = false;
             rb.SyncedVersion = t.Version;
             var colliders = rb.Colliders;
             for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].Transform.Version;
-        }
-    }
-
-    private void Dispatch()
-    {
-        // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
-        (_dispatching, _events) = (_events, _dispatching);
-        for (int i = 0; i < _dispatching.Count; i++)
-        {
-            var e = _dispatching[i];
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.ContactStart:
-                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: true);
-                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: true);
-                    break;
-                case PhysicsEventKind.ContactEnd:
-                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: false);
-                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: false);
-                    break;
-                default:
-                    NotifyTrigger(e.A.SceneObject, e.BodyObjectA, e.B, e.Kind);
-                    NotifyTrigger(e.B.SceneObject, e.BodyObjectB, e.A, e.Kind);
-                    break;
-            }
-        }
-        _dispatching.Clear();
-    }
-
-    private void NotifyContact(SceneObject obj, SceneObject? bodyObj, Contact contact, bool start)
-    {
-        NotifyContactOn(obj, contact, start);
-        if (bodyObj != null && bodyObj != obj) NotifyContactOn(bodyObj, contact, start);
-    }
-
-    private void NotifyContactOn(SceneObject obj, Contact contact, bool start)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not IContactListener listener || !components[i].IsActiveAndEnabled) continue;
-            try
-            {
-                if (start) listener.OnContactStart(contact);
-                else listener.OnContactEnd(contact);
-            }
-            catch (Exception ex)
-            {
-                _world.Log.Exception(ex, components[i].ToString() ?? "contact listener");
-            }
-        }
-    }
-
-    private void NotifyTrigger(SceneObject obj, SceneObject? bodyObj, Collider other, PhysicsEventKind kind)
-    {
-        NotifyTriggerOn(obj, other, kind);
-        if (bodyObj != null && bodyObj != obj) NotifyTriggerOn(bodyObj, other, kind);
-    }
-
-    private void NotifyTriggerOn(SceneObject obj, Collider other, PhysicsEventKind kind)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case PhysicsEventKind.TriggerEnter when component is ITriggerListener l: l.OnTriggerEnter(other); break;
-                    case PhysicsEventKind.TriggerExit when component is ITriggerListener l: l.OnTriggerExit(other); break;
-                    case PhysicsEventKind.TriggerStay when component is ITriggerStayListener l: l.OnTriggerStay(other); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _world.Log.Exception(ex, component.ToString() ?? "trigger listener");
-            }
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
+    private Vector3? _moveTarget;
+    private Quaternion? _turnTarget;
 
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
@@ -63,6 +65,8 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             _pendingForce = _pendingTorque = Vector3.Zero;
+            _moveTarget = null;
+            _turnTarget = null;
             if (Body == null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
@@ -160,6 +164,23 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> over the next step with the velocity that takes it
+    /// there, so that dynamic bodies in the way are pushed as by a moving object; a dynamic body is put there.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!_isKinematic || Body == null) { Transform.Position = position; return; }
+        _moveTarget = position;
+    }
+
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> over the next step; see <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!_isKinematic || Body == null) { Transform.Rotation = rotation; return; }
+        _turnTarget = Quaternion.Normalize(rotation);
+    }
+
     /// <summary>Puts the body at a pose now, keeping its velocity (the transform follows).</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
@@ -191,6 +212,44 @@ public sealed class Rigidbody : Component
         if (_pendingTorque != Vector3.Zero) ApplyAngularImpulse(_pendingTorque * dt);
         _pendingForce = _pendingTorque = Vector3.Zero;
     }
+
+    /// <summary>Gives a kinematic body the velocities of its requested move for this step; false when it has none.</summary>
+    internal bool BeginKinematicMove(float dt)
+    {
+        var body = Body!;
+        body.Velocity = _moveTarget is { } p ? ((p - body.Position.ToNumerics()) / dt).ToJ() : JVector.Zero;
+        if (_turnTarget is { } q)
+        {
+            var delta = q * Quaternion.Inverse(body.Orientation.ToNumerics());
+            if (delta.W < 0) delta = -delta;
+            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            var axis = new Vector3(delta.X, delta.Y, delta.Z);
+            body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * (angle / dt)).ToJ() : JVector.Zero;
+        }
+        else
+        {
+            body.AngularVelocity = JVector.Zero;
+        }
+        return _moveTarget != null || _turnTarget != null;
+    }
+
+    /// <summary>Ends a kinematic move exactly at its targets and stops the body again.</summary>
+    internal void EndKinematicMove()
+    {
+        var body = Body!;
+        var position = _moveTarget ?? body.Position.ToNumerics();
+        var rotation = _turnTarget ?? body.Orientation.ToNumerics();
+        _moveTarget = null;
+        _turnTarget = null;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        Transform.SetPositionAndRotation(position, rotation);
+        // Only rounding separates the integrated pose from the target; the setters would also drop the contacts.
+        body.Data.Position = position.ToJ();
+        body.Data.Orientation = rotation.ToJ();
+    }
+
+    internal bool HasKinematicMove;
 
     internal void ApplyDamping(float dt)
     {

@@ -76,6 +76,14 @@ public sealed class Sequence : Tween
             _passFresh = true;
         }
 
+        if (Finishing)
+        {
+            // Straight on from wherever it stands to the end of a forward pass.
+            RenderRange(_lastPosition, Duration);
+            RaiseUpdate();
+            return;
+        }
+
         var (loop, progress) = Locate(Math.Max(0.0, time - Delay));
         double position = Duration * (double)EaseValue(progress);
 
@@ -103,6 +111,17 @@ public sealed class Sequence : Tween
         if (!IsActive) return;
         RenderRange(_lastPosition, position);
         RaiseUpdate();
+    }
+
+    // Members end with their sequence, so code awaiting one of them never waits for ever.
+    private protected override void OnFinished()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Tween == null) continue;
+            if (IsComplete) item.Tween.EndAsMember();
+            else item.Tween.Kill();
+        }
     }
 
     private bool IsReturnPass(long loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;

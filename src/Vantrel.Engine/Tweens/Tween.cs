@@ -19,7 +19,6 @@ public abstract class Tween
     private TaskCompletionSource? _finished;
     private List<(TaskCompletionSource Source, CancellationTokenRegistration Registration)>? _cancellable;
     private bool _nestedAtEnd;
-    private bool _finishing;
 
     private protected Tween(TweenManager manager)
     {
@@ -67,6 +66,8 @@ public abstract class Tween
 
     public bool IsActive => !IsComplete && !IsKilled;
 
+    public bool IsPlaying => IsActive && !IsPaused;
+
     /// <summary>The sequence that plays this tween, if any; such a tween is not run on its own.</summary>
     public Sequence? Parent { get; internal set; }
 
@@ -75,7 +76,10 @@ public abstract class Tween
 
     internal long CreatedFrame { get; }
 
-    private protected int EffectiveLoops => _finishing || (Loops < 0 && Parent != null) ? 1 : Loops;
+    /// <summary>Set while <c>Kill(complete: true)</c> jumps to the end.</summary>
+    private protected bool Finishing { get; private set; }
+
+    private protected int EffectiveLoops => Finishing || (Loops < 0 && Parent != null) ? 1 : Loops;
 
     /// <summary>Length of the whole timeline; infinite when looping forever.</summary>
     public double TotalDuration => EffectiveLoops < 0 ? double.PositiveInfinity : Delay + (double)Duration * EffectiveLoops;
@@ -93,7 +97,7 @@ public abstract class Tween
         if (!IsActive) return;
         if (complete)
         {
-            _finishing = true;
+            Finishing = true;
             Render(TotalDuration);
             IsComplete = true;
             Invoke(_onComplete);
@@ -231,8 +235,22 @@ public abstract class Tween
         catch (Exception e) { Manager.World.Log.Exception(e, "A tween callback failed"); }
     }
 
+    /// <summary>Called as the tween ends, before OnKill.</summary>
+    private protected virtual void OnFinished()
+    {
+    }
+
+    /// <summary>Ends a member whose sequence completed: it has already been shown at its end.</summary>
+    internal void EndAsMember()
+    {
+        if (!IsActive) return;
+        IsComplete = true;
+        Finish();
+    }
+
     private void Finish()
     {
+        OnFinished();
         Invoke(_onKill);
         _onStart = _onUpdate = _onComplete = _onKill = null;
         _finished?.TrySetResult();

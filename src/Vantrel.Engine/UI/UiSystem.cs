@@ -30,7 +30,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem
     /// <summary>True while the finger is over a graphic that takes hits.</summary>
     public bool IsPointerOverUi => Raycast(_world.Input.PointerPosition) != null;
 
-    /// <summary>True from the moment a touch began on the UI until it ends (a joystick ignores such touches).</summary>
+    /// <summary>True from the frame a touch began on the UI through the frame it lifts (a joystick ignores such touches).</summary>
     public bool TouchStartedOverUi => _router.TouchStartedOverUi;
 
     internal void Register(Canvas canvas)

@@ -119,4 +119,19 @@ public class ContactTests
         Assert.Equal(1, scene.Physics.ColliderCount);
         Assert.DoesNotContain(scene.Host.LogLines.Lines, l => l.Level >= Vantrel.Engine.Logging.LogLevel.Error);
     }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_other_side_still_hears_the_contact()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var groundLog = ground.AddComponent<PhysicsRecorder>();
+        var sphere = scene.Sphere(new Vector3(0, 1f, 0));
+        sphere.SceneObject.AddComponent<PhysicsRecorder>().OnStart = _ => throw new InvalidOperationException("boom");
+
+        scene.Steps(40);
+
+        Assert.Single(groundLog.Starts);
+        Assert.Contains(scene.Host.LogLines.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
+    }
 }

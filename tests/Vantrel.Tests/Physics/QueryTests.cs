@@ -51,6 +51,19 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_or_sphere_cast_that_starts_inside_a_collider_does_not_hit_it()
+    {
+        using var scene = Stack();
+        var tileMask = PhysicsWorld.MaskOf(TileLayer, 0);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 2.1f, 0), -Vector3.UnitY, out var hit, 50f, tileMask));
+        Assert.Equal("Ground", hit.SceneObject.Name);
+        Assert.Equal(["Ground"], scene.Physics.RaycastAll(new Vector3(0, 2.1f, 0), -Vector3.UnitY, 50f, tileMask).Select(h => h.SceneObject.Name));
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 2.1f, 0), 0.05f, -Vector3.UnitY, out hit, 50f, tileMask));
+        Assert.Equal("Ground", hit.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_ray_stops_at_its_length()
     {
         using var scene = Stack();

@@ -72,6 +72,39 @@ public class RigidbodyTests
         Assert.True(body.Transform.Position.Y < stopped.Y - 0.1f, "dynamic again, it falls");
     }
 
+    /// <summary>Moves its kinematic body along +X at a fixed speed every physics step.</summary>
+    private sealed class Pusher : Component
+    {
+        public float Speed { get; set; } = 2f;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetRequiredComponent<Rigidbody>();
+            rb.MovePosition(rb.Position + new Vector3(Speed * World.Time.DeltaTime, 0, 0));
+        }
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_move_position_pushes_a_dynamic_body_out_of_its_way()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var paddle = scene.World.CreateObject("Paddle");
+        paddle.Transform.Position = new Vector3(-2, 0.5f, 0);
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 3f);
+        var rb = paddle.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        paddle.AddComponent<Pusher>();
+        var ball = scene.Sphere(new Vector3(0, 0.5f, 0), name: "Ball");
+        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+
+        scene.Steps(100);
+
+        Assert.Equal(2f, paddle.Transform.Position.X, 0.001f);
+        Assert.Contains(log.Starts, c => c.SceneObject.Name == "Paddle");
+        Assert.True(ball.Transform.Position.X > 2.1f, $"the ball was pushed ahead of the paddle, at {ball.Transform.Position}");
+    }
+
     [Fact]
     public void A_body_moved_or_turned_by_code_goes_where_it_is_put_and_keeps_its_velocity()
     {

@@ -125,7 +125,6 @@ public class PointerRoutingTests
 
         Assert.Equal(new[] { "down", "up" }, events);
         Assert.False(button.IsPressed);
-        Assert.False(ui.Ui.TouchStartedOverUi);
     }
 
     [Fact]
@@ -160,6 +159,32 @@ public class PointerRoutingTests
         ui.Host.Step();
         Assert.True(ui.Ui.IsPointerOverUi);
         Assert.False(ui.Ui.TouchStartedOverUi, "the touch began off the UI");
+    }
+
+    [Fact]
+    public void A_touch_that_began_on_a_button_is_marked_in_every_frame_game_code_sees_it()
+    {
+        using var ui = new UiFixture();
+        ui.Button("Jump", new Vector2(100, 100), Size);
+        var probe = ui.World.CreateObject("Joystick").AddComponent<TouchProbe>();
+
+        ui.Tap(Inside);
+        ui.Host.Step();
+        ui.Tap(new Vector2(800, 1500));
+
+        Assert.Equal(new[] { "Began:True", "Ended:True", "Began:False", "Ended:False" }, probe.Seen);
+        Assert.False(ui.Ui.TouchStartedOverUi);
+    }
+
+    private sealed class TouchProbe : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        protected internal override void Update()
+        {
+            if (World.Input.TouchCount > 0)
+                Seen.Add($"{World.Input.Touch.Phase}:{World.GetSystem<UiSystem>().TouchStartedOverUi}");
+        }
     }
 
     [Fact]

@@ -115,6 +115,38 @@ public class SequenceTests
         Assert.True(seq.IsComplete);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Members_end_with_their_sequence_so_waits_on_them_finish(bool complete)
+    {
+        using var h = new TenthSecondHost();
+        var first = h.T.MoveTo(A, 1f);
+        var second = h.T.MoveTo(B, 1f);
+        var seq = h.World.Tweens.Sequence().Append(first).Append(second);
+        var waits = h.Host.Run(() => new[] { first.AsTask(), second.AsTask() });
+        h.Seconds(0.5f);
+        seq.Kill(complete);
+        Assert.All(waits, w => Assert.True(w.IsCompletedSuccessfully));
+        Assert.Equal(complete, first.IsComplete && second.IsComplete);
+        Assert.Equal(!complete, first.IsKilled && second.IsKilled);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Yoyo, 3.5f)]
+    [InlineData(LoopType.Restart, 4.5f)]
+    public void Completing_an_endless_sequence_mid_loop_ends_at_the_end_of_a_forward_pass(LoopType type, float seconds)
+    {
+        using var h = new TenthSecondHost();
+        var seq = h.World.Tweens.Sequence()
+            .Append(h.T.MoveTo(A, 1f).SetEase(Ease.Linear))
+            .Append(h.T.MoveTo(B, 1f).SetEase(Ease.Linear))
+            .SetLoops(-1, type);
+        h.Seconds(seconds);
+        seq.Kill(complete: true);
+        TenthSecondHost.Near(B, h.T.Position);
+    }
+
     [Fact]
     public void A_member_whose_object_is_destroyed_drops_out_and_the_rest_goes_on()
     {
