@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Engine;
 using Vantrel.Engine.Input;
 using Vantrel.Engine.UI;
 
@@ -77,5 +78,30 @@ public class CanvasTests
         ui.Host.Step();
         var order = ui.Ui.DrawList.Select(i => i.Graphic.Name).ToArray();
         Assert.Equal(new[] { "Canvas", "Middle", "Top" }, order);
+    }
+
+    [Fact]
+    public void The_draw_list_carries_group_alpha_products_tints_and_nested_mask_clips()
+    {
+        using var ui = new UiFixture(540, 960);
+        var outer = ui.Rect("Outer", new Vector2(0, 0), new Vector2(800, 800));
+        outer.With<CanvasGroup>().Alpha = 0.5f;
+        outer.With<Mask>().ShowMaskGraphic = false;
+        outer.With<Image>();
+        var inner = ui.Rect("Inner", new Vector2(400, 400), new Vector2(800, 800), outer);
+        inner.With<CanvasGroup>().Alpha = 0.5f;
+        inner.With<Mask>();
+        inner.With<Image>();
+        var leaf = ui.Rect("Leaf", Vector2.Zero, new Vector2(10, 10), inner).With<Image>();
+        leaf.Color = new Color(1, 0, 0, 0.8f);
+        ui.Host.Step();
+
+        var items = ui.Ui.DrawList.ToDictionary(i => i.Graphic.Name);
+        Assert.Equal(0f, items["Outer"].Alpha);          // a hidden mask graphic is not drawn
+        Assert.False(items["Outer"].Clipped);
+        Assert.Equal(0.25f, items["Inner"].Alpha, 4);
+        Assert.Equal(new UiRect(0, 0, 400, 400), items["Inner"].Clip);        // the outer mask, in pixels
+        Assert.Equal(new UiRect(200, 200, 200, 200), items["Leaf"].Clip);     // both masks
+        Assert.Equal(0.2f, items["Leaf"].DrawColor.A, 4);
     }
 }

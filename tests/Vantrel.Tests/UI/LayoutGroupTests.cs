@@ -102,4 +102,31 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(x, y), b.Min, Vector2Comparer.Instance);
         Assert.Equal(new Vector2(100, 100), b.Size, Vector2Comparer.Instance);
     }
+
+    [Fact]
+    public void A_fitted_tooltip_grows_with_its_text_and_a_fitted_column_with_its_rows()
+    {
+        using var ui = new UiFixture();
+        var tip = ui.Rect("Tip", Vector2.Zero, new Vector2(60, 10));
+        var text = tip.With<Text>();
+        text.Font = TestFonts.Mono;
+        text.FontSize = 10;
+        text.Value = "one two three";  // 130 wide unwrapped; at 60 wide it takes three lines
+        var fitter = tip.With<ContentSizeFitter>();
+        ui.Host.Step();
+        Assert.Equal(new Vector2(60, 30), tip.Size, Vector2Comparer.Instance);
+
+        fitter.FitWidth = true;
+        ui.Host.Step();
+        Assert.Equal(new Vector2(130, 10), tip.Size, Vector2Comparer.Instance);
+
+        var column = ui.Rect("Column", Vector2.Zero, new Vector2(200, 10));
+        var group = column.With<VerticalLayoutGroup>();
+        group.Spacing = 5;
+        group.Padding = UiPadding.All(10);
+        column.With<ContentSizeFitter>();
+        for (int i = 0; i < 3; i++) ui.Rect($"Row{i}", Vector2.Zero, new Vector2(100, 40), column);
+        ui.Host.Step();
+        Assert.Equal(150, column.Size.Y, 2);
+    }
 }

@@ -74,7 +74,11 @@ public class PointerRoutingTests
         var clicks = new List<string>();
         var popup = ui.Rect("Popup", Vector2.Zero, new Vector2(1080, 1920));
         var group = popup.With<CanvasGroup>();
-        var button = ui.Button("Ok", new Vector2(100, 100), Size, popup, clicks);
+        // The button comes before its image here; it still tints the image.
+        var rect = ui.Rect("Ok", new Vector2(100, 100), Size, popup);
+        var button = rect.With<Button>();
+        rect.With<Image>();
+        button.Clicked += () => clicks.Add("Ok");
         group.Interactable = false;
 
         ui.Tap(Inside);

@@ -16,6 +16,7 @@ public class TextLayoutTests
     [InlineData("a\n\nb", 50, new[] { "a", "", "b" })]           // every newline breaks, empty lines stay
     [InlineData("ab  cd", 30, new[] { "ab", "cd" })]             // trailing spaces do not count
     [InlineData("", 50, new[] { "" })]
+    [InlineData("abcd\r\nef", 40, new[] { "abcd", "ef" })]     // a carriage return takes no room
     public void Words_wrap_at_spaces(string text, float width, string[] expected)
     {
         var lines = new List<TextLine>();
