@@ -14,6 +14,9 @@ public static class BenchRunner
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
         ["profile"] = ProfileBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["profile"] = ProfileBench.Run,
+        ["match"] = MatchBench.Run,
     };
 
     public static int Run(string[] args)

@@ -24,6 +24,7 @@ public static class GameBootstrap
         Showcase.PlaceholderScene.Build(world);
         var root = world.CreateObject("Meta");
         // Popups, sound, garage, ads and the consent gate plug in here as they arrive.
+        // The screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
         return root.AddComponent(new Meta(config)
         {
             MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, cameras.FollowCamera),

@@ -50,6 +50,13 @@ public sealed class Game : IMatchController
         gameFieldManager.GenerateField();
     }
 
+    /// <summary>Registers the arena's templates and builds the match controller; the app controller's factory.</summary>
+    public static Game Build(World world, IMeta meta, GameConfig config, IMatchCamera? followCamera)
+    {
+        ArenaTemplates.Register(world, config);
+        return new Game(world, meta, config, followCamera);
+    }
+
     public event Action<string>? BotFallOut;
 
     public event Action<IReadOnlyList<RacerInfo>>? UpdateRaceResults;

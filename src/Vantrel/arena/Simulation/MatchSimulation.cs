@@ -25,13 +25,12 @@ public sealed class MatchSimulation
         this.config = config;
         this.options = options;
         config.CarsConfig.AttachServices(null, world.Random);
-        ArenaTemplates.Register(world, config);
 
         var player = Player.Load(config.CarsConfig, new MemoryKeyValueStore(), world.Log, null);
         player.CurrentLevel = options.Level;
         player.MatchesCount = options.MatchesCount;
         Meta = new HeadlessMeta(player);
-        Game = new Game(world, Meta, config, null);
+        Game = Game.Build(world, Meta, config, null);
         Meta.Game = Game;
         Stepper = world.CreateObject("Match stepper").AddComponent<MatchStepper>();
         Stepper.Match = Game;
