@@ -73,6 +73,10 @@ public abstract class Collider : Component
     internal Matrix4x4 ShapePose;
     internal Vector3 ShapeScale;
 
+    /// <summary>Where a moved static collider is going during this step; null when it stays put.</summary>
+    internal (Vector3 Position, Quaternion Rotation)? MoveTarget;
+    internal int StillSteps;
+
     /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
     internal virtual bool HasOwnKinematicBody => false;
 

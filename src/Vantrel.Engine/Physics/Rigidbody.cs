@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
+    private Vector3 _pendingAngularAcceleration;
     private Vector3? _moveTarget;
     private Quaternion? _turnTarget;
 
@@ -64,7 +65,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            _pendingForce = _pendingTorque = Vector3.Zero;
+            _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
             _moveTarget = null;
             _turnTarget = null;
             if (Body == null) return;
@@ -160,7 +161,8 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force: _pendingTorque += torque; break;
             case ForceMode.Impulse: ApplyAngularImpulse(torque); break;
-            default: AngularVelocity += torque; break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; break;
+            case ForceMode.Acceleration: _pendingAngularAcceleration += torque; break;
         }
     }
 
@@ -210,7 +212,8 @@ public sealed class Rigidbody : Component
     {
         if (_pendingForce != Vector3.Zero) ApplyImpulse(_pendingForce * dt);
         if (_pendingTorque != Vector3.Zero) ApplyAngularImpulse(_pendingTorque * dt);
-        _pendingForce = _pendingTorque = Vector3.Zero;
+        if (_pendingAngularAcceleration != Vector3.Zero) AngularVelocity += _pendingAngularAcceleration * dt;
+        _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
     }
 
     /// <summary>Gives a kinematic body the velocities of its requested move for this step; false when it has none.</summary>
@@ -218,18 +221,9 @@ public sealed class Rigidbody : Component
     {
         var body = Body!;
         body.Velocity = _moveTarget is { } p ? ((p - body.Position.ToNumerics()) / dt).ToJ() : JVector.Zero;
-        if (_turnTarget is { } q)
-        {
-            var delta = q * Quaternion.Inverse(body.Orientation.ToNumerics());
-            if (delta.W < 0) delta = -delta;
-            float angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-            var axis = new Vector3(delta.X, delta.Y, delta.Z);
-            body.AngularVelocity = axis.LengthSquared() > 1e-12f ? (Vector3.Normalize(axis) * (angle / dt)).ToJ() : JVector.Zero;
-        }
-        else
-        {
-            body.AngularVelocity = JVector.Zero;
-        }
+        body.AngularVelocity = _turnTarget is { } q
+            ? KinematicMotion.AngularVelocity(body.Orientation.ToNumerics(), q, dt).ToJ()
+            : JVector.Zero;
         return _moveTarget != null || _turnTarget != null;
     }
 
@@ -287,14 +281,24 @@ public sealed class Rigidbody : Component
             _angularVelocity = Body.AngularVelocity.ToNumerics();
         }
         Body = null;
-        _pendingForce = _pendingTorque = Vector3.Zero;
+        _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
     }
 
+    /// <summary>Mass as set, spread like the solid colliders (triggers weigh nothing), turning about the origin.</summary>
     internal void RefreshMass()
     {
         if (Body == null) return;
-        if (Body.Shapes.Count > 0) Body.SetMassInertia(_mass);
-        else Body.SetMassInertia(JSymmetricMatrix.Identity, _mass, false);
+        var inertia = JSymmetricMatrix.Zero;
+        float total = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeMass);
+            inertia += shapeInertia;
+            total += shapeMass;
+        }
+        if (total > 0f) Body.SetMassInertia(inertia * (_mass / total), _mass, false);
+        else Body.SetMassInertia(JSymmetricMatrix.Identity * _mass, _mass, false);
     }
 
     private Vector3 Mask(Vector3 v, bool linear)

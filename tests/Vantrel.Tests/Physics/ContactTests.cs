@@ -134,4 +134,23 @@ public class ContactTests
         Assert.Single(groundLog.Starts);
         Assert.Contains(scene.Host.LogLines.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_body_riding_a_slowly_sinking_tile_keeps_one_contact_and_ends_up_lower()
+    {
+        using var scene = new PhysicsScene();
+        var tile = scene.Tile(Vector3.Zero, "Tile", radius: 2f);
+        var capsule = scene.Capsule(new Vector3(0, 0.21f, 0));
+        var log = capsule.SceneObject.AddComponent<PhysicsRecorder>();
+        scene.Steps(20);
+
+        for (int i = 0; i < 100; i++)
+        {
+            tile.Transform.Position -= new Vector3(0, 0.004f, 0);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["start Tile"], log.Log);
+        Assert.Equal(0.2f - 0.4f, capsule.Transform.Position.Y, 0.03f);
+    }
 }
