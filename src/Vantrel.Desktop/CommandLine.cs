@@ -42,6 +42,8 @@ public sealed class CommandLine
           --screenshot FILE     write a PNG of the last frame
           --headless            no window: run the loop with no backend
           --no-shadows          skip the shadow pass (slow machines)
+          --scene NAME          show a look-at scene instead of the game (placeholder, showcase, bench, uisample)
+          --frame-report        run unthrottled and log the median and 99th percentile frame times
           --verbose             log at debug level
         """;
 

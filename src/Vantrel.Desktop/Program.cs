@@ -32,6 +32,19 @@ log.AddSink(fileLog);
 
 string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
+if (cl.Command == "simulate")
+{
+    try
+    {
+        return SimulateCommand.Run(cl, contentDir, log);
+    }
+    catch (Exception e) when (e is ArgumentException or InvalidDataException)
+    {
+        log.Error(e.Message);
+        return 2;
+    }
+}
+
 if (cl.Command != null)
 {
     log.Error($"Unknown command '{cl.Command}'.");
@@ -42,11 +55,23 @@ if (cl.Command != null)
 using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
 using var world = new World(new WorldOptions { Log = log, Store = store, Seed = cl.Seed, DataDirectory = dataDir, Headless = cl.Headless });
 world.Input.Screen.Resize(cl.Width, cl.Height);
+// The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
+// then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
+world.Input.Screen.Dpi = 200f;
 log.Info($"Data folder {dataDir}, seed {cl.Seed}");
 
+string? sceneName = cl.Extra.GetValueOrDefault("scene");
 try
 {
-    GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+    if (sceneName == null)
+    {
+        world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir }));
+    }
+    else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
+    {
+        log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
+        return 2;
+    }
 }
 catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
 {
@@ -71,6 +96,7 @@ var host = new RaylibHost(world, new RaylibHostOptions
     Frames = cl.Frames,
     ScreenshotPath = cl.ScreenshotPath,
     Shadows = !cl.NoShadows,
+    FrameReport = cl.Extra.ContainsKey("frame-report"),
 });
 host.Run();
 log.Info($"Ran {host.FramesRun} frames in the window");

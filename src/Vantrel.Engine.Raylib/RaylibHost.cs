@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Engine.Raylib.Audio;
 using Vantrel.Engine.Input;
 using static Raylib_cs.Raylib;
 
@@ -24,27 +26,41 @@ public sealed class RaylibHost
     public void Run()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // The frame report measures the work of a frame, so it must not wait for the display.
+        if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
         InitWindow(_options.Width, _options.Height, _options.Title);
-        SetTargetFPS(_world.Time.TargetFrameRate);
+        SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         var renderer = _renderer = new WorldRenderer(_world, _options);
+        var audio = new RaylibAudio(_world);
         try
         {
+            var report = _options.FrameReport ? new FrameTimeReport() : null;
             while (!WindowShouldClose() && !_world.QuitRequested)
             {
+                long start = Stopwatch.GetTimestamp();
                 ReadInput();
-                _world.Tick(GetFrameTime());
+                // Measured frames step the world by a fixed 1/60 s so every run simulates the same scene.
+                _world.Tick(report != null ? 1f / 60f : GetFrameTime());
+                audio.Update();
+                long ticked = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 renderer.Draw();
+                long drawn = Stopwatch.GetTimestamp();
                 EndDrawing();
+                report?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
                 FramesRun++;
                 if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             }
+            if (report != null)
+                _world.Log.Info($"Frame times at {GetScreenWidth()}x{GetScreenHeight()}: {report.Summary()}; last frame drew {renderer.Stats}");
             if (_options.ScreenshotPath != null) WriteScreenshot(_options.ScreenshotPath);
         }
         finally
         {
+            audio.Dispose();
             renderer.Dispose();
             CloseWindow();
         }

@@ -16,4 +16,13 @@ public sealed class RaylibHostOptions
 
     /// <summary>Draw shadows; off for slow machines.</summary>
     public bool Shadows { get; init; } = true;
+
+    /// <summary>Side of the square shadow map in texels.</summary>
+    public int ShadowMapSize { get; init; } = 2048;
+
+    /// <summary>Run unthrottled and print the median and 99th percentile frame times at the end.</summary>
+    public bool FrameReport { get; init; }
+
+    /// <summary>TrueType font for world-space labels; the built-in font when absent.</summary>
+    public string? LabelFontPath { get; init; }
 }

@@ -1,4 +1,4 @@
-using Raylib_cs;
+using Vantrel.Engine.Raylib.Scene;
 using Vantrel.Engine.Raylib.Ui;
 using static Raylib_cs.Raylib;
 
@@ -8,26 +8,44 @@ namespace Vantrel.Engine.Raylib;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly World _world;
-    private readonly RaylibHostOptions _options;
+    private readonly TextureCache _textures = new();
+    private readonly LabelRenderer _labels;
+    private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
 
     public WorldRenderer(World world, RaylibHostOptions options)
     {
         _world = world;
-        _options = options;
-        _ui = new UiRenderer(world);
+        _labels = new LabelRenderer(options.LabelFontPath ?? Engine.UI.Font.Default.FilePath);
+        _scene = new SceneRenderer(world, options, _textures, _labels);
+        _ui = new UiRenderer(world) { ExternalTextures = CameraPicture };
     }
+
+    // Images may show what a camera drew into a texture this frame.
+    private GpuTexture? CameraPicture(Engine.Rendering.Texture texture) =>
+        texture is Engine.Rendering.RenderTexture rt ? new GpuTexture(_textures.GetTarget(rt).Texture, true) : null;
+
+    public RenderStats Stats => _scene.Stats;
+
+    internal TextureCache Textures => _textures;
 
     public void Draw()
     {
+        // Nothing on screen yet (no camera) still gets a calm background rather than last frame's garbage.
         ClearBackground(new Raylib_cs.Color(40, 44, 60, 255));
-        DrawText($"Vantrel  frame {_world.Time.FrameCount}", 20, 20, 20, Raylib_cs.Color.RayWhite);
-        _ = _options;
+        _scene.Draw();
         _ui.Draw();
     }
 
     /// <summary>Draws without loading anything new; used for the screenshot frame.</summary>
     public void DrawReusingResources() => Draw();
 
-    public void Dispose() => _ui.Dispose();
+    public void Dispose()
+    {
+        _ui.Dispose();
+        _scene.Dispose();
+        _labels.Dispose();
+        _textures.Dispose();
+        _ = _world;
+    }
 }

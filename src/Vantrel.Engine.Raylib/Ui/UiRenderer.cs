@@ -1,18 +1,231 @@
+using UI_Color = Vantrel.Engine.Color;
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using static Raylib_cs.Raylib;
+
 namespace Vantrel.Engine.Raylib.Ui;
 
-/// <summary>Draws the world's canvases over the 3D scene.</summary>
+/// <summary>
+/// Draws the world's canvases over the 3D scene, in the UI system's drawing order: images as textured triangles
+/// (so slices and fills, radial ones too, come out of the same path), labels glyph by glyph from the font atlas
+/// with their shadow and outline passes, masks as scissor rectangles. Nothing is allocated per frame once the
+/// textures and fonts are loaded.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private readonly World _world;
+    private static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
 
-    public UiRenderer(World world) => _world = world;
+    private readonly World _world;
+    private readonly UiTextureCache _textures;
+    private readonly Dictionary<UI.Font, UiFontAtlas?> _fonts = new();
+    private readonly UiMesh _mesh = new();
+    private readonly float[] _drawTimes = new float[1024];
+    private int _drawCount;
+    private float _screenHeight;
+
+    public UiRenderer(World world)
+    {
+        _world = world;
+        _textures = new UiTextureCache(world.Log);
+    }
+
+    /// <summary>Where textures that the UI does not upload itself (camera targets) are found.</summary>
+    public Func<Texture, GpuTexture?>? ExternalTextures
+    {
+        get => _textures.External;
+        set => _textures.External = value;
+    }
+
+    /// <summary>Time the last <see cref="Draw"/> took on the CPU, including the final flush to the GPU.</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     public void Draw()
     {
-        _ = _world;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawCanvases();
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _drawTimes[_drawCount++ % _drawTimes.Length] = (float)LastDrawMilliseconds;
     }
+
+    private void DrawCanvases()
+    {
+        if (!_world.TryGetSystem<UiSystem>(out var ui)) return;
+        ui.Prepare();
+        var items = ui.DrawList;
+        if (items.Count == 0) return;
+        _screenHeight = _world.Input.Screen.Height;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        bool scissor = false;
+        UiRect clip = default;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Alpha <= 0f || item.Graphic.IsDestroyed) continue;
+            if (item.Clipped != scissor || (item.Clipped && item.Clip != clip))
+            {
+                if (scissor) EndScissorMode();
+                scissor = item.Clipped;
+                clip = item.Clip;
+                if (scissor) BeginScissor(clip);
+            }
+            if (item.Clipped && (item.Clip.Width <= 0 || item.Clip.Height <= 0)) continue;
+            switch (item.Graphic)
+            {
+                case UI.Image image: DrawImage(image, item); break;
+                case UI.Text text: DrawText(text, item); break;
+            }
+        }
+        if (scissor) EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void BeginScissor(UiRect clip)
+    {
+        int x0 = (int)MathF.Floor(clip.X), x1 = (int)MathF.Ceiling(clip.XMax);
+        int top = (int)MathF.Floor(_screenHeight - clip.YMax), bottom = (int)MathF.Ceiling(_screenHeight - clip.Y);
+        BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    private void DrawImage(UI.Image image, in UiDrawItem item)
+    {
+        image.PopulateMesh(_mesh);
+        if (_mesh.Count == 0) return;
+        uint textureId = Rlgl.GetTextureIdDefault();
+        bool flip = false;
+        if (image.MainTexture is { } texture)
+        {
+            if (!_textures.TryGet(texture, out var gpu)) return;
+            textureId = gpu.Texture.Id;
+            flip = gpu.FlipY;
+        }
+        var m = image.RectTransform.LocalToWorld();
+        var c = item.DrawColor;
+        var vertices = _mesh.Vertices;
+        // Everything goes through quads, as raylib's own 2D drawing does: switching the batch to triangles would
+        // drop the bound texture. A triangle is a quad with its last corner repeated.
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            MeshVertex(vertices[i], m, flip);
+            MeshVertex(vertices[i + 1], m, flip);
+            MeshVertex(vertices[i + 2], m, flip);
+            MeshVertex(vertices[i + 2], m, flip);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(UI.Text text, in UiDrawItem item)
+    {
+        var layout = text.Layout;
+        if (layout.Glyphs.Count == 0) return;
+        var atlas = Atlas(text.Font);
+        if (atlas == null) return;
+        var m = text.RectTransform.LocalToWorld();
+        float alpha = item.Alpha;
+        var tint = item.Tint;
+        if (text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0)
+            DrawGlyphs(atlas, text, layout, m, text.ShadowOffset, Fade(text.ShadowColor * tint, alpha * text.Color.A), null, alpha);
+        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+        {
+            var outline = Fade(text.OutlineColor * tint, alpha * text.Color.A);
+            foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
+        }
+        DrawGlyphs(atlas, text, layout, m, Vector2.Zero, Fade(text.Color * tint, alpha), tint, alpha);
+    }
+
+    private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)
+    {
+        var font = atlas.Font;
+        float k = layout.FontSize / UiFontAtlas.BaseSize;
+        float ascent = (int)text.Font.Ascent(UiFontAtlas.BaseSize) * k;
+        float pad = font.GlyphPadding;
+        float texW = font.Texture.Width, texH = font.Texture.Height;
+        var glyphs = layout.Glyphs;
+        Rlgl.CheckRenderBatchLimit(glyphs.Count * 4);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (!atlas.TryGetGlyph(g.Codepoint, out int index)) continue;
+            var rec = font.Recs[index];
+            var info = font.Glyphs[index];
+            // Shadow and outline passes keep their one colour; the main pass lets markup recolour runs.
+            // Markup sets the hue; the label's own alpha still fades it.
+            var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
+            Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+            float left = g.X + (info.OffsetX - pad) * k + offset.X;
+            float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y;
+            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
+            float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
+            float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+            var tl = Vector2.Transform(new Vector2(left, top), m);
+            var tr = Vector2.Transform(new Vector2(left + w, top), m);
+            var br = Vector2.Transform(new Vector2(left + w, top - h), m);
+            var bl = Vector2.Transform(new Vector2(left, top - h), m);
+            Vertex(tl, u0, v0);
+            Vertex(bl, u0, v1);
+            Vertex(br, u1, v1);
+            Vertex(tr, u1, v0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void MeshVertex(in UiVertex v, Matrix3x2 m, bool flip)
+    {
+        var p = Vector2.Transform(v.Position, m);
+        Rlgl.TexCoord2f(v.Uv.X, flip ? 1f - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    private void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    private UiFontAtlas? Atlas(UI.Font font)
+    {
+        if (_fonts.TryGetValue(font, out var atlas)) return atlas;
+        atlas = UiFontAtlas.Load(font);
+        if (atlas == null) _world.Log.Warning($"{font} has no font file to draw from; its labels are not drawn");
+        _fonts[font] = atlas;
+        return atlas;
+    }
+
+    private void ReportDrawTimes()
+    {
+        int n = Math.Min(_drawCount, _drawTimes.Length);
+        if (n == 0) return;
+        var sorted = _drawTimes[..n];
+        Array.Sort(sorted);
+        _world.Log.Debug($"UI drawing over the last {n} frames: median {sorted[n / 2]:F2} ms, 99th percentile {sorted[Math.Min(n - 1, n * 99 / 100)]:F2} ms");
+    }
+
+    private static UI_Color Fade(UI_Color c, float alpha) => c with { A = c.A * alpha };
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {
+        ReportDrawTimes();
+        foreach (var atlas in _fonts.Values) atlas?.Dispose();
+        _fonts.Clear();
+        _textures.Dispose();
     }
 }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Text.Json;
+using Vantrel.Configuration;
+using Vantrel.Core.Simulation;
+using Vantrel.Engine.Logging;
+
+namespace Vantrel.Desktop;
+
+/// <summary>
+/// "simulate": plays whole matches headless with the player's car driven by the bots' rule and prints one JSON line
+/// per match, then the totals. The balancing tool for the arena's tuning.
+/// </summary>
+public static class SimulateCommand
+{
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static int Run(CommandLine cl, string contentDirectory, Logger log)
+    {
+        int matches = cl.ExtraInt("matches", 20);
+        int level = cl.ExtraInt("level", 1);
+        int seed = cl.SeedGiven ? cl.Seed : 7;
+        var driving = cl.Extra.TryGetValue("player", out var p) && p == "idle" ? PlayerDriving.Idle : PlayerDriving.BotRule;
+        if (matches < 1) throw new ArgumentException("--matches must be at least 1");
+
+        GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
+        var quiet = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Warning };
+        foreach (var sink in log.Sinks) quiet.AddSink(sink);
+
+        var summaries = new List<MatchSummary>();
+        for (int k = 0; k < matches; k++)
+        {
+            var options = new MatchOptions { Seed = seed + k, Level = level + k, MatchesCount = k, Driving = driving };
+            var summary = MatchSimulation.Play(config, options, quiet);
+            summaries.Add(summary);
+            Console.WriteLine(JsonSerializer.Serialize(new
+            {
+                match = k + 1,
+                seed = summary.Seed,
+                level = summary.Level,
+                bots = summary.Bots,
+                duration = Round(summary.DurationSeconds),
+                playerPlace = summary.PlayerPlace,
+                timedOut = summary.TimedOut,
+                places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
+            }, Json));
+        }
+
+        var durations = summaries.Select(s => s.DurationSeconds).Order().ToList();
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            totals = new
+            {
+                matches,
+                timedOut = summaries.Count(s => s.TimedOut),
+                durationMin = Round(durations[0]),
+                durationMedian = Round(durations[durations.Count / 2]),
+                durationMean = Round(durations.Average()),
+                durationMax = Round(durations[^1]),
+                within30To90 = durations.Count(d => d is >= 30f and <= 90f),
+                playerWins = summaries.Count(s => s.PlayerPlace == 1),
+                playerPlaces = summaries.GroupBy(s => s.PlayerPlace).OrderBy(g => g.Key)
+                    .ToDictionary(g => g.Key.ToString(CultureInfo.InvariantCulture), g => g.Count()),
+            },
+        }, Json));
+        return summaries.Any(s => s.TimedOut) ? 1 : 0;
+    }
+
+    private static double Round(float value) => Math.Round(value, 2);
+}

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vantrel.Engine.Raylib;
+
+/// <summary>Frame times split into the world's tick, the draw calls' submission and the present (where GL finishes).</summary>
+internal sealed class FrameTimeReport
+{
+    // The first frames load meshes, textures and shaders; they say nothing about the steady state.
+    private const int WarmUpFrames = 30;
+    private readonly List<double> _total = new(4096);
+    private readonly List<double> _tick = new(4096);
+    private readonly List<double> _draw = new(4096);
+    private readonly List<double> _present = new(4096);
+    private int _seen;
+
+    public void Add(long start, long ticked, long drawn, long presented)
+    {
+        if (_seen++ < WarmUpFrames) return;
+        _total.Add(Ms(start, presented));
+        _tick.Add(Ms(start, ticked));
+        _draw.Add(Ms(ticked, drawn));
+        _present.Add(Ms(drawn, presented));
+    }
+
+    public string Summary()
+    {
+        if (_total.Count == 0) return $"too few frames (the first {WarmUpFrames} are not counted)";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{_total.Count} frames, median {Percentile(_total, 50):F2} ms, 99th percentile {Percentile(_total, 99):F2} ms, worst {Percentile(_total, 100):F2} ms " +
+            $"(medians: world tick {Percentile(_tick, 50):F2} ms, draw submission {Percentile(_draw, 50):F2} ms, present and GPU {Percentile(_present, 50):F2} ms)");
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    private static double Percentile(List<double> values, double percent)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int index = (int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

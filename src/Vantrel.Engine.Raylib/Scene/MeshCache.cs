@@ -1,0 +1,69 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = Vantrel.Engine.Rendering.Mesh;
+
+namespace Vantrel.Engine.Raylib.Scene;
+
+/// <summary>GPU copies of engine meshes, uploaded on first use and again when a mesh's version moves.</summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _meshes.Count;
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version) return entry.Gpu;
+            UnloadMesh(entry.Gpu);
+        }
+        var gpu = Upload(mesh);
+        _meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private static Mesh Upload(EngineMesh source)
+    {
+        int n = source.VertexCount;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = source.TriangleCount };
+        // Raylib frees these with its own allocator when the mesh is unloaded.
+        mesh.Vertices = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)MemAlloc((uint)(n * 2 * sizeof(float)));
+        mesh.Colors = (byte*)MemAlloc((uint)(n * 4));
+        mesh.Indices = (ushort*)MemAlloc((uint)(source.Indices.Length * sizeof(ushort)));
+        var v = source.Vertices;
+        var nr = source.Normals;
+        var uv = source.Uvs;
+        var colors = source.Colors;
+        for (int i = 0; i < n; i++)
+        {
+            mesh.Vertices[i * 3] = v[i].X;
+            mesh.Vertices[i * 3 + 1] = v[i].Y;
+            mesh.Vertices[i * 3 + 2] = v[i].Z;
+            mesh.Normals[i * 3] = nr[i].X;
+            mesh.Normals[i * 3 + 1] = nr[i].Y;
+            mesh.Normals[i * 3 + 2] = nr[i].Z;
+            mesh.TexCoords[i * 2] = uv[i].X;
+            mesh.TexCoords[i * 2 + 1] = uv[i].Y;
+            var c = source.HasColors ? colors[i] : Color.White;
+            mesh.Colors[i * 4] = ToByte(c.R);
+            mesh.Colors[i * 4 + 1] = ToByte(c.G);
+            mesh.Colors[i * 4 + 2] = ToByte(c.B);
+            mesh.Colors[i * 4 + 3] = ToByte(c.A);
+        }
+        var indices = source.Indices;
+        for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = (ushort)indices[i];
+        UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static byte ToByte(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _meshes.Values) UnloadMesh(gpu);
+        _meshes.Clear();
+    }
+}

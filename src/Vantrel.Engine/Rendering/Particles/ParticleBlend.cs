@@ -1,0 +1,7 @@
+namespace Vantrel.Engine.Rendering.Particles;
+
+public enum ParticleBlend
+{
+    Alpha,
+    Additive,
+}

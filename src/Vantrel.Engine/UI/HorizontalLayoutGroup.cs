@@ -1,0 +1,7 @@
+namespace Vantrel.Engine.UI;
+
+/// <summary>Lays the children out in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

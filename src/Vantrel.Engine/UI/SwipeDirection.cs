@@ -1,0 +1,9 @@
+namespace Vantrel.Engine.UI;
+
+public enum SwipeDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}

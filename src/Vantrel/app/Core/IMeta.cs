@@ -1,0 +1,47 @@
+using Vantrel.Configuration;
+using Vantrel.Model;
+
+namespace Vantrel.Core;
+
+/// <summary>
+/// How screens, popups and the match reach the app controller. The sound switch and the popup sequencer join with
+/// their own types.
+/// </summary>
+public interface IMeta
+{
+    bool IsMinigameOpen { get; }
+
+    Player Player { get; }
+
+    IMatchController? Game { get; }
+
+    int SessionMatchesCount { get; }
+
+    bool NeedContainerScreen { get; }
+
+    void StartGame();
+
+    void StartGameAfterTutorial();
+
+    void FinishGame(int place, bool usedGloves, bool usedRockets, float levelTime);
+
+    void GoToMenu();
+
+    void ShowContainerScreen(int place, int stars);
+
+    void StartMinigame();
+
+    void GivePlayerGlovesBooster(GamePlace gamePlace);
+
+    void GivePlayerRocketBooster(GamePlace gamePlace);
+
+    float GetTargetSpawnFieldPercent(GameConfig config, int matchesCount);
+
+    bool AddStars(int stars);
+
+    int AddSoftMoney(int addingCoinsValue);
+
+    void LoadPreviousLevel();
+
+    void LoadNextLevel();
+}

@@ -1,0 +1,7 @@
+namespace Vantrel.Core.Haptics;
+
+public enum HapticPulse
+{
+    Light,
+    Heavy,
+}

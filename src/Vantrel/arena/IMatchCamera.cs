@@ -1,0 +1,21 @@
+using Vantrel.Core.Cars;
+using Vantrel.Engine;
+
+namespace Vantrel.Core;
+
+/// <summary>What the match asks of its camera: follow a car, wait after the player's fall, then glide to a bot.</summary>
+public interface IMatchCamera
+{
+    /// <summary>The camera has waited after the player's fall and wants a bot to follow.</summary>
+    event Action? AskForNewBotTarget;
+
+    void SetTarget(Car car);
+
+    void StayBeforeChasing();
+
+    void ChaseBotTarget(Car car);
+
+    void StopChasingTarget();
+
+    bool IsCurrentTarget(Transform target);
+}

@@ -1,0 +1,105 @@
+using Vantrel.Configuration;
+using Vantrel.Engine;
+using Vantrel.Engine.Storage;
+using Vantrel.Model;
+using Vantrel.UI;
+
+namespace Vantrel.Core.Simulation;
+
+/// <summary>
+/// A whole match in a world of its own, with the player's car idle or driven by the bots' rule. The world is
+/// stepped by the caller (a test host) or by <see cref="Play"/>.
+/// </summary>
+public sealed class MatchSimulation
+{
+    private readonly World world;
+    private readonly GameConfig config;
+    private readonly MatchOptions options;
+    private readonly List<RacerResult> results = new();
+    private PlayerAutopilot? autopilot;
+    private int totalCars;
+
+    public MatchSimulation(World world, GameConfig config, MatchOptions options)
+    {
+        this.world = world;
+        this.config = config;
+        this.options = options;
+        config.CarsConfig.AttachServices(null, world.Random);
+
+        var player = Player.Load(config.CarsConfig, new MemoryKeyValueStore(), world.Log, null);
+        player.CurrentLevel = options.Level;
+        player.MatchesCount = options.MatchesCount;
+        Meta = new HeadlessMeta(player);
+        Game = Game.Build(world, Meta, config, null);
+        Meta.Game = Game;
+        Stepper = world.CreateObject("Match stepper").AddComponent<MatchStepper>();
+        Stepper.Match = Game;
+        Stepper.BeforePhysicsStep = () => autopilot?.FixedUpdate();
+        Game.UpdateRaceResults += OnRaceResults;
+    }
+
+    public Game Game { get; }
+
+    public HeadlessMeta Meta { get; }
+
+    public MatchStepper Stepper { get; }
+
+    public IReadOnlyList<RacerResult> Results => results;
+
+    /// <summary>Every car has its place: the player's and every bot's.</summary>
+    public bool IsComplete => totalCars > 0 && Game.OutOfPlayCars.Count >= totalCars;
+
+    public float Elapsed => (float)(world.Time.Time - Game.StartLevelTime);
+
+    /// <summary>The menu's part: field, surroundings and player car, then the bots on the start circle.</summary>
+    public void Prepare()
+    {
+        var levels = config.GameFieldConfig.Levels;
+        int block = (Meta.Player.CurrentLevel - 1) / config.GameFieldConfig.MaxLevelsInStage % levels.Count;
+        Game.Setup(levels[block]);
+        Game.StartGame(Meta.Player.MatchesCount, Meta.Player.CurrentLevel);
+        totalCars = Game.CarsManager.BotsCount + 1;
+    }
+
+    /// <summary>The match begins, as when the pre-match popups close.</summary>
+    public void Begin()
+    {
+        Game.Start();
+        Meta.BeginMatch();
+        var car = Game.CarsManager.PlayerCar;
+        if (options.Driving == PlayerDriving.BotRule && car != null)
+        {
+            float percent = Meta.GetTargetSpawnFieldPercent(config, Meta.Player.MatchesCount - 1);
+            autopilot = new PlayerAutopilot(Game, car, config, Game.GameFieldManager, percent);
+        }
+    }
+
+    public MatchSummary Summary()
+    {
+        var places = results.OrderBy(r => r.Place).ToList();
+        float duration = results.Count == 0 ? Elapsed : results.Max(r => r.Time);
+        return new MatchSummary(options.Seed, options.Level, totalCars - 1, duration, Meta.FinishedPlace ?? 0, !IsComplete, places);
+    }
+
+    /// <summary>Plays a match to its end in a fresh headless world and sums it up.</summary>
+    public static MatchSummary Play(GameConfig config, MatchOptions options, Engine.Logging.Logger? log = null)
+    {
+        using var world = new World(new WorldOptions { Seed = options.Seed, Headless = true, Log = log ?? QuietLog() });
+        var match = new MatchSimulation(world, config, options);
+        match.Prepare();
+        world.Tick(1f / 60f);
+        match.Begin();
+        int maxFrames = (int)(options.TimeLimitSeconds * 60f);
+        for (int i = 0; i < maxFrames && !match.IsComplete; i++) world.Tick(1f / 60f);
+        if (!match.IsComplete) match.Game.FinishGameForBots();
+        return match.Summary();
+    }
+
+    private static Engine.Logging.Logger QuietLog() => new() { MinimumLevel = Engine.Logging.LogLevel.Warning };
+
+    private void OnRaceResults(IReadOnlyList<RacerInfo> table)
+    {
+        for (int i = results.Count; i < table.Count; i++)
+            results.Add(new RacerResult(table[i].Place, table[i].Name, Elapsed));
+    }
+}

@@ -1,0 +1,203 @@
+using System.Globalization;
+using Vantrel.Engine;
+using Vantrel.Model;
+
+namespace Vantrel.AnalyticsSystems;
+
+/// <summary>
+/// The one reporter of what players do. A report adds its parameters to <see cref="Parameters"/> and sends the event,
+/// which clears them. Records go to every sink: a JSON-lines file in the data folder when there is one, and memory.
+/// Reach it as <c>world.GetSystem&lt;Analytics&gt;()</c>.
+/// </summary>
+public sealed class Analytics : IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly World world;
+    private readonly List<IAnalyticsSink> sinks = new();
+    private readonly JsonLinesAnalyticsSink? fileSink;
+
+    public Analytics(World world)
+    {
+        this.world = world;
+        Memory = new MemoryAnalyticsSink();
+        sinks.Add(Memory);
+        if (world.DataDirectory != null)
+        {
+            fileSink = new JsonLinesAnalyticsSink(Path.Combine(world.DataDirectory, FileName), m => world.Log.Warning(m));
+            sinks.Add(fileSink);
+        }
+    }
+
+    /// <summary>The parameters of the event being built; sending clears them.</summary>
+    public OrderedDictionary<string, object> Parameters { get; } = new(StringComparer.Ordinal);
+
+    public MemoryAnalyticsSink Memory { get; }
+
+    /// <summary>The remote-configuration group the player is in; reported with the profile.</summary>
+    public string AbTestGroupName { get; set; } = "";
+
+    public void AddSink(IAnalyticsSink sink) => sinks.Add(sink);
+
+    public void ReportEvent(string message, bool immediately)
+    {
+        var values = Parameters.Select(p => new KeyValuePair<string, object>(p.Key, Wire(p.Value))).ToList();
+        Parameters.Clear();
+        Write(new AnalyticsRecord(AnalyticsRecord.EventKind, message, world.Time.FrameTime, values));
+        if (immediately) Flush();
+    }
+
+    public void UpdateProfile(Player player)
+    {
+        var values = new List<KeyValuePair<string, object>>
+        {
+            new(Attributes.MatchesCount, player.MatchesCount),
+            new(Attributes.WinCount, player.WinCount),
+            new(Attributes.LooseCount, player.LooseCount),
+            new(Attributes.WinRate, Math.Round((double)player.WinRate, 2, MidpointRounding.ToEven)),
+            new(Attributes.CarsSkinsCount, player.OpenCarSkins.Count),
+            new(Attributes.CarsTrailsCount, player.OpenTrails.Count),
+            new(Attributes.Coins, player.SoftMoney),
+            new(Attributes.InterstitialsWatched, player.InterstitialsWatched),
+            new(Attributes.BattleRewardedVideosWatched, player.BattleRewardedVideosWatched),
+            new(Attributes.ShopRewardedVideosWatched, player.ShopRewardedVideosWatched),
+            new(Attributes.Level, player.CurrentLevel),
+            new(Attributes.GlovesBoosterCount, player.GlovesCount),
+            new(Attributes.ShopOpenedCount, player.ShopOpenCount),
+            new(Attributes.SoundMuted, player.MuteSound),
+            new(Attributes.AbTestGroupName, AbTestGroupName),
+        };
+        Write(new AnalyticsRecord(AnalyticsRecord.ProfileKind, "profile", world.Time.FrameTime, values));
+    }
+
+    public void ReportError(string group, string message, Exception? exception = null)
+    {
+        var values = new List<KeyValuePair<string, object>>
+        {
+            new("group", group),
+            new("message", message),
+            new("exception", exception?.ToString() ?? ""),
+        };
+        Write(new AnalyticsRecord(AnalyticsRecord.ErrorKind, group, world.Time.FrameTime, values));
+        Flush();
+        world.Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}. Exception: {2}", group, message, exception));
+    }
+
+    public void ReportLevelStartCore(int sessionMatchesCount, int matchesCount, int level)
+    {
+        Parameters[Params.MatchesCountSession] = sessionMatchesCount;
+        Parameters[Params.MatchesCountTotal] = matchesCount;
+        Parameters[Params.Level] = level;
+        ReportEvent(Events.LevelStartCore, true);
+    }
+
+    public void ReportLevelFinishCore(int sessionMatchesCount, int matchesCount, int place, float time, int level, bool usedGloves)
+    {
+        Parameters[Params.MatchesCountSession] = sessionMatchesCount;
+        Parameters[Params.MatchesCountTotal] = matchesCount;
+        Parameters[Params.Place] = place;
+        Parameters[Params.Time] = (int)time;
+        Parameters[Params.Level] = level;
+        Parameters[Params.UsedGloves] = usedGloves;
+        ReportEvent(Events.LevelFinishCore, true);
+    }
+
+    public void ReportLevelStart(int levelNumber, string levelName)
+    {
+        Parameters[Params.LevelNumber] = levelNumber;
+        Parameters[Params.LevelName] = levelName;
+        ReportEvent(Events.LevelStart, true);
+    }
+
+    public void ReportLevelFinish(int levelNumber, string levelName)
+    {
+        Parameters[Params.LevelNumber] = levelNumber;
+        Parameters[Params.LevelName] = levelName;
+        ReportEvent(Events.LevelFinish, true);
+    }
+
+    public void ReportMinigameFunnel(string step, int stepNumber, string? stepRaw, bool skipLevelReport)
+    {
+        Parameters[Params.IdleFunnelStep] = step;
+        ReportEvent(Events.IdleFunnel, false);
+        if (skipLevelReport) return;
+        ReportLevelStart(stepNumber, stepRaw ?? step);
+        ReportLevelFinish(stepNumber, stepRaw ?? step);
+    }
+
+    /// <summary>A container was earned; only the first two are funnel steps.</summary>
+    public void ReportContainer(int containerIdx)
+    {
+        switch (containerIdx)
+        {
+            case 1: ReportMinigameFunnel(MinigameFunnel.GetFirstSupply, 1, null, false); break;
+            case 2: ReportMinigameFunnel(MinigameFunnel.GetSecondSupply, 18, null, false); break;
+        }
+    }
+
+    /// <summary>The first arena match with the first garage car.</summary>
+    public void ReportNewCarLevelRide() => ReportMinigameFunnel(MinigameFunnel.NewCarLevelRide, 41, null, false);
+
+    private void Write(AnalyticsRecord record)
+    {
+        foreach (var sink in sinks) sink.Write(record);
+    }
+
+    private void Flush()
+    {
+        foreach (var sink in sinks) sink.Flush();
+    }
+
+    // Enum values travel as their names; a value without a name as its number.
+    private static object Wire(object value) => value is Enum e ? e.ToString() : value;
+
+    public void Dispose() => fileSink?.Dispose();
+
+    public static class Attributes
+    {
+        public const string MatchesCount = "matches_count";
+        public const string WinCount = "win_count";
+        public const string LooseCount = "loose_count";
+        public const string WinRate = "win_rate";
+        public const string CarsSkinsCount = "cars_skins_count";
+        public const string CarsTrailsCount = "cars_trails_count";
+        public const string Coins = "coins";
+        public const string InterstitialsWatched = "interstitials_watched";
+        public const string BattleRewardedVideosWatched = "battle_rewarded_videos_watched";
+        public const string ShopRewardedVideosWatched = "shop_rewarded_videos_watched";
+        public const string Level = "level";
+        public const string GlovesBoosterCount = "gloves_booster_count";
+        public const string ShopOpenedCount = "shop_opened_count";
+        public const string SoundMuted = "sound_muted";
+        public const string AbTestGroupName = "ab_test_group_name";
+    }
+
+    public static class Events
+    {
+        public const string LevelStartCore = "level_start_core";
+        public const string LevelFinishCore = "level_finish_core";
+        public const string LevelStart = "level_start";
+        public const string LevelFinish = "level_finish";
+        public const string IdleFunnel = "idle_funnel";
+    }
+
+    public static class Params
+    {
+        public const string MatchesCountSession = "matches_count_session";
+        public const string MatchesCountTotal = "matches_count_total";
+        public const string Level = "level";
+        public const string Place = "place";
+        public const string Time = "time";
+        public const string UsedGloves = "used_gloves";
+        public const string LevelNumber = "level_number";
+        public const string LevelName = "level_name";
+        public const string IdleFunnelStep = "idle_funnel_step";
+    }
+
+    public static class MinigameFunnel
+    {
+        public const string GetFirstSupply = "idler_001_get_first_supply";
+        public const string GetSecondSupply = "idler_018_get_second_supply";
+        public const string NewCarLevelRide = "idler_041_new_car_level_ride";
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Vantrel.Core.Simulation;
+
+namespace Vantrel.Tests.Arena;
+
+public class CarTests
+{
+    private static ArenaMatch StartedMatch()
+    {
+        var match = new ArenaMatch(ArenaContent.With(("BotsConfig.botsCount", "0")), new MatchOptions { Driving = PlayerDriving.Idle });
+        match.Prepare();
+        return match;
+    }
+
+    [Fact]
+    public void Jumps_are_refused_before_the_first_interval_and_two_requests_give_one_jump()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        int jumps = 0;
+        car.Movement.Jumped += _ => jumps++;
+
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval * 0.5f);
+        car.Jump();
+        Assert.False(car.Movement.JumpRequested);
+
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval);
+        car.Jump();
+        car.Jump();
+        match.Host.Step(3);
+        Assert.Equal(1, jumps);
+
+        car.Jump();
+        Assert.False(car.Movement.JumpRequested);
+    }
+
+    [Fact]
+    public void A_jump_lifts_the_car_even_in_mid_air()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval + 0.1f);
+        car.Jump();
+        match.Host.Step(2);
+        Assert.True(car.Body.Velocity.Y > 0f);
+
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval + 0.05f);
+        Assert.Equal(0, car.Movement.ContiguousHexagonsCount);
+        float vy = car.Body.Velocity.Y;
+        car.Jump();
+        match.Host.Step(2);
+        Assert.True(car.Body.Velocity.Y > vy + match.Config.CarsConfig.JumpForce.Y * 0.8f);
+    }
+
+    [Fact]
+    public void Charging_needs_a_tile_under_the_car()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        match.Host.Step(10);
+        Assert.True(car.Movement.ContiguousHexagonsCount > 0);
+
+        car.Body.Teleport(car.Transform.Position + new Vector3(0f, 5f, 0f), car.Transform.Rotation);
+        match.Host.Step(2);
+        Assert.Equal(0, car.Movement.ContiguousHexagonsCount);
+        car.Movement.Charge();
+        Assert.False(car.Movement.IsCharged);
+    }
+
+    [Fact]
+    public void Landing_from_a_charged_flight_starts_one_shock_wave()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        int waves = 0;
+        car.TrampolineController.ShockWaveCreated += (_, _) => waves++;
+        match.Host.Step(10);
+        car.Movement.Charge();
+        Assert.True(car.Movement.IsCharged);
+
+        car.Body.Teleport(car.Transform.Position + new Vector3(0f, 2f, 0f), car.Transform.Rotation);
+        Assert.True(match.Host.StepUntil(() => car.Movement.ContiguousHexagonsCount > 0 && !car.Movement.IsCharged, 120));
+        match.Host.Step(20);
+        Assert.Equal(1, waves);
+    }
+
+    [Fact]
+    public void Car_stands_on_its_body_pose_and_the_flight_tilts_only_the_rotation_root()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        var root = car.TrampolineController.AdditionalRotationRoot;
+        Assert.Equal("AdditionalRotationRoot", root.SceneObject.Name);
+        Assert.Same(car.Transform, root.Parent);
+        Assert.Same(root, car.ViewRoot.Parent);
+
+        car.TrampolineController.SetCarRotationForTrampoline(car.Transform.Right);
+        car.TrampolineController.SetCarRotationForTrampoline(-car.Transform.Forward);
+        match.Host.StepSeconds(match.Config.GameFieldConfig.Trampolines.JumpBeginRotationDuration * 0.5f);
+
+        Assert.NotEqual(Quaternion.Identity, root.LocalRotation);
+        Assert.True(root.LocalPosition.Y > 0f);
+
+        // Not over a trampoline: once the pose is reached the body levels out again.
+        Assert.True(match.Host.StepUntil(() => !car.TrampolineController.FlightPoseRunning, 120));
+        Assert.Equal(Quaternion.Identity, root.LocalRotation);
+        Assert.Equal(Vector3.Zero, root.LocalPosition);
+    }
+
+    [Fact]
+    public void Stopping_a_car_makes_it_inert()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        match.Host.StepSeconds(0.5f);
+        Assert.True(car.Body.Velocity.LengthSquared() > 0.1f);
+
+        car.StopMotion();
+        var at = car.Transform.Position;
+        match.Host.StepSeconds(0.5f);
+
+        Assert.True(car.Body.IsKinematic);
+        Assert.False(car.TriggerCollider.Enabled);
+        Assert.Equal(at, car.Transform.Position);
+    }
+}

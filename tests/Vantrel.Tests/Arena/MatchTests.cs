@@ -1,0 +1,189 @@
+using Vantrel.Core;
+using Vantrel.Core.Simulation;
+using Vantrel.Engine.Physics;
+using Vantrel.UI;
+
+namespace Vantrel.Tests.Arena;
+
+public class MatchTests
+{
+    private static void AssertCompleteTable(IReadOnlyList<RacerInfo> table, int cars)
+    {
+        Assert.Equal(cars, table.Count);
+        Assert.Equal(Enumerable.Range(1, cars), table.Select(r => r.Place).Order());
+        Assert.Equal(cars, table.Select(r => r.Name).Distinct().Count());
+        Assert.Single(table, r => r.Name == Game.PlayerRacerName);
+    }
+
+    [Theory]
+    [InlineData(PlayerDriving.Idle, 3)]
+    [InlineData(PlayerDriving.BotRule, 5)]
+    public void Whole_match_ends_with_every_place_given_exactly_once(PlayerDriving driving, int seed)
+    {
+        using var match = new ArenaMatch(options: new MatchOptions { Seed = seed, Driving = driving }).Started();
+        int cars = match.Cars.BotsCount + 1;
+
+        Assert.True(match.PlayToEnd(), "the match did not end within five minutes of game time");
+
+        var table = match.Game.OutOfPlayCars;
+        AssertCompleteTable(table, cars);
+        var player = table.Single(r => r.Name == Game.PlayerRacerName);
+        Assert.Equal(1, match.Meta.FinishGameCalls);
+        Assert.Equal(player.Place, match.Meta.FinishedPlace);
+        Assert.False(match.Game.IsPlaying);
+        Assert.Equal(match.Config.AdsConfig.GetMoneyPrize(player.Place), player.Coins);
+    }
+
+    [Fact]
+    public void Idle_player_falls_and_the_bots_race_on_until_one_is_declared_winner()
+    {
+        using var match = new ArenaMatch(options: new MatchOptions { Seed = 2, Driving = PlayerDriving.Idle }).Started();
+        int bots = match.Cars.BotsCount;
+
+        Assert.True(match.Host.StepUntil(() => match.Game.PlayerDead, 60 * 60), "an idle car should leave the field");
+        Assert.Null(match.Cars.PlayerCar);
+        Assert.True(match.Meta.FinishedPlace > 1);
+        Assert.True(match.PlayToEnd());
+
+        var table = match.Game.OutOfPlayCars;
+        Assert.Equal(bots + 1, table.Count);
+        Assert.Equal(1, table[^1].Place);
+        Assert.NotEqual(Game.PlayerRacerName, table[^1].Name);
+    }
+
+    [Fact]
+    public void Player_last_on_the_field_wins_and_stays_on_it()
+    {
+        using var match = new ArenaMatch().Started();
+        var tables = new List<int>();
+        match.Game.UpdateRaceResults += t => tables.Add(t.Count);
+        int bots = match.Cars.BotsCount;
+        var player = match.Cars.PlayerCar!;
+
+        while (match.Cars.BotsCount > 0) match.PushOut(match.Cars.GetFirstBot()!);
+
+        var table = match.Game.OutOfPlayCars;
+        Assert.Equal(bots + 1, table.Count);
+        Assert.Equal((2, false), (table[^2].Place, table[^2].Name == Game.PlayerRacerName));
+        Assert.Equal((Game.PlayerRacerName, 1), (table[^1].Name, table[^1].Place));
+        Assert.Equal(1, match.Meta.FinishedPlace);
+        Assert.Same(player, match.Cars.PlayerCar);
+        Assert.False(player.RaceStarted);
+        Assert.True(player.Body.IsKinematic);
+        // One update per bot; the last bot's entry and the player's arrive together.
+        Assert.Equal(Enumerable.Range(1, bots - 1).Append(bots + 1), tables);
+    }
+
+    [Fact]
+    public void Player_out_with_three_bots_left_then_the_last_bot_wins_after_the_delay()
+    {
+        var config = ArenaContent.With(("BotsConfig.botsCount", "3"));
+        using var match = new ArenaMatch(config).Started();
+        var fallen = new List<string>();
+        match.Game.BotFallOut += fallen.Add;
+
+        match.PushOut(match.Cars.PlayerCar!);
+        Assert.Equal((Game.PlayerRacerName, 4), (match.Game.OutOfPlayCars[0].Name, match.Game.OutOfPlayCars[0].Place));
+
+        var first = match.Cars.GetBot(0);
+        match.PushOut(first);
+        var second = match.Cars.GetBot(0);
+        match.PushOut(second);
+        var last = match.Cars.GetFirstBot()!;
+        Assert.Equal([3, 2], match.Game.OutOfPlayCars.Skip(1).Select(r => r.Place));
+        Assert.Equal([first.BotName, second.BotName], fallen);
+
+        // The last bot stops where it is and waits for its entry.
+        Assert.False(last.RaceStarted);
+        Assert.True(match.Game.WaitingForWinnerEntry);
+        Assert.Equal(3, match.Game.OutOfPlayCars.Count);
+
+        match.Host.StepSeconds(config.UIConfig.UpdateResultsDelay + 0.1f);
+        Assert.Equal((last.BotName, 1), (match.Game.OutOfPlayCars[^1].Name, match.Game.OutOfPlayCars[^1].Place));
+        Assert.False(match.Game.WaitingForWinnerEntry);
+    }
+
+    [Fact]
+    public void Ending_the_bots_race_from_the_final_screen_adds_no_winner()
+    {
+        using var match = new ArenaMatch().Started();
+        match.PushOut(match.Cars.PlayerCar!);
+        while (match.Cars.BotsCount > 1) match.PushOut(match.Cars.GetFirstBot()!);
+        Assert.True(match.Game.WaitingForWinnerEntry);
+
+        match.Host.Run(match.Game.FinishGameForBots);
+        match.Host.StepSeconds(match.Config.UIConfig.UpdateResultsDelay + 1f);
+
+        Assert.Equal(0, match.Cars.BotsCount);
+        Assert.DoesNotContain(match.Game.OutOfPlayCars, r => r.Place == 1);
+    }
+
+    [Fact]
+    public void Taps_jump_only_while_the_match_runs()
+    {
+        using var match = new ArenaMatch();
+        match.Prepare();
+        var car = match.Cars.PlayerCar!;
+        match.World.Time.TimeScale = 1f;
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval + 0.1f);
+
+        match.Game.TapOnScreen();
+        Assert.False(car.Movement.JumpRequested);
+
+        match.Begin();
+        match.Game.TapOnScreen();
+        Assert.True(car.Movement.JumpRequested);
+    }
+
+    [Fact]
+    public void Steering_reaches_the_players_car_only_once_the_race_has_started()
+    {
+        using var match = new ArenaMatch();
+        match.Prepare();
+        var car = match.Cars.PlayerCar!;
+        var before = car.Transform.Rotation;
+        match.Game.TurnPlayerCar(1f);
+        Assert.Equal(before, car.Transform.Rotation);
+
+        match.Begin();
+        match.Game.TurnPlayerCar(1f);
+        Assert.True(car.Movement.YawSpeed > 0f);
+        Assert.NotEqual(before, car.Transform.Rotation);
+    }
+
+    [Fact]
+    public void A_charged_car_that_touches_a_trampoline_is_not_pushed_again()
+    {
+        var config = ArenaContent.With(("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"));
+        using var match = new ArenaMatch(config).Started();
+        match.Host.Step(30);
+        var car = match.Cars.PlayerCar!;
+        var trampoline = match.Game.GameFieldManager.Trampolines.First();
+        Assert.True(car.Movement.ContiguousHexagonsCount > 0);
+
+        match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);
+        Assert.True(car.Movement.IsCharged);
+        Assert.True(car.TrampolineController.FlightPoseRunning);
+        var launched = car.Body.Velocity;
+
+        match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);
+        Assert.Equal(launched, car.Body.Velocity);
+    }
+
+    [Fact]
+    public void Hitting_the_trampoline_frame_bumps_without_charging()
+    {
+        var config = ArenaContent.With(("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"));
+        using var match = new ArenaMatch(config).Started();
+        match.Host.Step(30);
+        var car = match.Cars.PlayerCar!;
+        var trampoline = match.Game.GameFieldManager.Trampolines.First();
+        var frame = trampoline.SceneObject.Transform.Find("Frame")!.SceneObject.GetComponent<Collider>()!;
+        var before = car.Body.Velocity;
+
+        match.Game.OnCarHitTrampoline(car, frame, new System.Numerics.Vector3(0f, 0f, -2f));
+
+        Assert.False(car.Movement.IsCharged);
+        Assert.Equal(before.Z - config.GameFieldConfig.Trampolines.BumpForce, car.Body.Velocity.Z, 3);
+    }
+}
