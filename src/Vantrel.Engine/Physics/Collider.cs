@@ -43,14 +43,18 @@ public abstract class Collider : Component
 
     public int Layer => SceneObject.Layer;
 
-    /// <summary>World-space box around the shape where it is now; a point at the object while not in the world.</summary>
+    /// <summary>
+    /// World-space box around the shape where its transform is now, even if the game moved it since the last step;
+    /// a point at the object while the collider is not in the world.
+    /// </summary>
     public Bounds Bounds
     {
         get
         {
-            if (Shape is not { } shape || HostBody is not { } body) return new Bounds(Transform.Position, Vector3.Zero);
-            var orientation = body.Orientation;
-            var position = body.Position;
+            if (Shape is not { } shape) return new Bounds(Transform.Position, Vector3.Zero);
+            var host = AttachedRigidbody?.Transform ?? Transform;
+            var orientation = host.Rotation.ToJ();
+            var position = host.Position.ToJ();
             shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
