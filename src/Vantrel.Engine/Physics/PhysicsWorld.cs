@@ -158,7 +158,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (rb.Transform.Version != rb.SyncedVersion) SyncBodyFromTransform(rb);
+            if (rb.Transform.Version != rb.SyncedVersion)
+            {
+                if (rb.IsKinematic && IsSmallMove(rb)) rb.MoveTo(rb.Transform.Position, rb.Transform.Rotation);
+                else SyncBodyFromTransform(rb);
+            }
             if (rb.IsKinematic)
             {
                 rb.HasKinematicMove = rb.BeginKinematicMove(dt);
@@ -170,6 +174,13 @@ public sealed class PhysicsWorld : IDisposable
             rb.VelocityBeforeStep = body.Velocity.ToNumerics();
         }
     }
+
+    /// <summary>
+    /// A kinematic body that the game moves a little (a platform, a pushed cart) travels there during the step like
+    /// a moved static collider, so that what rides on it or stands in its way is carried or pushed.
+    /// </summary>
+    private static bool IsSmallMove(Rigidbody rb) =>
+        Vector3.DistanceSquared(rb.Transform.Position, rb.Body!.Position.ToNumerics()) <= TeleportDistance * TeleportDistance;
 
     internal void SyncBodyFromTransform(Rigidbody rb)
     {

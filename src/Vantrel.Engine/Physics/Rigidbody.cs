@@ -183,6 +183,12 @@ public sealed class Rigidbody : Component
         _turnTarget = Quaternion.Normalize(rotation);
     }
 
+    internal void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        _moveTarget ??= position;
+        _turnTarget ??= Quaternion.Normalize(rotation);
+    }
+
     /// <summary>Puts the body at a pose now, keeping its velocity (the transform follows).</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {

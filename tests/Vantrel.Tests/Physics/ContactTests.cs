@@ -135,11 +135,14 @@ public class ContactTests
         Assert.Contains(scene.Host.LogLines.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_body_riding_a_slowly_sinking_tile_keeps_one_contact_and_ends_up_lower()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_riding_a_slowly_sinking_platform_keeps_one_contact_and_ends_up_lower(bool kinematicBody)
     {
         using var scene = new PhysicsScene();
         var tile = scene.Tile(Vector3.Zero, "Tile", radius: 2f);
+        if (kinematicBody) tile.AddComponent<Rigidbody>().IsKinematic = true;
         var capsule = scene.Capsule(new Vector3(0, 0.21f, 0));
         var log = capsule.SceneObject.AddComponent<PhysicsRecorder>();
         scene.Steps(20);
@@ -152,6 +155,7 @@ public class ContactTests
 
         Assert.Equal(["start Tile"], log.Log);
         Assert.Equal(0.2f - 0.4f, capsule.Transform.Position.Y, 0.03f);
+        Assert.Equal(-0.4f, tile.Transform.Position.Y, 0.0001f);
     }
 
     [Theory]
