@@ -90,10 +90,10 @@ public static class StockModels
         var accent = new Material(name + " Accent", color);
         var glass = new Material("Glass", Glass) { RimStrength = 0.6f };
         var flame = new Material("Flame", Color.FromHex("#FFB23E")) { Shading = ShadingModel.Unlit, EmissionColor = Color.FromHex("#FF7A1A") * 0.5f };
-        m.Part("Body", meshes.Get("rocket.body", () => CylinderMesh.Cylinder(0.18f, 0.7f, 20, 0.03f)), hull, new Vector3(0, 0.25f, 0), new Vector3(90, 0, 0));
-        m.Part("Nose", meshes.Get("rocket.nose", () => CylinderMesh.Cone(0.18f, 0.34f, 20)), accent, new Vector3(0, 0.25f, 0.52f), new Vector3(90, 0, 0));
-        m.Part("Window", meshes.Get("sphere.24", () => SphereMesh.Sphere(0.5f, 24, 14)), glass, new Vector3(0, 0.39f, 0.14f), scale: new Vector3(0.13f, 0.13f, 0.13f));
-        m.Group("Fins", new Vector3(0, 0.25f, -0.26f));
+        m.Part("Body", meshes.Get("rocket.body", () => CylinderMesh.Cylinder(0.18f, 0.7f, 20, 0.03f)), hull, new Vector3(0, 0.18f, 0), new Vector3(90, 0, 0));
+        m.Part("Nose", meshes.Get("rocket.nose", () => CylinderMesh.Cone(0.18f, 0.34f, 20)), accent, new Vector3(0, 0.18f, 0.52f), new Vector3(90, 0, 0));
+        m.Part("Window", meshes.Get("sphere.24", () => SphereMesh.Sphere(0.5f, 24, 14)), glass, new Vector3(0, 0.32f, 0.14f), scale: new Vector3(0.13f, 0.13f, 0.13f));
+        m.Group("Fins", new Vector3(0, 0.18f, -0.26f));
         var fin = meshes.Get("rocket.fin", () => BoxMesh.RoundedBox(new Vector3(0.04f, 0.2f, 0.26f), 0.015f, 1));
         for (int i = 0; i < 3; i++)
         {
@@ -101,7 +101,7 @@ public static class StockModels
             var offset = Vector3.Transform(new Vector3(0, 0.22f, 0), Mathx.Euler(0, 0, a));
             m.Part($"Fins/Fin{i}", fin, accent, offset, new Vector3(0, 0, a));
         }
-        m.Part("Flame", meshes.Get("rocket.flame", () => CylinderMesh.Cone(0.12f, 0.3f, 14)), flame, new Vector3(0, 0.25f, -0.5f), new Vector3(-90, 0, 0));
+        m.Part("Flame", meshes.Get("rocket.flame", () => CylinderMesh.Cone(0.12f, 0.3f, 14)), flame, new Vector3(0, 0.18f, -0.5f), new Vector3(-90, 0, 0));
         return m.Root;
     }
 
