@@ -72,7 +72,9 @@ public static class SimulateCommand
         using var world = new Engine.World(new Engine.WorldOptions { Seed = options.Seed, Log = log });
         world.Input.Screen.Resize(cl.Width, cl.Height);
         var match = new MatchSimulation(world, config, options);
-        Core.Showcase.ShowcaseKit.CreateCamera(world, new System.Numerics.Vector3(0f, 38f, -25f), new System.Numerics.Vector3(0f, 3f, 1.5f), 52f);
+        var camera = Core.Showcase.ShowcaseKit.CreateCamera(world, new System.Numerics.Vector3(0f, 30f, -24f), new System.Numerics.Vector3(0f, 3f, 1.5f), 55f);
+        camera.FogStart = 45f;
+        camera.FogEnd = 120f;
         Core.Showcase.ShowcaseKit.CreateSun(world);
         match.Prepare();
         world.Tick(1f / 60f);
