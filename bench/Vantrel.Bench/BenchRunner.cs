@@ -6,7 +6,9 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["loop"] = LoopBench.Run,
+        ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
         ["profile"] = ProfileBench.Run,
         ["match"] = MatchBench.Run,
     };

@@ -55,6 +55,9 @@ if (cl.Command != null)
 using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
 using var world = new World(new WorldOptions { Log = log, Store = store, Seed = cl.Seed, DataDirectory = dataDir, Headless = cl.Headless });
 world.Input.Screen.Resize(cl.Width, cl.Height);
+// The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
+// then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
+world.Input.Screen.Dpi = 200f;
 log.Info($"Data folder {dataDir}, seed {cl.Seed}");
 
 string? sceneName = cl.Extra.GetValueOrDefault("scene");
@@ -62,7 +65,7 @@ try
 {
     if (sceneName == null)
     {
-        GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir });
+        world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir }));
     }
     else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Engine.Raylib.Audio;
 using Vantrel.Engine.Input;
 using static Raylib_cs.Raylib;
 
@@ -33,6 +34,7 @@ public sealed class RaylibHost
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         var renderer = _renderer = new WorldRenderer(_world, _options);
+        var audio = new RaylibAudio(_world);
         try
         {
             var report = _options.FrameReport ? new FrameTimeReport() : null;
@@ -42,6 +44,7 @@ public sealed class RaylibHost
                 ReadInput();
                 // Measured frames step the world by a fixed 1/60 s so every run simulates the same scene.
                 _world.Tick(report != null ? 1f / 60f : GetFrameTime());
+                audio.Update();
                 long ticked = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 renderer.Draw();
@@ -57,6 +60,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            audio.Dispose();
             renderer.Dispose();
             CloseWindow();
         }

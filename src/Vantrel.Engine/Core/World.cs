@@ -196,6 +196,18 @@ public sealed class World : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Runs code from outside a frame (start-up, a test) as if it ran inside one, so the tasks it starts resume on
+    /// the world's clock instead of escaping to another thread.
+    /// </summary>
+    public void RunInContext(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Tasks.Context);
+        try { action(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Tick(float realDeltaSeconds)
     {

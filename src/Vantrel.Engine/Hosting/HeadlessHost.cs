@@ -36,13 +36,7 @@ public sealed class HeadlessHost : IDisposable
     public InputState Input => World.Input;
 
     /// <summary>Runs game code with the world's synchronisation context, as if called from inside a frame.</summary>
-    public void Run(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(World.Tasks.Context);
-        try { action(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
-    }
+    public void Run(Action action) => World.RunInContext(action);
 
     public T Run<T>(Func<T> func)
     {

@@ -43,14 +43,18 @@ public abstract class Collider : Component
 
     public int Layer => SceneObject.Layer;
 
-    /// <summary>World-space box around the shape where it is now; a point at the object while not in the world.</summary>
+    /// <summary>
+    /// World-space box around the shape where its transform is now, even if the game moved it since the last step;
+    /// a point at the object while the collider is not in the world.
+    /// </summary>
     public Bounds Bounds
     {
         get
         {
-            if (Shape is not { } shape || HostBody is not { } body) return new Bounds(Transform.Position, Vector3.Zero);
-            var orientation = body.Orientation;
-            var position = body.Position;
+            if (Shape is not { } shape) return new Bounds(Transform.Position, Vector3.Zero);
+            var host = AttachedRigidbody?.Transform ?? Transform;
+            var orientation = host.Rotation.ToJ();
+            var position = host.Position.ToJ();
             shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
@@ -73,11 +77,33 @@ public abstract class Collider : Component
     internal Matrix4x4 ShapePose;
     internal Vector3 ShapeScale;
 
+    /// <summary>Where a moved static collider is going during this step; null when it stays put.</summary>
+    internal (Vector3 Position, Quaternion Rotation)? MoveTarget;
+    internal int StillSteps;
+
     /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
     internal virtual bool HasOwnKinematicBody => false;
 
-    /// <summary>True when the collider moves with a body, so pairs of it with a static collider count.</summary>
-    internal bool IsOnBody => AttachedRigidbody != null || HasOwnKinematicBody;
+    /// <summary>
+    /// True when the collider moves with a body or a character mover (a pick-up volume on the character), so that
+    /// its pairs with static colliders count for triggers.
+    /// </summary>
+    internal bool IsOnBody => AttachedRigidbody != null || Mover != null;
+
+    /// <summary>The character mover this collider is (or travels with), if any.</summary>
+    internal CharacterMover? Mover;
+
+    /// <summary>The character mover in the world on this object or a parent, if any.</summary>
+    internal CharacterMover? FindMover()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CharacterMover m && (m == this || m.PhysicsRegistered)) return m;
+        }
+        return null;
+    }
 
     /// <summary>Builds the shape in the collider's own frame, before its center, direction and scale apply.</summary>
     internal abstract RigidBodyShape CreatePrimitive();

@@ -214,10 +214,14 @@ internal sealed class PhysicsQueries
     {
         if (proxy is not ColliderShape shape) return false;
         var c = shape.Owner;
-        if (c == _ignore || c.HostBody == null) return false;
+        if (c.HostBody == null || (_ignore != null && IsPartOf(c, _ignore))) return false;
         if (c.IsTrigger && !_includeTriggers) return false;
         return (_mask & (1 << (c.Layer & 31))) != 0;
     }
+
+    /// <summary>True for the ignored collider itself and whatever moves with it (its body, or its character).</summary>
+    private static bool IsPartOf(Collider c, Collider self) =>
+        c == self || c.HostBody == self.HostBody || (c.Mover != null && c.Mover == self.Mover);
 
     private static bool Normalize(ref Vector3 direction)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Vantrel.Engine.Physics;
 
@@ -14,7 +15,6 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A mask with every layer.</summary>
     public const int AllLayers = -1;
 
-    private readonly World _world;
     private readonly Jitter2.World _jitter;
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -23,16 +23,22 @@ public sealed class PhysicsWorld : IDisposable
     private readonly ContactTracker _contacts = new();
     private readonly TriggerTracker _triggers;
     private readonly PhysicsQueries _queries;
+    private readonly PhysicsEventDispatcher _dispatcher;
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
+    private const int StepsBeforeStatic = 25;
+    private const float TeleportDistance = 1f;
+
+    private readonly Collider[] _oneCollider = new Collider[1];
+    private readonly List<Collider> _movingStatics = new();
     private int _nextColliderId;
     private bool _disposed;
 
     internal PhysicsWorld(World world)
     {
-        _world = world;
         _jitter = new Jitter2.World
         {
+            // Nothing sleeps: a force or a moved tile always reaches the bodies, and trigger overlaps stay exact.
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
@@ -40,6 +46,7 @@ public sealed class PhysicsWorld : IDisposable
         _jitter.SolverIterations = (6, 2);
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
+        _dispatcher = new PhysicsEventDispatcher(world.Log);
     }
 
     public Vector3 Gravity
@@ -48,7 +55,7 @@ public sealed class PhysicsWorld : IDisposable
         set => _jitter.Gravity = value.ToJ();
     }
 
-    /// <summary>Set when any component wants to hear about every step of every trigger overlap.</summary>
+    /// <summary>Whether <see cref="ITriggerStayListener"/>s are called; switch off when nothing listens, to save the calls.</summary>
     public bool RaiseTriggerStay { get; set; } = true;
 
     public int BodyCount => _bodies.Count;
@@ -64,7 +71,11 @@ public sealed class PhysicsWorld : IDisposable
     public static int MaskOf(params int[] layers)
     {
         int mask = 0;
-        foreach (int layer in layers) mask |= 1 << layer;
+        foreach (int layer in layers)
+        {
+            if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layers), layer, "Layers are 0..31");
+            mask |= 1 << layer;
+        }
         return mask;
     }
 
@@ -110,10 +121,12 @@ public sealed class PhysicsWorld : IDisposable
     public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = false) =>
         _queries.OverlapSphere(center, radius, results, null, layerMask, includeTriggers);
 
+    /// <summary>True when any collider touches the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers, bool includeTriggers = false)
     {
-        Span<Collider> one = new Collider[1];
-        return _queries.OverlapSphere(center, radius, one, null, layerMask, includeTriggers) > 0;
+        bool any = _queries.OverlapSphere(center, radius, _oneCollider, null, layerMask, includeTriggers) > 0;
+        _oneCollider[0] = null!;
+        return any;
     }
 
     /// <summary>True while two solid colliders touch (between their contact start and end).</summary>
@@ -128,12 +141,15 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || !(deltaTime > 0)) return;
         SyncBodies(deltaTime);
-        SyncColliders();
+        SyncColliders(deltaTime);
         _jitter.Step(deltaTime, multiThread: false);
         WriteBack();
+        SettleMovedStatics();
         _contacts.Collect(_jitter, _shapeOwners, _events);
         _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
-        Dispatch();
+        // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
+        (_dispatching, _events) = (_events, _dispatching);
+        _dispatcher.Dispatch(_dispatching);
     }
 
     private void SyncBodies(float dt)
@@ -142,12 +158,15 @@ public sealed class PhysicsWorld : IDisposable
         {
             var rb = _bodies[i];
             var body = rb.Body!;
-            if (rb.Transform.Version != rb.SyncedVersion) SyncBodyFromTransform(rb);
+            if (rb.Transform.Version != rb.SyncedVersion)
+            {
+                if (rb.IsKinematic && IsSmallMove(rb)) rb.MoveTo(rb.Transform.Position, rb.Transform.Rotation);
+                else SyncBodyFromTransform(rb);
+            }
             if (rb.IsKinematic)
             {
-                body.Velocity = default;
-                body.AngularVelocity = default;
-                rb.VelocityBeforeStep = Vector3.Zero;
+                rb.HasKinematicMove = rb.BeginKinematicMove(dt);
+                rb.VelocityBeforeStep = body.Velocity.ToNumerics();
                 continue;
             }
             rb.ApplyDamping(dt);
@@ -155,6 +174,13 @@ public sealed class PhysicsWorld : IDisposable
             rb.VelocityBeforeStep = body.Velocity.ToNumerics();
         }
     }
+
+    /// <summary>
+    /// A kinematic body that the game moves a little (a platform, a pushed cart) travels there during the step like
+    /// a moved static collider, so that what rides on it or stands in its way is carried or pushed.
+    /// </summary>
+    private static bool IsSmallMove(Rigidbody rb) =>
+        Vector3.DistanceSquared(rb.Transform.Position, rb.Body!.Position.ToNumerics()) <= TeleportDistance * TeleportDistance;
 
     internal void SyncBodyFromTransform(Rigidbody rb)
     {
@@ -177,7 +203,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.SyncedVersion = t.Version;
     }
 
-    private void SyncColliders()
+    private void SyncColliders(float dt)
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -185,6 +211,7 @@ public sealed class PhysicsWorld : IDisposable
             int version = c.Transform.Version;
             if (version == c.SyncedVersion) continue;
             c.SyncedVersion = version;
+            c.Mover = c.FindMover();
             var rb = c.FindBody();
             if (rb != c.AttachedRigidbody)
             {
@@ -192,12 +219,10 @@ public sealed class PhysicsWorld : IDisposable
                 Attach(c);
                 continue;
             }
-            if (c.OwnBody is { } own)
+            if (c.OwnBody != null)
             {
-                var position = c.Transform.Position.ToJ();
-                var orientation = c.Transform.Rotation.ToJ();
-                if (!own.Position.Equals(position)) own.Position = position;
-                if (!own.Orientation.Equals(orientation)) own.Orientation = orientation;
+                if (c.HasOwnKinematicBody) MoveOwnBody(c);
+                else BeginStaticMove(c, dt);
             }
             // The shape's pose in its host only changes with scale, or when the collider sits on a child object.
             var scale = c.Transform.LossyScale;
@@ -215,10 +240,80 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Puts a collider's own body where its transform is now, so that queries see it at once.</summary>
     internal void SyncOwnBody(Collider c)
     {
-        if (c.OwnBody is not { } own) return;
-        own.Position = c.Transform.Position.ToJ();
-        own.Orientation = c.Transform.Rotation.ToJ();
+        if (c.OwnBody == null) return;
+        MoveOwnBody(c);
         c.SyncedVersion = c.Transform.Version;
+    }
+
+    /// <summary>
+    /// Moves a collider's own body to its transform. The pose is written directly and only the shape's box in the
+    /// tree is refreshed: the setters would throw away the contacts of whatever rides on it (a car on a sinking
+    /// tile), and those would end and start again every step.
+    /// </summary>
+    private void MoveOwnBody(Collider c)
+    {
+        var own = c.OwnBody!;
+        ref var data = ref own.Data;
+        data.Position = c.Transform.Position.ToJ();
+        data.Orientation = c.Transform.Rotation.ToJ();
+        _jitter.DynamicTree.Update(c.Shape!);
+    }
+
+    /// <summary>
+    /// A static collider that the game moves (a sinking tile) travels to its new pose during the step as a
+    /// kinematic body with the velocity that takes it there, so that what rides on it keeps touching it.
+    /// </summary>
+    private void BeginStaticMove(Collider c, float dt)
+    {
+        var own = c.OwnBody!;
+        var target = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        if (own.MotionType != MotionType.Kinematic)
+        {
+            own.MotionType = MotionType.Kinematic;
+            _movingStatics.Add(c);
+        }
+        c.MoveTarget = (target, rotation);
+        c.StillSteps = 0;
+        if (Vector3.DistanceSquared(target, own.Position.ToNumerics()) > TeleportDistance * TeleportDistance)
+        {
+            // A jump (a field reset) is a teleport: a velocity for it would fling whatever stands nearby.
+            own.Velocity = JVector.Zero;
+            own.AngularVelocity = JVector.Zero;
+            MoveOwnBody(c);
+            return;
+        }
+        own.Velocity = ((target - own.Position.ToNumerics()) / dt).ToJ();
+        own.AngularVelocity = KinematicMotion.AngularVelocity(own.Orientation.ToNumerics(), rotation, dt).ToJ();
+    }
+
+    /// <summary>Puts moved static colliders exactly where they were sent; those that rest a while become static again.</summary>
+    private void SettleMovedStatics()
+    {
+        for (int i = _movingStatics.Count - 1; i >= 0; i--)
+        {
+            var c = _movingStatics[i];
+            if (c.OwnBody is not { } own)
+            {
+                _movingStatics.RemoveAt(i);
+                continue;
+            }
+            own.Velocity = JVector.Zero;
+            own.AngularVelocity = JVector.Zero;
+            if (c.MoveTarget is { } target)
+            {
+                ref var data = ref own.Data;
+                data.Position = target.Position.ToJ();
+                data.Orientation = target.Rotation.ToJ();
+                _jitter.DynamicTree.Update(c.Shape!);
+                c.MoveTarget = null;
+            }
+            else if (++c.StillSteps > StepsBeforeStatic)
+            {
+                own.MotionType = MotionType.Static;
+                _movingStatics.RemoveAt(i);
+            }
+        }
     }
 
     private void WriteBack()
@@ -229,90 +324,11 @@ public sealed class PhysicsWorld : IDisposable
             var body = rb.Body!;
             var t = rb.Transform;
             if (!rb.IsKinematic) t.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            else if (rb.HasKinematicMove) rb.EndKinematicMove();
+            rb.HasKinematicMove = false;
             rb.SyncedVersion = t.Version;
             var colliders = rb.Colliders;
             for (int k = 0; k < colliders.Count; k++) colliders[k].SyncedVersion = colliders[k].Transform.Version;
-        }
-    }
-
-    private void Dispatch()
-    {
-        // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
-        (_dispatching, _events) = (_events, _dispatching);
-        for (int i = 0; i < _dispatching.Count; i++)
-        {
-            var e = _dispatching[i];
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.ContactStart:
-                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: true);
-                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: true);
-                    break;
-                case PhysicsEventKind.ContactEnd:
-                    NotifyContact(e.A.SceneObject, e.BodyObjectA, e.Contact!, start: false);
-                    NotifyContact(e.B.SceneObject, e.BodyObjectB, e.Contact!.Mirrored(), start: false);
-                    break;
-                default:
-                    NotifyTrigger(e.A.SceneObject, e.BodyObjectA, e.B, e.Kind);
-                    NotifyTrigger(e.B.SceneObject, e.BodyObjectB, e.A, e.Kind);
-                    break;
-            }
-        }
-        _dispatching.Clear();
-    }
-
-    private void NotifyContact(SceneObject obj, SceneObject? bodyObj, Contact contact, bool start)
-    {
-        NotifyContactOn(obj, contact, start);
-        if (bodyObj != null && bodyObj != obj) NotifyContactOn(bodyObj, contact, start);
-    }
-
-    private void NotifyContactOn(SceneObject obj, Contact contact, bool start)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not IContactListener listener || !components[i].IsActiveAndEnabled) continue;
-            try
-            {
-                if (start) listener.OnContactStart(contact);
-                else listener.OnContactEnd(contact);
-            }
-            catch (Exception ex)
-            {
-                _world.Log.Exception(ex, components[i].ToString() ?? "contact listener");
-            }
-        }
-    }
-
-    private void NotifyTrigger(SceneObject obj, SceneObject? bodyObj, Collider other, PhysicsEventKind kind)
-    {
-        NotifyTriggerOn(obj, other, kind);
-        if (bodyObj != null && bodyObj != obj) NotifyTriggerOn(bodyObj, other, kind);
-    }
-
-    private void NotifyTriggerOn(SceneObject obj, Collider other, PhysicsEventKind kind)
-    {
-        var components = obj.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (kind)
-                {
-                    case PhysicsEventKind.TriggerEnter when component is ITriggerListener l: l.OnTriggerEnter(other); break;
-                    case PhysicsEventKind.TriggerExit when component is ITriggerListener l: l.OnTriggerExit(other); break;
-                    case PhysicsEventKind.TriggerStay when component is ITriggerStayListener l: l.OnTriggerStay(other); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _world.Log.Exception(ex, component.ToString() ?? "trigger listener");
-            }
         }
     }
 
@@ -399,6 +415,7 @@ public sealed class PhysicsWorld : IDisposable
             c.HostBody = body;
         }
         c.Shape = shape;
+        c.Mover = c.FindMover();
         c.SyncedVersion = c.Transform.Version;
         _shapeOwners[shape.ShapeId] = c;
     }
@@ -439,6 +456,7 @@ public sealed class PhysicsWorld : IDisposable
         _contacts.Clear();
         _triggers.Clear();
         _events.Clear();
+        _movingStatics.Clear();
         _jitter.Dispose();
     }
 }

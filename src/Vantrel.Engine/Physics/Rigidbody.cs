@@ -21,6 +21,9 @@ public sealed class Rigidbody : Component
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
+    private Vector3 _pendingAngularAcceleration;
+    private Vector3? _moveTarget;
+    private Quaternion? _turnTarget;
 
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
@@ -62,7 +65,9 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            _pendingForce = _pendingTorque = Vector3.Zero;
+            _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
+            _moveTarget = null;
+            _turnTarget = null;
             if (Body == null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             Body.Velocity = JVector.Zero;
@@ -156,8 +161,32 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force: _pendingTorque += torque; break;
             case ForceMode.Impulse: ApplyAngularImpulse(torque); break;
-            default: AngularVelocity += torque; break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; break;
+            case ForceMode.Acceleration: _pendingAngularAcceleration += torque; break;
         }
+    }
+
+    /// <summary>
+    /// Moves a kinematic body to <paramref name="position"/> over the next step with the velocity that takes it
+    /// there, so that dynamic bodies in the way are pushed as by a moving object; a dynamic body is put there.
+    /// </summary>
+    public void MovePosition(Vector3 position)
+    {
+        if (!_isKinematic || Body == null) { Transform.Position = position; return; }
+        _moveTarget = position;
+    }
+
+    /// <summary>Turns a kinematic body to <paramref name="rotation"/> over the next step; see <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (!_isKinematic || Body == null) { Transform.Rotation = rotation; return; }
+        _turnTarget = Quaternion.Normalize(rotation);
+    }
+
+    internal void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        _moveTarget ??= position;
+        _turnTarget ??= Quaternion.Normalize(rotation);
     }
 
     /// <summary>Puts the body at a pose now, keeping its velocity (the transform follows).</summary>
@@ -189,8 +218,38 @@ public sealed class Rigidbody : Component
     {
         if (_pendingForce != Vector3.Zero) ApplyImpulse(_pendingForce * dt);
         if (_pendingTorque != Vector3.Zero) ApplyAngularImpulse(_pendingTorque * dt);
-        _pendingForce = _pendingTorque = Vector3.Zero;
+        if (_pendingAngularAcceleration != Vector3.Zero) AngularVelocity += _pendingAngularAcceleration * dt;
+        _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
     }
+
+    /// <summary>Gives a kinematic body the velocities of its requested move for this step; false when it has none.</summary>
+    internal bool BeginKinematicMove(float dt)
+    {
+        var body = Body!;
+        body.Velocity = _moveTarget is { } p ? ((p - body.Position.ToNumerics()) / dt).ToJ() : JVector.Zero;
+        body.AngularVelocity = _turnTarget is { } q
+            ? KinematicMotion.AngularVelocity(body.Orientation.ToNumerics(), q, dt).ToJ()
+            : JVector.Zero;
+        return _moveTarget != null || _turnTarget != null;
+    }
+
+    /// <summary>Ends a kinematic move exactly at its targets and stops the body again.</summary>
+    internal void EndKinematicMove()
+    {
+        var body = Body!;
+        var position = _moveTarget ?? body.Position.ToNumerics();
+        var rotation = _turnTarget ?? body.Orientation.ToNumerics();
+        _moveTarget = null;
+        _turnTarget = null;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        Transform.SetPositionAndRotation(position, rotation);
+        // Only rounding separates the integrated pose from the target; the setters would also drop the contacts.
+        body.Data.Position = position.ToJ();
+        body.Data.Orientation = rotation.ToJ();
+    }
+
+    internal bool HasKinematicMove;
 
     internal void ApplyDamping(float dt)
     {
@@ -228,14 +287,24 @@ public sealed class Rigidbody : Component
             _angularVelocity = Body.AngularVelocity.ToNumerics();
         }
         Body = null;
-        _pendingForce = _pendingTorque = Vector3.Zero;
+        _pendingForce = _pendingTorque = _pendingAngularAcceleration = Vector3.Zero;
     }
 
+    /// <summary>Mass as set, spread like the solid colliders (triggers weigh nothing), turning about the origin.</summary>
     internal void RefreshMass()
     {
         if (Body == null) return;
-        if (Body.Shapes.Count > 0) Body.SetMassInertia(_mass);
-        else Body.SetMassInertia(JSymmetricMatrix.Identity, _mass, false);
+        var inertia = JSymmetricMatrix.Zero;
+        float total = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger || c.Shape == null) continue;
+            c.Shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeMass);
+            inertia += shapeInertia;
+            total += shapeMass;
+        }
+        if (total > 0f) Body.SetMassInertia(inertia * (_mass / total), _mass, false);
+        else Body.SetMassInertia(JSymmetricMatrix.Identity * _mass, _mass, false);
     }
 
     private Vector3 Mask(Vector3 v, bool linear)

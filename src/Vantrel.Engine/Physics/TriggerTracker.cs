@@ -82,6 +82,7 @@ internal sealed class TriggerTracker
     {
         if (other == trigger || other.HostBody == trigger.HostBody || other.HostBody == null) return false;
         if (!trigger.IsOnBody && !other.IsOnBody) return false;
+        if (trigger.Mover != null && trigger.Mover == other.Mover) return false;
         return _layers.Collides(trigger.Layer, other.Layer);
     }
 

@@ -51,10 +51,10 @@ public sealed class MainThreadTasks
     /// <summary>Starts a fire-and-forget task whose failure is logged with its stack instead of being lost.</summary>
     public void Run(Func<Task> work, string what)
     {
-        Task task;
-        try { task = work(); }
+        Task? task = null;
+        try { _world.RunInContext(() => task = work()); }
         catch (Exception e) { _world.Log.Exception(e, what); return; }
-        Observe(task, what);
+        Observe(task!, what);
     }
 
     /// <summary>Logs the failure of a task that nobody awaits; a cancellation is not a failure.</summary>

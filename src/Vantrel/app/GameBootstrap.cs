@@ -1,5 +1,7 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -11,12 +13,20 @@ public static class GameBootstrap
     {
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
+
+        // The arena, the scene camera and the interface. Until the menu and final screens exist, the match screen
+        // stands in for them: a touch starts the match, and a touch after it sets up the next one.
         ArenaTemplates.Register(world, config);
+        var cameras = CameraRig.Build(world);
+        var (screens, prompt) = HudScene.Build(world, new GameSprites(options.ContentDirectory));
+
         var root = world.CreateObject("Meta");
-        // The screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
+        // Popups, sound, garage, ads and the consent gate plug in here as they arrive.
         return root.AddComponent(new Meta(config)
         {
-            MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, followCamera: null),
+            MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, cameras.FollowCamera),
+            Screens = new MatchScreens(screens, prompt),
+            Cameras = cameras,
         });
     }
 }

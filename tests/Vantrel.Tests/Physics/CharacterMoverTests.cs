@@ -135,4 +135,26 @@ public class CharacterMoverTests
         scene.Host.StepSeconds(2f);
         Assert.Equal(["enter Character", "exit Character"], zoneLog.Log);
     }
+
+    [Fact]
+    public void A_pick_up_volume_on_the_character_finds_static_items_on_the_floor()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var item = Block(scene, "Item", new Vector3(3, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        item.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var (mover, walker) = Character(scene, Vector3.Zero);
+        var picker = scene.World.CreateObject("Picker", mover.Transform);
+        var volume = picker.AddComponent<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 1f;
+        volume.Center = new Vector3(0, 0.5f, 0);
+        var log = picker.AddComponent<PhysicsRecorder>();
+        walker.Velocity = new Vector3(2, 0, 0);
+
+        scene.Host.StepSeconds(1.5f);
+
+        Assert.Equal(["enter Ground", "enter Item"], log.Log);
+        Assert.True(mover.Transform.Position.X > 2.8f, "the item is a trigger, so the character walks through it");
+    }
 }

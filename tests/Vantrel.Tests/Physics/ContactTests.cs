@@ -119,4 +119,65 @@ public class ContactTests
         Assert.Equal(1, scene.Physics.ColliderCount);
         Assert.DoesNotContain(scene.Host.LogLines.Lines, l => l.Level >= Vantrel.Engine.Logging.LogLevel.Error);
     }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_other_side_still_hears_the_contact()
+    {
+        using var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var groundLog = ground.AddComponent<PhysicsRecorder>();
+        var sphere = scene.Sphere(new Vector3(0, 1f, 0));
+        sphere.SceneObject.AddComponent<PhysicsRecorder>().OnStart = _ => throw new InvalidOperationException("boom");
+
+        scene.Steps(40);
+
+        Assert.Single(groundLog.Starts);
+        Assert.Contains(scene.Host.LogLines.Lines, l => l.Message.Contains("boom", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_riding_a_slowly_sinking_platform_keeps_one_contact_and_ends_up_lower(bool kinematicBody)
+    {
+        using var scene = new PhysicsScene();
+        var tile = scene.Tile(Vector3.Zero, "Tile", radius: 2f);
+        if (kinematicBody) tile.AddComponent<Rigidbody>().IsKinematic = true;
+        var capsule = scene.Capsule(new Vector3(0, 0.21f, 0));
+        var log = capsule.SceneObject.AddComponent<PhysicsRecorder>();
+        scene.Steps(20);
+
+        for (int i = 0; i < 100; i++)
+        {
+            tile.Transform.Position -= new Vector3(0, 0.004f, 0);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(["start Tile"], log.Log);
+        Assert.Equal(0.2f - 0.4f, capsule.Transform.Position.Y, 0.03f);
+        Assert.Equal(-0.4f, tile.Transform.Position.Y, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void A_tile_put_back_up_under_a_resting_sphere_lifts_it_onto_its_top_without_flinging_it(float from)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var tile = scene.Tile(new Vector3(0, -from, 0), "Tile");
+        var sphere = scene.Sphere(new Vector3(0, 0.5f, 0));
+        scene.Steps(20);
+
+        tile.Transform.Position = Vector3.Zero;
+        float fastest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            fastest = MathF.Max(fastest, sphere.Velocity.Y);
+        }
+
+        Assert.Equal(0.7f, sphere.Transform.Position.Y, 0.03f);
+        Assert.True(fastest < 4f, $"flung up at {fastest}");
+    }
 }

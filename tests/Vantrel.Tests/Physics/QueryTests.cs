@@ -125,6 +125,7 @@ public class QueryTests
         var tileMask = PhysicsWorld.MaskOf(TileLayer);
 
         tile.Transform.Position = new Vector3(0, 1, 0);
+        Assert.Equal(1f, tile.GetComponent<Collider>()!.Bounds.Center.Y, 0.01f);
         scene.Steps(1);
         Assert.True(scene.Physics.Raycast(down, -Vector3.UnitY, out var hit, 50f, tileMask));
         Assert.Equal(1.2f, hit.Point.Y, 0.01f);

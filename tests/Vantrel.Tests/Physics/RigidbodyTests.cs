@@ -72,6 +72,54 @@ public class RigidbodyTests
         Assert.True(body.Transform.Position.Y < stopped.Y - 0.1f, "dynamic again, it falls");
     }
 
+    /// <summary>Moves its kinematic body along +X at a fixed speed every physics step.</summary>
+    private sealed class Pusher : Component
+    {
+        public float Speed { get; set; } = 2f;
+
+        protected internal override void FixedUpdate()
+        {
+            var rb = GetRequiredComponent<Rigidbody>();
+            rb.MovePosition(rb.Position + new Vector3(Speed * World.Time.DeltaTime, 0, 0));
+        }
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_move_position_pushes_a_dynamic_body_out_of_its_way()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var paddle = scene.World.CreateObject("Paddle");
+        paddle.Transform.Position = new Vector3(-2, 0.5f, 0);
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 3f);
+        var rb = paddle.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        paddle.AddComponent<Pusher>();
+        var ball = scene.Sphere(new Vector3(0, 0.5f, 0), name: "Ball");
+        var log = ball.SceneObject.AddComponent<PhysicsRecorder>();
+
+        scene.Steps(100);
+
+        Assert.Equal(2f, paddle.Transform.Position.X, 0.001f);
+        Assert.Contains(log.Starts, c => c.SceneObject.Name == "Paddle");
+        Assert.True(ball.Transform.Position.X > 2.1f, $"the ball was pushed ahead of the paddle, at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_kinematic_body_turned_by_move_rotation_ends_exactly_at_its_target()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(Vector3.Zero);
+        body.IsKinematic = true;
+
+        body.MoveRotation(Mathx.Euler(0, 10, 0));
+        scene.Steps(1);
+
+        Assert.Equal(10f, body.Transform.EulerAngles.Y, 0.01f);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+        Assert.Equal(10f, Mathx.ToEuler(body.Rotation).Y, 0.01f);
+    }
+
     [Fact]
     public void A_body_moved_or_turned_by_code_goes_where_it_is_put_and_keeps_its_velocity()
     {
@@ -173,6 +221,22 @@ public class RigidbodyTests
         Assert.Null(collider.AttachedRigidbody);
         Assert.Equal(5f, body.Transform.Position.Y);
         Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 10f));
+    }
+
+    [Fact]
+    public void An_impulse_off_the_centre_also_spins_the_body_by_its_inertia()
+    {
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(Vector3.Zero, radius: 0.5f);
+        body.UseGravity = false;
+        body.AngularDrag = 0f;
+        body.Mass = 2f;
+
+        body.AddForceAtPosition(new Vector3(1, 0, 0), new Vector3(0, 0, 1), ForceMode.Impulse);
+
+        // Torque arm (0, 0, 1) x (1, 0, 0) = (0, 1, 0); a solid sphere's inertia is 2/5 m r^2 = 0.2.
+        Assert.Equal(0.5f, body.Velocity.X, 0.001f);
+        Assert.Equal(5f, body.AngularVelocity.Y, 0.05f);
     }
 
     [Fact]

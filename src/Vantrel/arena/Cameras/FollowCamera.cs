@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vantrel.Configuration;
+using Vantrel.Core.Cars;
+using Vantrel.Engine;
+
+namespace Vantrel.Core;
+
+/// <summary>
+/// Keeps the scene camera behind the car it follows, smoothed on physics steps. After the player's fall it waits,
+/// asks for a bot to follow and glides over to it.
+/// </summary>
+public sealed class FollowCamera : Component, IMatchCamera
+{
+    private Transform? targetTransform;
+    private CameraConfig? config;
+    private Vector3 targetOffset;
+    private bool moveToNewTargetInProgress;
+    private CancellationTokenSource? chaseSequence;
+    private CancellationTokenSource? waitSequence;
+
+    /// <summary>Angle between the camera's view and the line to its target, measured at set-up.</summary>
+    public float DeltaAngleX { get; private set; }
+
+    /// <summary>Asks the match for a bot to follow once the wait after the player's fall is over.</summary>
+    public event Action? AskForNewBotTarget;
+
+    public Transform? Target => targetTransform;
+
+    public bool IsMovingToNewTarget => moveToNewTargetInProgress;
+
+    /// <summary>
+    /// The camera's authored pose becomes the follow offset: it is placed where it should sit relative to a car
+    /// standing unrotated at the origin.
+    /// </summary>
+    public void Setup(CameraConfig cameraConfig)
+    {
+        config = cameraConfig;
+        targetOffset = Transform.Position;
+        Follow(World.Time.FixedDeltaTime);
+        if (targetTransform != null)
+            DeltaAngleX = Mathx.Angle(Transform.Forward, targetTransform.Position - Transform.Position);
+    }
+
+    /// <summary>Follows a new car from now on; a wait or a glide for the last match is dropped.</summary>
+    public void SetTarget(Component car) => SetTarget(car.Transform);
+
+    public void SetTarget(Transform target)
+    {
+        CancelWait();
+        StopChasingTarget();
+        moveToNewTargetInProgress = false;
+        targetTransform = target;
+    }
+
+    void IMatchCamera.SetTarget(Car car) => SetTarget(car.Transform);
+
+    void IMatchCamera.ChaseBotTarget(Car car) => ChaseBotTarget(car.Transform);
+
+    public bool IsCurrentTarget(Transform transform) => targetTransform == transform;
+
+    /// <summary>Waits the configured pause, then asks for a bot to glide to. With no bot left the camera stays put.</summary>
+    public void StayBeforeChasing()
+    {
+        StopChasingTarget();
+        CancelWait();
+        var sequence = waitSequence = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        World.Tasks.Run(() => WaitBeforeChasing(sequence.Token), "FollowCamera.StayBeforeChasing");
+    }
+
+    public void ChaseBotTarget(Component car) => ChaseBotTarget(car.Transform);
+
+    public void ChaseBotTarget(Transform target)
+    {
+        targetTransform = target;
+        chaseSequence?.Cancel();
+        var sequence = chaseSequence = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        World.Tasks.Run(() => Glide(sequence.Token), "FollowCamera.ChaseBotTarget");
+    }
+
+    public void StopChasingTarget()
+    {
+        if (chaseSequence == null) return;
+        chaseSequence.Cancel();
+        chaseSequence = null;
+        moveToNewTargetInProgress = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (moveToNewTargetInProgress) return;
+        Follow(World.Time.DeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        CancelWait();
+        chaseSequence?.Cancel();
+    }
+
+    private bool HasTarget => targetTransform != null && !targetTransform.SceneObject.IsDestroyed;
+
+    private void Follow(float stepTime)
+    {
+        if (config == null || !HasTarget) return;
+        var dest = Destination();
+        Transform.Position = Vector3.Lerp(Transform.Position, dest, Mathx.Clamp01(config.CameraStickiness * stepTime));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, AimRotation(), Mathx.Clamp01(config.CameraRotationStickiness));
+    }
+
+    private Vector3 Destination() => targetTransform!.TransformPoint(targetOffset);
+
+    private Quaternion AimRotation()
+    {
+        var aim = targetTransform!.Position + Mathx.Up * config!.CameraAdditionalVerticalRotation;
+        var look = aim - Transform.Position;
+        return look.LengthSquared() > Mathx.Epsilon ? Mathx.LookRotation(look) : Transform.Rotation;
+    }
+
+    private async Task WaitBeforeChasing(CancellationToken token)
+    {
+        float delay = config?.CameraMoveToNewTargetDelay ?? 0f;
+        await World.Tasks.Delay((int)MathF.Round(delay * 1000f), token);
+        if (token.IsCancellationRequested) return;
+        moveToNewTargetInProgress = true;
+        AskForNewBotTarget?.Invoke();
+    }
+
+    private async Task Glide(CancellationToken token)
+    {
+        if (!moveToNewTargetInProgress || config == null) return;
+        var curve = config.CameraChasingCurve;
+        float duration = curve.Duration;
+        float c = 0f;
+        while (c < duration)
+        {
+            // A target that falls mid-glide leaves the flag set: the match picks the next bot or the camera stays.
+            if (!HasTarget) return;
+            Transform.Position = Vector3.Lerp(Transform.Position, Destination(), Mathx.Clamp01(curve.Evaluate(c)));
+            c += World.Time.DeltaTime;
+            float turn = Mathx.Clamp01(config.CameraChasingRotationStickiness * curve.Evaluate(c));
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, AimRotation(), turn);
+            await World.Tasks.NextFrame(token);
+            if (token.IsCancellationRequested) return;
+        }
+        moveToNewTargetInProgress = false;
+    }
+
+    private void CancelWait()
+    {
+        waitSequence?.Cancel();
+        waitSequence = null;
+    }
+}

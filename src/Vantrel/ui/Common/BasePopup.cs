@@ -1,0 +1,79 @@
+using Vantrel.Engine.UI;
+
+namespace Vantrel.UI.Common;
+
+/// <summary>
+/// A dialog made from a template over the current screen. It opens when enabled; once told to close it raises
+/// <see cref="Closed"/> at once, plays its closing animation and then destroys itself.
+/// </summary>
+public abstract class BasePopup : BaseView
+{
+    private static readonly string isOpenAnimatorId = PopupAnimator.IsOpenParameter;
+
+    private bool isShow;
+    private bool closeButtonsAttached;
+
+    public Button? CloseButton { get; set; }
+
+    /// <summary>A second control that closes the popup, such as the dimmed area around it.</summary>
+    public Button? CloseAreaButton { get; set; }
+
+    /// <summary>Drives the opening and closing animation; without one a closed popup goes at once.</summary>
+    public PopupAnimator? Animator { get; set; }
+
+    public bool IsShown => isShow;
+
+    public event Action<BasePopup>? Closed;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (CloseButton == null || CloseAreaButton == null)
+            throw new InvalidOperationException($"{GetType().Name} needs both its close button and its close-area button");
+        AttachCloseButtons();
+        Show();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        DetachCloseButtons();
+    }
+
+    public void Show()
+    {
+        isShow = true;
+        Animator?.SetBool(isOpenAnimatorId, true);
+    }
+
+    public virtual void ClosePopup()
+    {
+        DetachCloseButtons();
+        isShow = false;
+        if (Animator != null) Animator.SetBool(isOpenAnimatorId, false);
+        else World.Destroy(SceneObject);
+        Closed?.Invoke(this);
+    }
+
+    /// <summary>Raised from the popup's animation clips: a popup that is no longer shown goes away.</summary>
+    public virtual void OnStartShowAnimationEvent()
+    {
+        if (!isShow) World.Destroy(SceneObject);
+    }
+
+    private void AttachCloseButtons()
+    {
+        if (closeButtonsAttached) return;
+        CloseButton!.Clicked += ClosePopup;
+        CloseAreaButton!.Clicked += ClosePopup;
+        closeButtonsAttached = true;
+    }
+
+    private void DetachCloseButtons()
+    {
+        if (!closeButtonsAttached) return;
+        if (CloseButton != null) CloseButton.Clicked -= ClosePopup;
+        if (CloseAreaButton != null) CloseAreaButton.Clicked -= ClosePopup;
+        closeButtonsAttached = false;
+    }
+}

@@ -1,0 +1,13 @@
+using Vantrel.Engine.UI;
+
+namespace Vantrel.UI.Common;
+
+/// <summary>The widget events views subscribe to.</summary>
+public static class ViewEvents
+{
+    public static ViewEvent<Action> ClickEvent(this Button button) =>
+        new(button, nameof(Button.Clicked), h => button.Clicked += h, h => button.Clicked -= h);
+
+    public static ViewEvent<Action<bool>> ValueChangedEvent(this Toggle toggle) =>
+        new(toggle, nameof(Toggle.ValueChanged), h => toggle.ValueChanged += h, h => toggle.ValueChanged -= h);
+}

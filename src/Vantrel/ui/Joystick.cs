@@ -1,0 +1,127 @@
+using System.Numerics;
+using Vantrel.Configuration;
+using Vantrel.Engine;
+using Vantrel.Engine.Input;
+using Vantrel.Engine.UI;
+
+namespace Vantrel.Core;
+
+/// <summary>
+/// The match's one-finger control: a horizontal drag from where the finger went down steers, a touch shorter than
+/// <see cref="TapMaxSeconds"/> is a tap. Reads the first touch every frame.
+/// </summary>
+public sealed class Joystick : Component
+{
+    public const float TapMaxSeconds = 0.2f;
+
+    private Curve curve = Curve.Linear(0f, 0f, 1f, 1f);
+    private int referenceDPI = 400;
+    private int referenceMaxHorizontalDeviation = 300;
+    private float pointerDownTime;
+    private Vector3 startPosition;
+    private float maxX;
+    private bool awake;
+    private bool touchIsForUi;
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Steering in -1..1; 0 while no finger is down.</summary>
+    public float Horizontal { get; private set; }
+
+    public event Action? Tap;
+
+    /// <summary>Full-steering drag on this screen, in pixels.</summary>
+    public float MaxX => maxX;
+
+    /// <summary>Where the drag is measured from; it follows a finger that goes past full steering.</summary>
+    public Vector3 StartPosition => startPosition;
+
+    /// <summary>Editor data, set before the component wakes.</summary>
+    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300)
+    {
+        curve = steeringCurve;
+        referenceDPI = referenceDpi;
+        referenceMaxHorizontalDeviation = referenceMaxDeviation;
+        if (awake) maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
+    }
+
+    /// <summary>The drag, in pixels, that gives full steering at a screen density.</summary>
+    public static float MaxDeviationFor(float dpi, int referenceDpi, int referenceMaxDeviation)
+    {
+        float scale = dpi > 0f && referenceDpi > 0 ? dpi / referenceDpi : 1f;
+        return scale * referenceMaxDeviation;
+    }
+
+    /// <summary>
+    /// Steering for a finger at <paramref name="x"/>; moves <paramref name="anchorX"/> along when the finger is past
+    /// full steering, so that turning back reverses at once.
+    /// </summary>
+    public static float Steer(float x, ref float anchorX, float maxX, Curve curve)
+    {
+        float d = MathF.Abs(x - anchorX);
+        float horizontal = curve.Evaluate(maxX > 0f ? Math.Clamp(d / maxX, 0f, 1f) : 1f);
+        if (x < anchorX) horizontal = -horizontal;
+        if (d > maxX) anchorX += horizontal > 0f ? d - maxX : -(d - maxX);
+        return horizontal;
+    }
+
+    protected override void Awake()
+    {
+        awake = true;
+        maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        // A finger that went down on a button or a popup belongs to them, not to the car.
+        if (touch.Phase == TouchPhase.Began) touchIsForUi = World.GetSystem<UiSystem>().TouchStartedOverUi;
+        if (touchIsForUi) return;
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                OnDown(touch.Position);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                OnDrag(touch.Position);
+                break;
+            default:
+                OnUp();
+                break;
+        }
+    }
+
+    public void OnDown(Vector2 position)
+    {
+        startPosition = new Vector3(position, 0f);
+        pointerDownTime = (float)World.Time.Time;
+        IsPressed = true;
+    }
+
+    public void OnDrag(Vector2 position)
+    {
+        // A finger that was already down when the joystick woke has no anchor yet.
+        if (!IsPressed) OnDown(position);
+        float anchorX = startPosition.X;
+        Horizontal = Steer(position.X, ref anchorX, maxX, curve);
+        startPosition.X = anchorX;
+    }
+
+    public void OnUp()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        Horizontal = 0f;
+        bool isTap = (float)World.Time.Time - pointerDownTime < TapMaxSeconds;
+        if (isTap) Tap?.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        IsPressed = false;
+        Horizontal = 0f;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Vantrel.Engine;
+
+namespace Vantrel.Tests.Engine.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly World _world = new();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    [Theory]
+    [InlineData(0, 0, 0, 1)] // no yaw: forward is +Z
+    [InlineData(90, 1, 0, 0)] // positive yaw turns forward towards +X
+    [InlineData(180, 0, 0, -1)]
+    [InlineData(-90, -1, 0, 0)]
+    public void Yaw_turns_forward(float yaw, float x, float y, float z)
+    {
+        var t = _world.CreateObject("t").Transform;
+        t.EulerAngles = new Vector3(0, yaw, 0);
+        Near(new Vector3(x, y, z), t.Forward);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(80, 250, 5)]
+    [InlineData(0, 0, 170)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Mathx.Euler(x, y, z);
+        var back = Mathx.ToEuler(q);
+        Assert.True(Mathx.Angle(q, Mathx.Euler(back)) < 0.01f, $"{back}");
+    }
+
+    [Fact]
+    public void Child_world_pose_follows_parent_translation_rotation_and_scale()
+    {
+        var parent = _world.CreateObject("p").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.EulerAngles = new Vector3(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = _world.CreateObject("c", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(child.Position, parent.TransformPoint(new Vector3(0, 0, 1)));
+        Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(child.Position));
+        Near(new Vector3(1, 0, 0), child.Forward);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Re_parenting_keeps_the_world_pose_or_the_local_values(bool worldPositionStays)
+    {
+        var parent = _world.CreateObject("p").Transform;
+        parent.Position = new Vector3(5, 1, 0);
+        parent.EulerAngles = new Vector3(0, 45, 0);
+        var t = _world.CreateObject("t").Transform;
+        t.Position = new Vector3(1, 2, 3);
+
+        t.SetParent(parent, worldPositionStays);
+
+        if (worldPositionStays) Near(new Vector3(1, 2, 3), t.Position);
+        else Near(new Vector3(1, 2, 3), t.LocalPosition);
+    }
+
+    [Fact]
+    public void Version_moves_when_a_parent_moves()
+    {
+        var parent = _world.CreateObject("p").Transform;
+        var child = _world.CreateObject("c", parent).Transform;
+        _ = child.Position;
+        int before = child.Version;
+        parent.Position = new Vector3(1, 0, 0);
+        parent.Position = new Vector3(2, 0, 0);
+        Assert.True(child.Version >= before + 2);
+        Near(new Vector3(2, 0, 0), child.Position);
+    }
+
+    [Fact]
+    public void Look_at_points_forward_at_the_target()
+    {
+        var t = _world.CreateObject("t").Transform;
+        t.Position = new Vector3(1, 1, 1);
+        t.LookAt(new Vector3(1, 1, 5));
+        Near(Vector3.UnitZ, t.Forward);
+        t.LookAt(new Vector3(4, 5, 1));
+        Near(Vector3.Normalize(new Vector3(3, 4, 0)), t.Forward);
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var a = _world.CreateObject("a").Transform;
+        var b = _world.CreateObject("b", a).Transform;
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void Find_walks_a_path_of_names()
+    {
+        var root = _world.CreateObject("Canvas");
+        var screen = _world.CreateObject("GameScreen", root.Transform);
+        _world.CreateObject("Joystick", screen.Transform);
+        Assert.Equal("Canvas/GameScreen/Joystick", _world.Find("Canvas/GameScreen/Joystick")?.Path);
+        Assert.Null(_world.Find("Canvas/Missing"));
+        Assert.NotNull(_world.FindByName("Joystick"));
+    }
+
+    public void Dispose() => _world.Dispose();
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Vantrel.Core;
+using Vantrel.Engine;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
+using Vantrel.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.Tests.Screens;
+
+/// <summary>The real game, booted headless from the shipped content, driven by an injected finger.</summary>
+public sealed class MatchScreenTests : IDisposable
+{
+    private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
+    private HeadlessHost _host;
+    private Meta _meta;
+
+    public MatchScreenTests() => (_host, _meta) = Boot(400f);
+
+    private static (HeadlessHost, Meta) Boot(float dpi)
+    {
+        var host = new HeadlessHost(seed: 7, dpi: dpi);
+        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
+        host.Step(5);
+        return (host, meta);
+    }
+
+    private void Reboot(float dpi)
+    {
+        _host.Dispose();
+        (_host, _meta) = Boot(dpi);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Game Game => (Game)_meta.Game!;
+
+    private GameScreen Screen => ScreenController.Instance!.GetScreen<GameScreen>()!;
+
+    private Transform PlayerCar => Game.PlayerCarTransform!;
+
+    private static readonly Vector2 Centre = new(540f, 900f);
+
+    private void StartMatch()
+    {
+        _host.Tap(Centre);
+        Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
+        // Past the start-up jolt and the cars' shortest pause between jumps.
+        _host.StepSeconds(1f);
+    }
+
+    private float Yaw => PlayerCar.EulerAngles.Y;
+
+    [Fact]
+    public void The_match_screen_waits_for_a_touch_and_then_lists_every_bot()
+    {
+        Assert.IsType<GameScreen>(ScreenController.Instance!.CurrentScreen);
+        Assert.False(Game.IsPlaying);
+        _host.Step(30);
+        Assert.False(Game.IsPlaying);
+
+        StartMatch();
+
+        var bots = Game.CarsManager.Bots.Select(b => b.BotName).ToList();
+        Assert.NotEmpty(bots);
+        Assert.Equal(bots.OrderBy(n => n), Screen.BotNames.Keys.OrderBy(n => n));
+    }
+
+    [Fact]
+    public void The_touch_that_starts_the_match_is_not_a_jump()
+    {
+        float restingY = PlayerCar.Position.Y;
+        _host.Tap(Centre);
+        float highest = restingY;
+        for (int i = 0; i < 40; i++)
+        {
+            _host.Step();
+            highest = MathF.Max(highest, PlayerCar.Position.Y);
+        }
+        Assert.True(Game.IsPlaying);
+        Assert.True(highest - restingY < 0.3f, $"rose {highest - restingY}");
+    }
+
+    [Theory]
+    [InlineData(400f, 1f, 1f)] // 360 px right is past full steering (300 px)...
+    [InlineData(400f, -1f, 0.8f)] // 240 px left
+    [InlineData(800f, 1f, 0.6f)] // ...while a denser screen needs 600 px for it
+    [InlineData(800f, -1f, 0.4f)]
+    public void Holding_a_drag_turns_the_car_that_way_by_the_share_of_full_steering(float dpi, float side, float share)
+    {
+        Reboot(dpi);
+        StartMatch();
+        float before = Yaw;
+        var joystick = Screen.Joystick!;
+        _host.PointerDown(Centre);
+        _host.Step();
+        float reach = side > 0f ? 360f : 240f;
+        for (int i = 1; i <= 6; i++)
+        {
+            _host.PointerMove(Centre + new Vector2(side * reach * i / 6f, 0f));
+            _host.Step();
+        }
+        float steering = joystick.Horizontal;
+        _host.StepSeconds(0.4f);
+        float turned = Mathx.DeltaAngle(before, Yaw);
+        _host.PointerUp();
+        _host.Step();
+
+        Assert.Equal(side * SteeringAt(share), steering, 3);
+        Assert.True(turned * side > 5f, $"turned {turned} degrees");
+    }
+
+    private static float SteeringAt(float share) => HudScene.SteeringCurve.Evaluate(Math.Min(share, 1f));
+
+    [Theory]
+    [InlineData(6, true)] // 0.1 s
+    [InlineData(9, true)] // 0.15 s
+    [InlineData(15, false)] // 0.25 s
+    [InlineData(30, false)]
+    public void A_touch_shorter_than_a_fifth_of_a_second_makes_the_car_jump(int frames, bool jumps)
+    {
+        StartMatch();
+        var car = Game.CarsManager.PlayerCar!;
+        int jumped = 0;
+        car.Movement.Jumped += _ => jumped++;
+        float upward = 0f;
+
+        _host.PointerDown(Centre);
+        for (int i = 0; i < frames; i++) _host.Step();
+        _host.PointerUp();
+        for (int i = 0; i < 10; i++)
+        {
+            _host.Step();
+            upward = MathF.Max(upward, car.Body.Velocity.Y);
+        }
+
+        Assert.Equal(jumps ? 1 : 0, jumped);
+        if (jumps) Assert.True(upward > 2f, $"rose at {upward} m/s");
+    }
+
+    [Fact]
+    public void Each_bot_that_falls_loses_its_name_label_and_an_unknown_name_changes_nothing()
+    {
+        StartMatch();
+        int before = Screen.BotNames.Count;
+        var fallen = Game.CarsManager.Bots.Take(2).ToList();
+        foreach (var bot in fallen)
+        {
+            // Dropped under the field, as a car that fell through a gap ends up.
+            bot.Body.Teleport(new Vector3(40f, -22f, 40f), Quaternion.Identity);
+        }
+        Assert.True(_host.StepUntil(() => Screen.BotNames.Count == before - 2, 60));
+        Assert.DoesNotContain(Screen.BotNames.Keys, n => fallen.Any(b => b.BotName == n));
+
+        Screen.OnBotFallOut("Nobody");
+        _host.Step();
+        Assert.Equal(before - 2, Screen.BotNames.Count);
+        Assert.Equal(before - 2, Screen.RectTransform.Transform.Find("Names")!.ChildCount);
+    }
+
+    [Fact]
+    public void While_the_joystick_is_switched_off_a_drag_does_not_steer()
+    {
+        StartMatch();
+        Screen.Joystick!.SceneObject.SetActive(false);
+        float before = Yaw;
+        _host.PointerDown(Centre);
+        _host.Step();
+        _host.PointerMove(Centre + new Vector2(300f, 0f));
+        _host.StepSeconds(0.4f);
+        _host.PointerUp();
+        _host.Step();
+
+        Assert.InRange(Mathx.DeltaAngle(before, Yaw), -2f, 2f);
+    }
+
+    [Fact]
+    public void The_match_screen_covers_only_the_safe_area()
+    {
+        _host.Dispose();
+        _host = new HeadlessHost(seed: 7);
+        // A notch of 120 px at the top and a bar of 60 px at the bottom.
+        _host.Input.Screen.SafeArea = new Vantrel.Engine.Input.ScreenRect(0f, 60f, 1080f, 1740f);
+        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
+        _host.Step();
+
+        Assert.Equal(new Vector2(0f, 60f / 1920f), Screen.RectTransform.AnchorMin);
+        Assert.Equal(new Vector2(1f, 1800f / 1920f), Screen.RectTransform.AnchorMax);
+    }
+
+    [Fact]
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
+    {
+        StartMatch();
+        var camera = ScreenController.Instance!.World.FindComponent<FollowCamera>()!;
+        var config = _meta.Config.CameraConfig;
+        var player = Game.CarsManager.PlayerCar!;
+        player.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
+        Assert.True(_host.StepUntil(() => Game.PlayerDead, 10));
+
+        _host.StepSeconds(config.CameraMoveToNewTargetDelay * 0.8f);
+        Assert.DoesNotContain(Game.CarsManager.Bots, b => camera.IsCurrentTarget(b.Transform));
+        _host.StepSeconds(config.CameraMoveToNewTargetDelay * 0.4f);
+        var followed = Game.CarsManager.Bots.Single(b => camera.IsCurrentTarget(b.Transform));
+        _host.StepSeconds(config.CameraChasingCurve.Duration + 0.1f);
+        Assert.False(camera.IsMovingToNewTarget);
+        if (!followed.SceneObject.IsDestroyed)
+            Assert.True(Vector3.Distance(camera.Transform.Position, followed.Transform.TransformPoint(CameraRig.FollowOffset)) < 3f);
+
+        var controller = ScreenController.Instance!;
+        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
+        var popup = (RoundOverPopup)controller.OpenPopups[0];
+        _host.StepSeconds(0.5f);
+        // The player's finger on the popup's button, not on the arena.
+        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
+        _host.Tap(button.ScreenPosition);
+        Assert.Empty(controller.OpenPopups);
+        _host.StepSeconds(0.5f);
+        Assert.True(popup.SceneObject.IsDestroyed);
+
+        var prompt = _host.World.FindComponent<TouchPrompt>()!;
+        Assert.True(prompt.IsArmed);
+        Assert.False(Game.PlayerDead);
+        Assert.False(Game.IsPlaying);
+        Assert.Empty(Game.CarsManager.Bots);
+        Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
+
+        _host.Tap(Centre);
+        Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
+        Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
+    }
+}

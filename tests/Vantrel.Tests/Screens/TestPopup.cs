@@ -1,0 +1,28 @@
+using Vantrel.Engine;
+using Vantrel.Engine.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.Tests.Screens;
+
+/// <summary>The smallest real popup: a panel with a close button, a dimmed close area and the opening animation.</summary>
+internal sealed class TestPopup : BasePopup
+{
+    public static SceneObject Build(World world)
+    {
+        var root = UiObject.Create(world, "TestPopup").Stretch();
+        var area = UiObject.Create(world, "CloseArea", root).Stretch();
+        area.With<Image>();
+        var panel = UiObject.Create(world, "Panel", root);
+        var close = UiObject.Create(world, "Close", panel);
+        close.With<Image>();
+        var popup = new TestPopup
+        {
+            CloseButton = close.With<Button>(),
+            CloseAreaButton = area.With<Button>(),
+        };
+        popup.Animator = root.With<PopupAnimator>();
+        popup.Animator.Panel = panel.Transform;
+        root.SceneObject.AddComponent(popup);
+        return root.SceneObject;
+    }
+}
