@@ -10,12 +10,6 @@ public static class BenchRunner
         ["ui"] = UiBench.Run,
         ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
-        ["tweens"] = TweenBench.Run,
-        ["physics"] = PhysicsBench.Run,
-        ["ui"] = UiBench.Run,
-        ["profile"] = ProfileBench.Run,
-        ["physics"] = PhysicsBench.Run,
-        ["profile"] = ProfileBench.Run,
         ["match"] = MatchBench.Run,
     };
 

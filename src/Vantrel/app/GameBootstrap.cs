@@ -20,11 +20,8 @@ public static class GameBootstrap
         var cameras = CameraRig.Build(world);
         var (screens, prompt) = HudScene.Build(world, new GameSprites(options.ContentDirectory));
 
-        // Until the match cameras and screens are in, the window shows the placeholder scene.
-        Showcase.PlaceholderScene.Build(world);
         var root = world.CreateObject("Meta");
         // Popups, sound, garage, ads and the consent gate plug in here as they arrive.
-        // The screens, popups, cameras, sound, garage, ads and consent gate plug in here as they arrive.
         return root.AddComponent(new Meta(config)
         {
             MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, cameras.FollowCamera),
