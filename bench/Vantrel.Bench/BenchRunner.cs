@@ -10,6 +10,10 @@ public static class BenchRunner
         ["ui"] = UiBench.Run,
         ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["tweens"] = TweenBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
+        ["profile"] = ProfileBench.Run,
         ["match"] = MatchBench.Run,
     };
 
