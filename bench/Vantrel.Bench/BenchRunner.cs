@@ -6,10 +6,6 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["loop"] = LoopBench.Run,
-        ["profile"] = ProfileBench.Run,
-        ["ui"] = UiBench.Run,
-        ["tweens"] = TweenBench.Run,
-        ["physics"] = PhysicsBench.Run,
         ["tweens"] = TweenBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
