@@ -13,6 +13,7 @@ public sealed class RaylibHost
     private readonly World _world;
     private readonly RaylibHostOptions _options;
     private WorldRenderer? _renderer;
+    private bool _wasFocused;
 
     public RaylibHost(World world, RaylibHostOptions options)
     {
@@ -88,11 +89,11 @@ public sealed class RaylibHost
 
         var mouse = GetMousePosition();
         // The game's screen space has its origin bottom-left, +Y up.
-        bool down = IsMouseButtonDown(MouseButton.Left);
-        // A click pressed and released between two frames still counts: it is held for this one frame.
-        bool clickedBetweenFrames = !down && IsMouseButtonPressed(MouseButton.Left);
-        _world.Input.SetPointer(down || clickedBetweenFrames, new Vector2(mouse.X, h - mouse.Y));
-        if (!IsWindowFocused() && _world.Input.PointerHeld) _world.Input.CancelPointer();
+        _world.Input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, h - mouse.Y));
+        // Losing focus mid-touch (alt-tab) cancels it; a window that never had focus (no window manager) still plays.
+        bool focused = IsWindowFocused();
+        if (_wasFocused && !focused && _world.Input.PointerHeld) _world.Input.CancelPointer();
+        _wasFocused = focused;
 
         foreach (var (key, raylibKey) in KeyMap)
             _world.Input.SetKey(key, IsKeyDown(raylibKey));
