@@ -28,7 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
     private const int StepsBeforeStatic = 25;
-    private const float TeleportDistance = 1f;
+    private const float TeleportDistance = 0.5f;
 
     private readonly Collider[] _oneCollider = new Collider[1];
     private readonly List<Collider> _movingStatics = new();
