@@ -34,6 +34,7 @@ public sealed class CommandLine
         Usage: Vantrel.Desktop [command] [options]
           (no command)          run the game in a 540x960 window
           simulate              play whole matches headless and print JSON summaries
+                          (--matches N, --level N, --player bot|idle, --watch to see one in the window)
         Options:
           --data-dir DIR        where saves and logs live (default $XDG_DATA_HOME/vantrel or ~/.local/share/vantrel)
           --seed N              fixed random seed

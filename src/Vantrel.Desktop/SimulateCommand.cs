@@ -23,6 +23,7 @@ public static class SimulateCommand
         if (matches < 1) throw new ArgumentException("--matches must be at least 1");
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
+        if (cl.Extra.ContainsKey("watch")) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
         var quiet = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
@@ -63,6 +64,33 @@ public static class SimulateCommand
             },
         }, Json));
         return summaries.Any(s => s.TimedOut) ? 1 : 0;
+    }
+
+    /// <summary>One match in the window, seen from above the start circle, for a look at the tuning.</summary>
+    private static int Watch(CommandLine cl, GameConfig config, Logger log, MatchOptions options)
+    {
+        using var world = new Engine.World(new Engine.WorldOptions { Seed = options.Seed, Log = log });
+        world.Input.Screen.Resize(cl.Width, cl.Height);
+        var match = new MatchSimulation(world, config, options);
+        var camera = Core.Showcase.ShowcaseKit.CreateCamera(world, new System.Numerics.Vector3(0f, 30f, -24f), new System.Numerics.Vector3(0f, 3f, 1.5f), 55f);
+        camera.FogStart = 45f;
+        camera.FogEnd = 120f;
+        Core.Showcase.ShowcaseKit.CreateSun(world);
+        match.Prepare();
+        world.Tick(1f / 60f);
+        match.Begin();
+        var host = new Engine.Raylib.RaylibHost(world, new Engine.Raylib.RaylibHostOptions
+        {
+            Width = cl.Width,
+            Height = cl.Height,
+            Frames = cl.Frames,
+            ScreenshotPath = cl.ScreenshotPath,
+            Shadows = !cl.NoShadows,
+        });
+        host.Run();
+        var summary = match.Summary();
+        log.Info($"Watched {host.FramesRun} frames; {summary.Places.Count} of {summary.Bots + 1} cars placed");
+        return 0;
     }
 
     private static double Round(float value) => Math.Round(value, 2);

@@ -18,7 +18,7 @@ public sealed class RaylibHostOptions
     public bool Shadows { get; init; } = true;
 
     /// <summary>Side of the square shadow map in texels.</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    public int ShadowMapSize { get; init; } = 1024;
 
     /// <summary>Run unthrottled and print the median and 99th percentile frame times at the end.</summary>
     public bool FrameReport { get; init; }

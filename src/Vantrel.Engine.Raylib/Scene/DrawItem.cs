@@ -6,8 +6,12 @@ namespace Vantrel.Engine.Raylib.Scene;
 internal struct DrawItem
 {
     public MeshRenderer Renderer;
+    public Mesh Mesh;
     public Material Material;
     public Matrix4x4 Model;
     public float Distance;
     public int Queue;
+    /// <summary>Groups items of one mesh next to each other when sorting.</summary>
+    public int MeshKey;
+    public uint TextureId;
 }

@@ -1,18 +1,24 @@
 namespace Vantrel.Engine.Raylib.Scene;
 
-/// <summary>Opaque items by queue, then near to far (less overdraw); blended ones by queue, then far to near.</summary>
+/// <summary>
+/// Opaque items by queue, then by mesh and texture so that equal ones form one instanced run, then near to far;
+/// blended ones by queue, then far to near.
+/// </summary>
 internal sealed class DrawOrder : IComparer<DrawItem>
 {
-    public static readonly DrawOrder Opaque = new(farFirst: false);
-    public static readonly DrawOrder Blended = new(farFirst: true);
+    public static readonly DrawOrder Opaque = new(blended: false);
+    public static readonly DrawOrder Blended = new(blended: true);
 
-    private readonly bool _farFirst;
+    private readonly bool _blended;
 
-    private DrawOrder(bool farFirst) => _farFirst = farFirst;
+    private DrawOrder(bool blended) => _blended = blended;
 
     public int Compare(DrawItem a, DrawItem b)
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
-        return _farFirst ? b.Distance.CompareTo(a.Distance) : a.Distance.CompareTo(b.Distance);
+        if (_blended) return b.Distance.CompareTo(a.Distance);
+        if (a.MeshKey != b.MeshKey) return a.MeshKey.CompareTo(b.MeshKey);
+        if (a.TextureId != b.TextureId) return a.TextureId.CompareTo(b.TextureId);
+        return a.Distance.CompareTo(b.Distance);
     }
 }

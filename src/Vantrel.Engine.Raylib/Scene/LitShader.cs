@@ -3,38 +3,59 @@ using static Raylib_cs.Raylib;
 
 namespace Vantrel.Engine.Raylib.Scene;
 
-/// <summary>Our surface shader: a directional light with a soft shadow, sky and ground ambient, a rim, fog and paint fill.</summary>
+/// <summary>
+/// Our surface shader, drawn instanced: a directional light with a soft shadow, sky and ground ambient, a rim, fog
+/// and paint fill. Everything that differs between objects comes per instance; the rest per pass.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>First attribute location of the per-instance data (<see cref="InstanceBuffer"/>).</summary>
+    public const int InstanceLocation = 6;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 6) in vec4 instanceModel0;
+        layout(location = 7) in vec4 instanceModel1;
+        layout(location = 8) in vec4 instanceModel2;
+        layout(location = 9) in vec4 instanceModel3;
+        layout(location = 10) in vec4 instanceColor;
+        layout(location = 11) in vec4 instanceUv;        // scale, offset
+        layout(location = 12) in vec4 instanceEmission;  // rgb, rim strength
+        layout(location = 13) in vec4 instancePaint;     // rgb, unlit
+        layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), mesh bottom, mesh top, receives shadows
+        uniform mat4 viewProjection;
         uniform mat4 lightVP;
-        uniform vec4 uvTransform;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
         out vec4 lightPos;
         out float localY;
+        flat out vec4 emissionRim;
+        flat out vec4 paint;
+        flat out vec4 fill;
         void main()
         {
-            vec4 w = matModel * vec4(vertexPosition, 1.0);
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            vec4 w = model * vec4(vertexPosition, 1.0);
             worldPos = w.xyz;
-            worldNormal = mat3(matNormal) * vertexNormal;
+            // Rotation times scale: the normal goes through the model divided by the squared scale (no inverse needed).
+            mat3 m3 = mat3(model);
+            worldNormal = m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2])));
             // Texture rows run from the top of the image; our v runs up from its bottom.
-            vec2 st = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             uv = vec2(st.x, 1.0 - st.y);
-            tint = vertexColor;
+            tint = vertexColor * instanceColor;
             lightPos = lightVP * w;
             localY = vertexPosition.y;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            emissionRim = instanceEmission;
+            paint = instancePaint;
+            fill = instanceFill;
+            gl_Position = viewProjection * w;
         }
         """;
 
@@ -46,21 +67,19 @@ internal sealed class LitShader : IDisposable
         in vec4 tint;
         in vec4 lightPos;
         in float localY;
+        flat in vec4 emissionRim;
+        flat in vec4 paint;
+        flat in vec4 fill;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-        uniform vec4 shadowParams;   // on, strength, texel size, receives
+        uniform vec4 shadowParams;   // on, strength, texel size
         uniform vec4 fogColor;       // rgb, on
         uniform vec2 fogRange;
-        uniform vec2 shading;        // unlit, rim strength
-        uniform vec4 paintColor;
-        uniform vec3 paintFill;      // amount (below 0: off), mesh bottom, mesh top
         out vec4 finalColor;
 
         float shadowFactor(float ndl)
@@ -78,30 +97,28 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, uv) * colDiffuse * tint;
-            if (paintFill.x >= 0.0)
+            vec4 base = texture(texture0, uv) * tint;
+            if (fill.x >= 0.0)
             {
-                float h = (localY - paintFill.y) / max(paintFill.z - paintFill.y, 0.0001);
-                float edge = smoothstep(paintFill.x - 0.01, paintFill.x + 0.01, h);
-                base.rgb = mix(paintColor.rgb, base.rgb, edge);
+                float h = (localY - fill.y) / max(fill.z - fill.y, 0.0001);
+                base.rgb = mix(paint.rgb, base.rgb, smoothstep(fill.x - 0.01, fill.x + 0.01, h));
             }
             vec3 color;
-            if (shading.x > 0.5)
+            if (paint.a > 0.5)
             {
-                color = base.rgb + emission;
+                color = base.rgb + emissionRim.rgb;
             }
             else
             {
                 vec3 n = normalize(worldNormal);
-                vec3 toLight = -lightDir;
-                float ndl = max(dot(n, toLight), 0.0);
+                float ndl = max(dot(n, -lightDir), 0.0);
                 float shadow = 1.0;
-                if (shadowParams.x > 0.5 && shadowParams.w > 0.5 && ndl > 0.0)
+                if (shadowParams.x > 0.5 && fill.w > 0.5 && ndl > 0.0)
                     shadow = mix(1.0, shadowFactor(ndl), shadowParams.y);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPos - worldPos);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * shading.y;
-                color = base.rgb * (ambient + lightColor * ndl * shadow) + rim * (ambientSky * 0.6 + lightColor * 0.2) + emission;
+                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * emissionRim.a;
+                color = base.rgb * (ambient + lightColor * ndl * shadow) + rim * (ambientSky * 0.6 + lightColor * 0.2) + emissionRim.rgb;
             }
             if (fogColor.a > 0.5)
             {
@@ -115,8 +132,16 @@ internal sealed class LitShader : IDisposable
     private const string DepthVertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        layout(location = 6) in vec4 instanceModel0;
+        layout(location = 7) in vec4 instanceModel1;
+        layout(location = 8) in vec4 instanceModel2;
+        layout(location = 9) in vec4 instanceModel3;
+        uniform mat4 viewProjection;
+        void main()
+        {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            gl_Position = viewProjection * model * vec4(vertexPosition, 1.0);
+        }
         """;
 
     private const string DepthFragmentSource = """
@@ -130,15 +155,10 @@ internal sealed class LitShader : IDisposable
         Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         int L(string name) => GetShaderLocation(Shader, name);
-        Mvp = L("mvp");
-        Model = L("matModel");
-        Normal = L("matNormal");
+        ViewProjection = L("viewProjection");
         LightVP = L("lightVP");
-        UvTransform = L("uvTransform");
         Texture0 = L("texture0");
         ShadowMap = L("shadowMap");
-        ColDiffuse = L("colDiffuse");
-        Emission = L("emission");
         LightDir = L("lightDir");
         LightColor = L("lightColor");
         AmbientSky = L("ambientSky");
@@ -147,23 +167,15 @@ internal sealed class LitShader : IDisposable
         ShadowParams = L("shadowParams");
         FogColor = L("fogColor");
         FogRange = L("fogRange");
-        Shading = L("shading");
-        PaintColor = L("paintColor");
-        PaintFill = L("paintFill");
-        DepthMvp = GetShaderLocation(Depth, "mvp");
+        DepthViewProjection = GetShaderLocation(Depth, "viewProjection");
     }
 
     public Shader Shader { get; }
     public Shader Depth { get; }
-    public int Mvp { get; }
-    public int Model { get; }
-    public int Normal { get; }
+    public int ViewProjection { get; }
     public int LightVP { get; }
-    public int UvTransform { get; }
     public int Texture0 { get; }
     public int ShadowMap { get; }
-    public int ColDiffuse { get; }
-    public int Emission { get; }
     public int LightDir { get; }
     public int LightColor { get; }
     public int AmbientSky { get; }
@@ -172,10 +184,7 @@ internal sealed class LitShader : IDisposable
     public int ShadowParams { get; }
     public int FogColor { get; }
     public int FogRange { get; }
-    public int Shading { get; }
-    public int PaintColor { get; }
-    public int PaintFill { get; }
-    public int DepthMvp { get; }
+    public int DepthViewProjection { get; }
 
     public bool IsReady => Shader.Id != 0 && Depth.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 

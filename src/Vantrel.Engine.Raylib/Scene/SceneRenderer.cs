@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 using EColor = Vantrel.Engine.Color;
 using RColor = Raylib_cs.Color;
 using Material = Vantrel.Engine.Rendering.Material;
-using Mesh = Raylib_cs.Mesh;
+using EngineMesh = Vantrel.Engine.Rendering.Mesh;
 
 namespace Vantrel.Engine.Raylib.Scene;
 
@@ -29,9 +29,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
+    private readonly List<DrawItem> _casters = [];
+    private readonly InstanceBuffer _instances = new();
     private readonly uint _whiteTexture;
     private bool _shadowReady;
-    private uint _boundTexture;
 
     public SceneRenderer(World world, RaylibHostOptions options, TextureCache textures, LabelRenderer labels)
     {
@@ -78,37 +79,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
     {
         var shadow = _shadow!;
-        bool any = false;
+        _casters.Clear();
         Bounds box = default;
         foreach (var r in scene.Renderers)
         {
-            if (!r.CastShadows || r.Mesh == null || !main.Draws(r.SceneObject.Layer)) continue;
+            if (!r.CastShadows || r.Mesh == null || r.Mesh.VertexCount == 0 || !main.Draws(r.SceneObject.Layer)) continue;
             if (r.SharedMaterial is { IsTransparent: true }) continue;
-            var b = r.Bounds;
-            box = any ? box.Encapsulate(b) : b;
-            any = true;
+            var model = r.Transform.LocalToWorldMatrix;
+            var b = r.Mesh.Bounds.Transform(model);
+            box = _casters.Count > 0 ? box.Encapsulate(b) : b;
+            _casters.Add(new DrawItem { Renderer = r, Mesh = r.Mesh, Model = model, MeshKey = MeshKey(r.Mesh), Material = DefaultMaterial });
         }
-        if (!any) return false;
+        if (_casters.Count == 0) return false;
         shadow.Fit(light.Direction, box);
-        var lightVP = shadow.ViewProjection;
+        _casters.Sort(DrawOrder.Opaque);
+        _instances.Clear();
+        foreach (var c in _casters) _instances.AddModel(c.Model);
+        _instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(shadow.Framebuffer);
         Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
+        Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(_shader.Depth.Id);
-        foreach (var r in scene.Renderers)
+        Rlgl.SetUniformMatrix(_shader.DepthViewProjection, GlMath.ToRaylib(shadow.ViewProjection));
+        for (int i = 0; i < _casters.Count;)
         {
-            if (!r.CastShadows || r.Mesh == null || !main.Draws(r.SceneObject.Layer)) continue;
-            if (r.SharedMaterial is { IsTransparent: true }) continue;
-            var gpu = _meshes.Get(r.Mesh);
-            Rlgl.SetUniformMatrix(_shader.DepthMvp, GlMath.ToRaylib(r.Transform.LocalToWorldMatrix * lightVP));
-            DrawGpuMesh(gpu);
-            Stats.ShadowCasters++;
+            int j = i + 1;
+            while (j < _casters.Count && _casters[j].Mesh == _casters[i].Mesh) j++;
+            DrawInstanced(_casters[i].Mesh, i, j - i);
+            i = j;
         }
+        Stats.ShadowCasters = _casters.Count;
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
@@ -140,21 +145,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         Collect(scene, camera, viewProjection);
-        BeginSurfaces(camera, light, shadows);
-        foreach (var item in _opaque) DrawSurface(item, viewProjection, shadows);
+        BeginSurfaces(camera, light, viewProjection, shadows);
+        DrawRuns(_opaque, blended: false);
         if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            var blend = MaterialBlend.Opaque;
-            foreach (var item in _blended)
-            {
-                if (item.Material.Blend != blend)
-                {
-                    blend = item.Material.Blend;
-                    Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                }
-                DrawSurface(item, viewProjection, shadows);
-            }
+            DrawRuns(_blended, blended: true);
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
@@ -214,7 +210,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var item = new DrawItem
             {
                 Renderer = r,
+                Mesh = r.Mesh,
                 Material = material,
+                MeshKey = MeshKey(r.Mesh),
+                TextureId = material.MainTexture == null ? _whiteTexture : _textures.Get(material.MainTexture).Id,
                 Model = model,
                 Distance = Vector3.DistanceSquared(eye, bounds.Center),
                 Queue = material.RenderQueue,
@@ -227,10 +226,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Material DefaultMaterial = new("Default");
 
-    private void BeginSurfaces(Camera camera, DirectionalLight? light, bool shadows)
+    private void BeginSurfaces(Camera camera, DirectionalLight? light, Matrix4x4 viewProjection, bool shadows)
     {
         var s = _shader;
         Rlgl.EnableShader(s.Shader.Id);
+        Rlgl.SetUniformMatrix(s.ViewProjection, GlMath.ToRaylib(viewProjection));
         var dir = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var lightColor = light == null ? new EColor(0.8f, 0.8f, 0.8f) : light.Color * light.Intensity;
         float ambient = light?.AmbientIntensity ?? 1f;
@@ -244,6 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = camera.FogColor;
         SetVec4(s.FogColor, fog.R, fog.G, fog.B, camera.Fog ? 1f : 0f);
         SetVec2(s.FogRange, camera.FogStart, camera.FogEnd);
+        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f, _shadow == null ? 0f : 1f / _shadow.Size, 0f);
         if (shadows)
         {
             Rlgl.SetUniformMatrix(s.LightVP, GlMath.ToRaylib(_shadow!.ViewProjection));
@@ -253,52 +254,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.ActiveTextureSlot(0);
         SetInt(s.Texture0, 0);
-        _boundTexture = uint.MaxValue;
     }
 
-    private void DrawSurface(in DrawItem item, Matrix4x4 viewProjection, bool shadows)
+    private void DrawRuns(List<DrawItem> items, bool blended)
     {
-        var r = item.Renderer;
-        var m = item.Material;
-        if (!Matrix4x4.Invert(item.Model, out var inverse)) return;
-        var gpu = _meshes.Get(r.Mesh!);
-        var s = _shader;
-        Rlgl.SetUniformMatrix(s.Mvp, GlMath.ToRaylib(item.Model * viewProjection));
-        Rlgl.SetUniformMatrix(s.Model, GlMath.ToRaylib(item.Model));
-        // The normal matrix is the inverse transpose; in raylib's column form that is our inverse as it stands.
-        Rlgl.SetUniformMatrix(s.Normal, inverse);
-        SetVec4(s.ColDiffuse, m.Color.R, m.Color.G, m.Color.B, m.Color.A);
-        SetVec3(s.Emission, m.EmissionColor);
-        var scale = m.MainTextureScale;
-        var offset = m.MainTextureOffset;
-        // A camera's picture is stored bottom row first, the other way up from images: flip v back.
-        if (m.MainTexture is RenderTexture) (scale.Y, offset.Y) = (-scale.Y, 1f - offset.Y);
-        SetVec4(s.UvTransform, scale.X, scale.Y, offset.X, offset.Y);
-        SetVec2(s.Shading, m.Shading == ShadingModel.Unlit ? 1f : 0f, m.RimStrength);
-        SetVec4(s.ShadowParams, shadows ? 1f : 0f, _world.GetSystem<RenderScene>().MainLight?.ShadowStrength ?? 0f,
-            _shadow == null ? 0f : 1f / _shadow.Size, r.ReceiveShadows ? 1f : 0f);
-        if (m.Floats.Count > 0 && m.HasFloat(Material.FillProperty))
+        _instances.Clear();
+        foreach (var item in items) _instances.Add(item.Model, item.Material, item.Mesh.Bounds, item.Renderer.ReceiveShadows);
+        _instances.Upload();
+        var blend = MaterialBlend.Opaque;
+        uint bound = uint.MaxValue;
+        for (int i = 0; i < items.Count;)
         {
-            bool premium = m.GetFloat(Material.PremiumPaintProperty) > 0.5f;
-            var paint = premium ? m.GetColor(Material.PremiumPaintColorProperty, m.GetColor(Material.PaintColorProperty, m.Color))
-                : m.GetColor(Material.PaintColorProperty, m.Color);
-            var b = r.Mesh!.Bounds;
-            SetVec4(s.PaintColor, paint.R, paint.G, paint.B, paint.A);
-            SetVec3(s.PaintFill, new Vector3(Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f), b.Min.Y, b.Max.Y));
+            var first = items[i];
+            int j = i + 1;
+            while (j < items.Count && items[j].Mesh == first.Mesh && items[j].TextureId == first.TextureId
+                && items[j].Material.Blend == first.Material.Blend) j++;
+            if (blended && first.Material.Blend != blend)
+            {
+                blend = first.Material.Blend;
+                Rlgl.SetBlendMode(blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            if (first.TextureId != bound)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(first.TextureId);
+                bound = first.TextureId;
+            }
+            DrawInstanced(first.Mesh, i, j - i);
+            i = j;
         }
-        else
-        {
-            SetVec3(s.PaintFill, new Vector3(-1f, 0f, 1f));
-        }
-        uint texture = m.MainTexture == null ? _whiteTexture : _textures.Get(m.MainTexture).Id;
-        if (texture != _boundTexture)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            _boundTexture = texture;
-        }
-        DrawGpuMesh(gpu);
     }
+
+    private void DrawInstanced(EngineMesh mesh, int first, int count)
+    {
+        var gpu = _meshes.Get(mesh);
+        if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
+        _instances.Bind(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, gpu.TriangleCount * 3, null, count);
+        InstanceBuffer.Unbind();
+        Stats.DrawCalls++;
+        Stats.Triangles += gpu.TriangleCount * count;
+    }
+
+    private static int MeshKey(EngineMesh mesh) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh);
 
     private void EndSurfaces()
     {
@@ -308,14 +306,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-    }
-
-    private void DrawGpuMesh(Mesh gpu)
-    {
-        if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
-        Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
-        Stats.DrawCalls++;
-        Stats.Triangles += gpu.TriangleCount;
     }
 
     private static void SetInt(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
@@ -345,6 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shadow?.Dispose();
+        _instances.Dispose();
         _shader.Dispose();
     }
 }

@@ -14,7 +14,7 @@ namespace Vantrel.Core;
 /// </summary>
 public static class ArenaTemplates
 {
-    public const float TileThickness = 0.6f;
+    public const float TileThickness = 2.5f;
     public const float GroundDepth = 30f;
     private const float TileGap = 0.94f;
 

@@ -25,10 +25,6 @@ public sealed class GameScreen : BaseScreen
 
     public Joystick? Joystick => joystick;
 
-    public IMeta? Meta => meta;
-
-    public GameConfig? Config => config;
-
     /// <summary>Scene references: the container of the name labels, the joystick and the label template's name.</summary>
     public void Configure(RectTransform namesContainer, Joystick touchJoystick, string nameTemplate)
     {

@@ -123,9 +123,7 @@ public static class HudScene
             CloseAreaButton = area.With<Button>(),
             Message = message,
         };
-        var animator = root.With<PopupAnimator>();
-        animator.Panel = panel.Transform;
-        popup.Animator = animator;
+        popup.Animator = PopupAnimation.Attach(root.SceneObject);
         root.SceneObject.AddComponent(popup);
         return root.SceneObject;
     }

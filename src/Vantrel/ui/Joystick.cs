@@ -21,6 +21,8 @@ public sealed class Joystick : Component
     private Vector3 startPosition;
     private float maxX;
     private bool awake;
+    private bool debug;
+    private JoystickDebugMarker? debugMarker;
     private bool touchIsForUi;
 
     public bool IsPressed { get; private set; }
@@ -37,11 +39,12 @@ public sealed class Joystick : Component
     public Vector3 StartPosition => startPosition;
 
     /// <summary>Editor data, set before the component wakes.</summary>
-    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300)
+    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300, bool showDebug = false)
     {
         curve = steeringCurve;
         referenceDPI = referenceDpi;
         referenceMaxHorizontalDeviation = referenceMaxDeviation;
+        debug = showDebug;
         if (awake) maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
     }
 
@@ -69,6 +72,7 @@ public sealed class Joystick : Component
     {
         awake = true;
         maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
+        if (debug) debugMarker = JoystickDebugMarker.Create(this, 2f * maxX, maxX / 2f);
     }
 
     protected override void Update()
@@ -99,6 +103,7 @@ public sealed class Joystick : Component
         startPosition = new Vector3(position, 0f);
         pointerDownTime = (float)World.Time.Time;
         IsPressed = true;
+        debugMarker?.Show(startPosition.X, position.Y);
     }
 
     public void OnDrag(Vector2 position)
@@ -108,6 +113,7 @@ public sealed class Joystick : Component
         float anchorX = startPosition.X;
         Horizontal = Steer(position.X, ref anchorX, maxX, curve);
         startPosition.X = anchorX;
+        debugMarker?.Show(startPosition.X, position.Y);
     }
 
     public void OnUp()
@@ -116,6 +122,7 @@ public sealed class Joystick : Component
         IsPressed = false;
         Horizontal = 0f;
         bool isTap = (float)World.Time.Time - pointerDownTime < TapMaxSeconds;
+        debugMarker?.Hide();
         if (isTap) Tap?.Invoke();
     }
 
@@ -123,5 +130,6 @@ public sealed class Joystick : Component
     {
         IsPressed = false;
         Horizontal = 0f;
+        debugMarker?.Hide();
     }
 }

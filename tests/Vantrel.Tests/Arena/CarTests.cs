@@ -129,4 +129,56 @@ public class CarTests
         Assert.False(car.TriggerCollider.Enabled);
         Assert.Equal(at, car.Transform.Position);
     }
+
+    // force 10, driftSlowdown 1, sideDrag 0, cap 5: the car hangs in the air, so only the engine changes x and z.
+    [Theory]
+    [InlineData(0f, 2f, true)]    // slow and straight: pushed forward
+    [InlineData(10f, 2f, false)]  // drifting at force / driftSlowdown: no forward push
+    [InlineData(0f, 6f, false)]   // above the cap: coasts
+    public void Engine_pushes_only_below_the_cap_and_while_not_drifting_hard(float sideways, float forward, bool pushed)
+    {
+        var config = ArenaContent.With(
+            ("BotsConfig.botsCount", "0"),
+            ("CarsConfig.force", "10.0"),
+            ("CarsConfig.driftSlowdown", "1.0"),
+            ("CarsConfig.sideDrag", "0.0"),
+            ("CarsConfig.maxVelocity", "5.0"));
+        using var match = new ArenaMatch(config, new MatchOptions { Driving = PlayerDriving.Idle });
+        match.Prepare();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        car.Body.Teleport(car.Transform.Position + new Vector3(0f, 20f, 0f), car.Transform.Rotation);
+        var start = car.Transform.Right * sideways + car.Transform.Forward * forward;
+        car.Body.Velocity = start;
+
+        match.Host.Step(3);
+
+        var v = car.Body.Velocity;
+        Assert.Equal(start.X, v.X, 3);
+        if (pushed) Assert.True(Vector3.Dot(v, car.Transform.Forward) > forward + 0.1f);
+        else Assert.Equal(Vector3.Dot(start, car.Transform.Forward), Vector3.Dot(v, car.Transform.Forward), 3);
+    }
+
+    [Fact]
+    public void Hard_turns_of_the_players_car_pulse_lightly_at_once_then_after_each_pause()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        match.Host.Step(10);
+        var haptics = match.World.GetSystem<Vantrel.Core.Haptics.HapticFeedback>();
+        var car = match.Cars.PlayerCar!;
+
+        match.Game.TurnPlayerCar(1f);
+        Assert.Equal(1, haptics.LightCount);
+        match.Game.TurnPlayerCar(1f);
+        Assert.Equal(1, haptics.LightCount);
+
+        // A small steer does not vibrate; letting go resets the pause.
+        match.Game.TurnPlayerCar(0.05f);
+        match.Game.PlayerStopTurn();
+        match.Game.TurnPlayerCar(1f);
+        Assert.Equal(2, haptics.LightCount);
+        Assert.Equal(0, haptics.HeavyCount);
+        Assert.True(car.Movement.YawSpeed > 0f);
+    }
 }

@@ -67,6 +67,8 @@ public class MatchTests
         Assert.Equal((2, false), (table[^2].Place, table[^2].Name == Game.PlayerRacerName));
         Assert.Equal((Game.PlayerRacerName, 1), (table[^1].Name, table[^1].Place));
         Assert.Equal(1, match.Meta.FinishedPlace);
+        var effect = match.World.Find(match.Config.CarsConfig.WinEffect)!;
+        Assert.Equal(player.Transform.Position.Y + 3f, effect.Transform.Position.Y, 3);
         Assert.Same(player, match.Cars.PlayerCar);
         Assert.False(player.RaceStarted);
         Assert.True(player.Body.IsKinematic);
@@ -101,6 +103,9 @@ public class MatchTests
         match.Host.StepSeconds(config.UIConfig.UpdateResultsDelay + 0.1f);
         Assert.Equal((last.BotName, 1), (match.Game.OutOfPlayCars[^1].Name, match.Game.OutOfPlayCars[^1].Place));
         Assert.False(match.Game.WaitingForWinnerEntry);
+        Assert.NotNull(match.World.Find(config.CarsConfig.WinEffect));
+        match.Host.StepSeconds(3.2f);
+        Assert.Null(match.World.Find(config.CarsConfig.WinEffect));
     }
 
     [Fact]

@@ -20,8 +20,7 @@ internal sealed class TestPopup : BasePopup
             CloseButton = close.With<Button>(),
             CloseAreaButton = area.With<Button>(),
         };
-        popup.Animator = root.With<PopupAnimator>();
-        popup.Animator.Panel = panel.Transform;
+        popup.Animator = PopupAnimation.Attach(root.SceneObject);
         root.SceneObject.AddComponent(popup);
         return root.SceneObject;
     }

@@ -232,4 +232,26 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(7.5f, slider.Value);
         Assert.Equal(Color.Green, image.Color);
     }
+
+    [Fact]
+    public void A_floating_object_hovers_over_its_start_and_spins_about_the_world_up_axis()
+    {
+        _host.Step(30); // objects made later start out of step with those made at time 0
+        var obj = _host.World.CreateObject("Reward");
+        obj.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+        double bornAt = _host.World.Time.Time;
+        obj.AddComponent(new Vantrel.Utils.FloatingAnimation
+        {
+            RotationSpeed = 90f, FloatingSpeed = 2f, FloatingHeight = 0.5f, FloatingAmplitude = 0.25f, Tilt = 20f,
+        });
+        float yawBefore = obj.Transform.EulerAngles.Y;
+
+        _host.Step(60);
+
+        float t = (float)_host.World.Time.Time;
+        float expectedY = 2f + 0.5f + MathF.Sin((t + (float)(bornAt % (2 * Math.PI))) * 2f) * 0.25f;
+        Assert.Equal(new Vector3(1f, expectedY, 3f), obj.Transform.LocalPosition);
+        Assert.Equal(90f, Mathx.DeltaAngle(yawBefore, obj.Transform.EulerAngles.Y), 0);
+        Assert.Equal(20f, obj.Transform.EulerAngles.X, 1);
+    }
 }

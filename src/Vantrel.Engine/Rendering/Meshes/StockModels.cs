@@ -33,16 +33,16 @@ public static class StockModels
         var head = new Material("Headlight", Color.FromHex("#FFF6D8")) { EmissionColor = Color.FromHex("#FFE9A8") * 0.8f, Shading = ShadingModel.Unlit };
         var tail = new Material("Taillight", Color.FromHex("#FF3B4E")) { EmissionColor = Color.FromHex("#FF2040") * 0.6f, Shading = ShadingModel.Unlit };
 
-        m.Part("Body", meshes.Get("car.body", () => BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 3)), body, new Vector3(0, 0.45f, 0));
-        m.Part("Cabin", meshes.Get("car.cabin", () => BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 3)), glass, new Vector3(0, 0.78f, -0.18f));
-        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 2)), body, new Vector3(0, 0.95f, -0.22f));
-        var bumper = meshes.Get("car.bumper", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.14f, 0.16f), 0.06f, 2));
+        m.Part("Body", meshes.Get("car.body", () => BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 2)), body, new Vector3(0, 0.45f, 0));
+        m.Part("Cabin", meshes.Get("car.cabin", () => BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 2)), glass, new Vector3(0, 0.78f, -0.18f));
+        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 1)), body, new Vector3(0, 0.95f, -0.22f));
+        var bumper = meshes.Get("car.bumper", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.14f, 0.16f), 0.06f, 1));
         m.Part("BumperFront", bumper, trim, new Vector3(0, 0.3f, 0.97f));
         m.Part("BumperRear", bumper, trim, new Vector3(0, 0.3f, -0.97f));
 
         m.Group(Wheels, Vector3.Zero);
-        var tyreMesh = meshes.Get("car.tyre", () => CylinderMesh.Cylinder(0.27f, 0.24f, 20, 0.06f));
-        var hubMesh = meshes.Get("car.hub", () => CylinderMesh.Cylinder(0.13f, 0.26f, 12, 0.02f));
+        var tyreMesh = meshes.Get("car.tyre", () => CylinderMesh.Cylinder(0.27f, 0.24f, 16, 0.06f));
+        var hubMesh = meshes.Get("car.hub", () => CylinderMesh.Cylinder(0.13f, 0.26f, 10));
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.5f : 0.5f;
@@ -50,15 +50,16 @@ public static class StockModels
             string path = $"{Wheels}/{WheelNames[i]}";
             m.Group(path, new Vector3(x, 0.27f, z));
             m.Part(path + "/Tyre", tyreMesh, tyre, Vector3.Zero, new Vector3(0, 0, 90));
-            m.Part(path + "/Hub", hubMesh, rim, Vector3.Zero, new Vector3(0, 0, 90));
+            // Small parts hidden in the shadows of bigger ones cast none of their own.
+            m.Part(path + "/Hub", hubMesh, rim, Vector3.Zero, new Vector3(0, 0, 90)).CastShadows = false;
         }
 
         m.Group("Lights", Vector3.Zero);
-        var lamp = meshes.Get("car.lamp", () => BoxMesh.RoundedBox(new Vector3(0.22f, 0.1f, 0.06f), 0.03f, 2));
-        m.Part("Lights/HeadlightLeft", lamp, head, new Vector3(-0.32f, 0.5f, 0.97f));
-        m.Part("Lights/HeadlightRight", lamp, head, new Vector3(0.32f, 0.5f, 0.97f));
-        m.Part("Lights/TaillightLeft", lamp, tail, new Vector3(-0.34f, 0.52f, -0.97f));
-        m.Part("Lights/TaillightRight", lamp, tail, new Vector3(0.34f, 0.52f, -0.97f));
+        var lamp = meshes.Get("car.lamp", () => BoxMesh.RoundedBox(new Vector3(0.22f, 0.1f, 0.06f), 0.03f, 1));
+        m.Part("Lights/HeadlightLeft", lamp, head, new Vector3(-0.32f, 0.5f, 0.97f)).CastShadows = false;
+        m.Part("Lights/HeadlightRight", lamp, head, new Vector3(0.32f, 0.5f, 0.97f)).CastShadows = false;
+        m.Part("Lights/TaillightLeft", lamp, tail, new Vector3(-0.34f, 0.52f, -0.97f)).CastShadows = false;
+        m.Part("Lights/TaillightRight", lamp, tail, new Vector3(0.34f, 0.52f, -0.97f)).CastShadows = false;
         return m.Root;
     }
 
@@ -89,10 +90,10 @@ public static class StockModels
         var accent = new Material(name + " Accent", color);
         var glass = new Material("Glass", Glass) { RimStrength = 0.6f };
         var flame = new Material("Flame", Color.FromHex("#FFB23E")) { Shading = ShadingModel.Unlit, EmissionColor = Color.FromHex("#FF7A1A") * 0.5f };
-        m.Part("Body", meshes.Get("rocket.body", () => CylinderMesh.Cylinder(0.18f, 0.7f, 20, 0.03f)), hull, new Vector3(0, 0.25f, 0), new Vector3(90, 0, 0));
-        m.Part("Nose", meshes.Get("rocket.nose", () => CylinderMesh.Cone(0.18f, 0.34f, 20)), accent, new Vector3(0, 0.25f, 0.52f), new Vector3(90, 0, 0));
-        m.Part("Window", meshes.Get("sphere.24", () => SphereMesh.Sphere(0.5f, 24, 14)), glass, new Vector3(0, 0.39f, 0.14f), scale: new Vector3(0.13f, 0.13f, 0.13f));
-        m.Group("Fins", new Vector3(0, 0.25f, -0.26f));
+        m.Part("Body", meshes.Get("rocket.body", () => CylinderMesh.Cylinder(0.18f, 0.7f, 20, 0.03f)), hull, new Vector3(0, 0.18f, 0), new Vector3(90, 0, 0));
+        m.Part("Nose", meshes.Get("rocket.nose", () => CylinderMesh.Cone(0.18f, 0.34f, 20)), accent, new Vector3(0, 0.18f, 0.52f), new Vector3(90, 0, 0));
+        m.Part("Window", meshes.Get("sphere.24", () => SphereMesh.Sphere(0.5f, 24, 14)), glass, new Vector3(0, 0.32f, 0.14f), scale: new Vector3(0.13f, 0.13f, 0.13f));
+        m.Group("Fins", new Vector3(0, 0.18f, -0.26f));
         var fin = meshes.Get("rocket.fin", () => BoxMesh.RoundedBox(new Vector3(0.04f, 0.2f, 0.26f), 0.015f, 1));
         for (int i = 0; i < 3; i++)
         {
@@ -100,7 +101,7 @@ public static class StockModels
             var offset = Vector3.Transform(new Vector3(0, 0.22f, 0), Mathx.Euler(0, 0, a));
             m.Part($"Fins/Fin{i}", fin, accent, offset, new Vector3(0, 0, a));
         }
-        m.Part("Flame", meshes.Get("rocket.flame", () => CylinderMesh.Cone(0.12f, 0.3f, 14)), flame, new Vector3(0, 0.25f, -0.5f), new Vector3(-90, 0, 0));
+        m.Part("Flame", meshes.Get("rocket.flame", () => CylinderMesh.Cone(0.12f, 0.3f, 14)), flame, new Vector3(0, 0.18f, -0.5f), new Vector3(-90, 0, 0));
         return m.Root;
     }
 

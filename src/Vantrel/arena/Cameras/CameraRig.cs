@@ -24,6 +24,10 @@ public static class CameraRig
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClip = 300f;
+        // Past the far end of the ground the sky shows, not an empty clear colour.
+        camera.Clear = CameraClear.Gradient;
+        camera.BackgroundColor = Color.FromHex("#7EC8F2");
+        camera.BackgroundBottomColor = Color.FromHex("#DDF1FB");
         var follow = obj.AddComponent<FollowCamera>();
         var store = obj.AddComponent<MoveAroundCamera>();
         store.Configure(follow, camera, listener: null, StoreSectionStep, authoredStoreStartPosition: new Vector3(0f, 7.6f, -3.2f));

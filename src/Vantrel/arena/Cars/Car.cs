@@ -106,6 +106,7 @@ public class Car : Component, IContactListener, ITriggerListener, ICarControls
     {
         if (carMovement == null) return;
         BoostersHandler.Update();
+        if (RaceStarted) carMovement.Update();
         TrampolineController.Update();
     }
 

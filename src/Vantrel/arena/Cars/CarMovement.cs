@@ -54,7 +54,13 @@ public sealed class CarMovement
     /// <summary>Raised for every jump, after its impulse; the looks show the jump effect from it.</summary>
     public event Action<Car>? Jumped;
 
+    /// <summary>The player's car bumped another car; true when either had gloves. The sound plays from it.</summary>
+    public event Action<Car, bool>? PlayerHitCar;
+
     public bool IsCharged { get; set; }
+
+    /// <summary>Squared speed over the squared cap, updated every frame while racing; the engine sound's pitch.</summary>
+    public float EngineRelativeVelocity { get; private set; }
 
     public float YawSpeed => yawSpeed;
 
@@ -199,7 +205,16 @@ public sealed class CarMovement
             rigidBody.AddForce(carsConfig.ReboundFromGlovesForce * new Vector3(n.X, carsConfig.ReboundFromGlovesJumpHeight, n.Z), ForceMode.Impulse);
         else if (!hasGloves)
             rigidBody.AddForce(carsConfig.CollisionForce * new Vector3(n.X, 0f, n.Z), ForceMode.Impulse);
-        if (car.IsPlayerCar) car.World.GetSystem<HapticFeedback>().Heavy();
+        if (!car.IsPlayerCar) return;
+        car.World.GetSystem<HapticFeedback>().Heavy();
+        PlayerHitCar?.Invoke(car, hasGloves || otherHasGloves);
+    }
+
+    /// <summary>Every frame while racing.</summary>
+    public void Update()
+    {
+        float cap = carsConfig.MaxVelocitySqr;
+        EngineRelativeVelocity = cap <= 0f ? 0f : rigidBody.Velocity.LengthSquared() / cap;
     }
 
     private void OnTriggerEnter(Collider other)

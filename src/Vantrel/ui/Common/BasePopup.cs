@@ -1,3 +1,4 @@
+using Vantrel.Engine.Animation;
 using Vantrel.Engine.UI;
 
 namespace Vantrel.UI.Common;
@@ -6,9 +7,9 @@ namespace Vantrel.UI.Common;
 /// A dialog made from a template over the current screen. It opens when enabled; once told to close it raises
 /// <see cref="Closed"/> at once, plays its closing animation and then destroys itself.
 /// </summary>
-public abstract class BasePopup : BaseView
+public abstract class BasePopup : BaseView, IAnimationEventReceiver
 {
-    private static readonly string isOpenAnimatorId = PopupAnimator.IsOpenParameter;
+    private static readonly int isOpenAnimatorId = Animator.ParameterId(PopupAnimation.IsOpenParameter);
 
     private bool isShow;
     private bool closeButtonsAttached;
@@ -19,7 +20,7 @@ public abstract class BasePopup : BaseView
     public Button? CloseAreaButton { get; set; }
 
     /// <summary>Drives the opening and closing animation; without one a closed popup goes at once.</summary>
-    public PopupAnimator? Animator { get; set; }
+    public Animator? Animator { get; set; }
 
     public bool IsShown => isShow;
 
@@ -59,6 +60,11 @@ public abstract class BasePopup : BaseView
     public virtual void OnStartShowAnimationEvent()
     {
         if (!isShow) World.Destroy(SceneObject);
+    }
+
+    void IAnimationEventReceiver.OnAnimationEvent(string name)
+    {
+        if (name == nameof(OnStartShowAnimationEvent)) OnStartShowAnimationEvent();
     }
 
     private void AttachCloseButtons()
