@@ -1,3 +1,5 @@
+using Vantrel.Engine.Animation;
+
 namespace Vantrel.Configuration;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed class Curve
         for (int i = 1; i < this.keys.Length; i++)
             if (this.keys[i].Time < this.keys[i - 1].Time)
                 throw new ArgumentException($"keyframe {i} lies before keyframe {i - 1}", nameof(keys));
+        Animation = new AnimationCurve(this.keys.Select(k => new Vantrel.Engine.Animation.Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent)).ToArray());
     }
 
     public IReadOnlyList<Keyframe> Keys => keys;
@@ -27,24 +30,8 @@ public sealed class Curve
         return new Curve([new Keyframe(startTime, startValue, slope, slope), new Keyframe(endTime, endValue, slope, slope)]);
     }
 
-    public float Evaluate(float t)
-    {
-        if (keys.Length == 0) return 0f;
-        if (t <= keys[0].Time) return keys[0].Value;
-        if (t >= keys[^1].Time) return keys[^1].Value;
-        int i = 1;
-        while (keys[i].Time < t) i++;
-        var a = keys[i - 1];
-        var b = keys[i];
-        float span = b.Time - a.Time;
-        if (span <= 0f) return b.Value;
-        float u = (t - a.Time) / span;
-        float u2 = u * u;
-        float u3 = u2 * u;
-        float h00 = 2 * u3 - 3 * u2 + 1;
-        float h10 = u3 - 2 * u2 + u;
-        float h01 = -2 * u3 + 3 * u2;
-        float h11 = u3 - u2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
-    }
+    /// <summary>The same curve as the engine evaluates it; also usable as a tween's easing.</summary>
+    public AnimationCurve Animation { get; }
+
+    public float Evaluate(float t) => Animation.Evaluate(t);
 }
