@@ -30,7 +30,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
-    private readonly InstanceBuffer _instances = new();
+    // One instance buffer per pass of the frame: refilling a buffer that an earlier pass still reads would make
+    // the driver wait for that pass to finish.
+    private readonly List<InstanceBuffer> _instancePool = [];
+    private int _instanceNext;
+    private InstanceBuffer _instances = null!;
     private readonly uint _whiteTexture;
     private bool _shadowReady;
 
@@ -56,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         Stats.Reset();
+        _instanceNext = 0;
         if (!_shader.IsReady) return;
         var scene = _world.GetSystem<RenderScene>();
         _cameras.Clear();
@@ -93,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_casters.Count == 0) return false;
         shadow.Fit(light.Direction, box);
         _casters.Sort(DrawOrder.Opaque);
-        _instances.Clear();
+        NextInstances();
         foreach (var c in _casters) _instances.AddModel(c.Model);
         _instances.Upload();
 
@@ -128,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var target = camera.TargetTexture;
         int width = camera.PixelWidth, height = camera.PixelHeight;
         if (target != null) BeginTextureMode(_textures.GetTarget(target));
-        ClearFor(camera, width, height);
+        ClearFor(camera);
         Rlgl.DrawRenderBatchActive();
 
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -147,6 +152,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(scene, camera, viewProjection);
         BeginSurfaces(camera, light, viewProjection, shadows);
         DrawRuns(_opaque, blended: false);
+        EndSurfaces();
+        if (camera.Clear == CameraClear.Gradient) DrawBackdrop(camera, projection, view);
+        BeginSurfaces(camera, light, viewProjection, shadows);
         if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -172,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (target != null) EndTextureMode();
     }
 
-    private static void ClearFor(Camera camera, int width, int height)
+    private static void ClearFor(Camera camera)
     {
         switch (camera.Clear)
         {
@@ -180,14 +188,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ClearBackground(ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClear.Gradient:
+                // The gradient itself is drawn after the opaque objects, only where they left the far plane.
                 ClearBackground(ToRaylib(camera.BackgroundBottomColor));
-                DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.BackgroundColor), ToRaylib(camera.BackgroundBottomColor));
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
                 GlNative.ClearDepth();
                 break;
         }
+    }
+
+    // A screen-filling quad at the far plane, in clip space, shaded only where nothing nearer was drawn.
+    private static void DrawBackdrop(Camera camera, Matrix4x4 projection, Matrix4x4 view)
+    {
+        const float far = 0.999999f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var top = ToRaylib(camera.BackgroundColor);
+        var bottom = ToRaylib(camera.BackgroundBottomColor);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(0x0007);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlMath.ToRaylib(view));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void Collect(RenderScene scene, Camera camera, Matrix4x4 viewProjection)
@@ -258,7 +298,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRuns(List<DrawItem> items, bool blended)
     {
-        _instances.Clear();
+        NextInstances();
         foreach (var item in items) _instances.Add(item.Model, item.Material, item.Mesh.Bounds, item.Renderer.ReceiveShadows);
         _instances.Upload();
         var blend = MaterialBlend.Opaque;
@@ -283,6 +323,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawInstanced(first.Mesh, i, j - i);
             i = j;
         }
+    }
+
+    private void NextInstances()
+    {
+        if (_instanceNext == _instancePool.Count) _instancePool.Add(new InstanceBuffer());
+        _instances = _instancePool[_instanceNext++];
+        _instances.Clear();
     }
 
     private void DrawInstanced(EngineMesh mesh, int first, int count)
@@ -335,7 +382,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shadow?.Dispose();
-        _instances.Dispose();
+        foreach (var buffer in _instancePool) buffer.Dispose();
         _shader.Dispose();
     }
 }
