@@ -28,12 +28,10 @@ internal sealed class LitShader : IDisposable
         layout(location = 13) in vec4 instancePaint;     // rgb, unlit
         layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), mesh bottom, mesh top, receives shadows
         uniform mat4 viewProjection;
-        uniform mat4 lightVP;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
-        out vec4 lightPos;
         out float localY;
         flat out vec4 emissionRim;
         flat out vec4 paint;
@@ -50,7 +48,6 @@ internal sealed class LitShader : IDisposable
             vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             uv = vec2(st.x, 1.0 - st.y);
             tint = vertexColor * instanceColor;
-            lightPos = lightVP * w;
             localY = vertexPosition.y;
             emissionRim = instanceEmission;
             paint = instancePaint;
@@ -65,7 +62,6 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
-        in vec4 lightPos;
         in float localY;
         flat in vec4 emissionRim;
         flat in vec4 paint;
@@ -77,14 +73,17 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-        uniform vec4 shadowParams;   // on, strength, texel size
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;   // on, strength, texel size, texel size in world units
         uniform vec4 fogColor;       // rgb, on
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float shadowFactor(float ndl)
+        float shadowFactor(vec3 n, float ndl)
         {
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+            // Looking up a little off the surface, along its normal, keeps grazing faces free of speckles.
+            vec4 lp = lightVP * vec4(worldPos + n * shadowParams.w * (1.5 - ndl), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = mix(0.004, 0.0012, ndl);
             float lit = 0.0;
@@ -114,7 +113,7 @@ internal sealed class LitShader : IDisposable
                 float ndl = max(dot(n, -lightDir), 0.0);
                 float shadow = 1.0;
                 if (shadowParams.x > 0.5 && fill.w > 0.5 && ndl > 0.0)
-                    shadow = mix(1.0, shadowFactor(ndl), shadowParams.y);
+                    shadow = mix(1.0, shadowFactor(n, ndl), shadowParams.y);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPos - worldPos);
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * emissionRim.a;

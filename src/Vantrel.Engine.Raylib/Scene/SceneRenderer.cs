@@ -64,7 +64,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_shader.IsReady) return;
         var scene = _world.GetSystem<RenderScene>();
         _cameras.Clear();
-        foreach (var c in scene.Cameras) _cameras.Add(c);
+        var cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++) _cameras.Add(cameras[i]);
         _cameras.Sort(CameraOrder.Instance);
         var main = Camera.GetMain(_world);
         var light = scene.MainLight;
@@ -86,8 +87,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadow = _shadow!;
         _casters.Clear();
         Bounds box = default;
-        foreach (var r in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.CastShadows || r.Mesh == null || r.Mesh.VertexCount == 0 || !main.Draws(r.SceneObject.Layer)) continue;
             if (r.SharedMaterial is { IsTransparent: true }) continue;
             var model = r.Transform.LocalToWorldMatrix;
@@ -236,8 +239,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blended.Clear();
         var frustum = Frustum.From(viewProjection);
         var eye = camera.Transform.Position;
-        foreach (var r in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null || r.Mesh.VertexCount == 0 || !camera.Draws(r.SceneObject.Layer)) continue;
             var model = r.Transform.LocalToWorldMatrix;
             var bounds = r.Mesh.Bounds.Transform(model);
@@ -284,7 +289,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = camera.FogColor;
         SetVec4(s.FogColor, fog.R, fog.G, fog.B, camera.Fog ? 1f : 0f);
         SetVec2(s.FogRange, camera.FogStart, camera.FogEnd);
-        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f, _shadow == null ? 0f : 1f / _shadow.Size, 0f);
+        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f,
+            _shadow == null ? 0f : 1f / _shadow.Size, _shadow?.TexelWorldSize ?? 0f);
         if (shadows)
         {
             Rlgl.SetUniformMatrix(s.LightVP, GlMath.ToRaylib(_shadow!.ViewProjection));
