@@ -86,12 +86,18 @@ internal sealed class LitShader : IDisposable
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = mix(0.004, 0.0012, ndl);
-            float lit = 0.0;
+            // Four depth tests around the point, blended by where it falls between the texels: a soft edge
+            // for the price of four lookups.
             float t = shadowParams.z;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * t).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            vec2 texel = p.xy / t - 0.5;
+            vec2 f = fract(texel);
+            vec2 corner = (floor(texel) + 0.5) * t;
+            float ref = p.z - bias;
+            float s00 = step(ref, texture(shadowMap, corner).r);
+            float s10 = step(ref, texture(shadowMap, corner + vec2(t, 0.0)).r);
+            float s01 = step(ref, texture(shadowMap, corner + vec2(0.0, t)).r);
+            float s11 = step(ref, texture(shadowMap, corner + vec2(t, t)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         }
 
         void main()
