@@ -6,6 +6,7 @@ public static class BenchRunner
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["loop"] = LoopBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Run(string[] args)

@@ -25,7 +25,10 @@ internal sealed class UiFontAtlas : IDisposable
     {
         if (font.FilePath == null || !File.Exists(font.FilePath)) return null;
         int[] codepoints = UI.Font.AtlasCodepoints.ToArray();
+        // A few accented capitals reach past the nominal size; raylib warns about each, which is only noise here.
+        SetTraceLogLevel(TraceLogLevel.Error);
         var loaded = LoadFontEx(font.FilePath, BaseSize, codepoints, codepoints.Length);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (loaded.Texture.Id == 0) return null;
         var texture = loaded.Texture;
         GenTextureMipmaps(ref texture);

@@ -25,6 +25,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiTextureCache _textures;
     private readonly Dictionary<UI.Font, UiFontAtlas?> _fonts = new();
     private readonly UiMesh _mesh = new();
+    private readonly float[] _drawTimes = new float[1024];
+    private int _drawCount;
     private float _screenHeight;
 
     public UiRenderer(World world)
@@ -40,7 +42,18 @@ internal sealed class UiRenderer : IDisposable
         set => _textures.External = value;
     }
 
+    /// <summary>Time the last <see cref="Draw"/> took on the CPU, including the final flush to the GPU.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     public void Draw()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawCanvases();
+        LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _drawTimes[_drawCount++ % _drawTimes.Length] = (float)LastDrawMilliseconds;
+    }
+
+    private void DrawCanvases()
     {
         if (!_world.TryGetSystem<UiSystem>(out var ui)) return;
         ui.Prepare();
@@ -151,7 +164,8 @@ internal sealed class UiRenderer : IDisposable
             var rec = font.Recs[index];
             var info = font.Glyphs[index];
             // Shadow and outline passes keep their one colour; the main pass lets markup recolour runs.
-            var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha) : color;
+            // Markup sets the hue; the label's own alpha still fades it.
+            var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
             Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
             float left = g.X + (info.OffsetX - pad) * k + offset.X;
@@ -194,12 +208,22 @@ internal sealed class UiRenderer : IDisposable
         return atlas;
     }
 
+    private void ReportDrawTimes()
+    {
+        int n = Math.Min(_drawCount, _drawTimes.Length);
+        if (n == 0) return;
+        var sorted = _drawTimes[..n];
+        Array.Sort(sorted);
+        _world.Log.Debug($"UI drawing over the last {n} frames: median {sorted[n / 2]:F2} ms, 99th percentile {sorted[Math.Min(n - 1, n * 99 / 100)]:F2} ms");
+    }
+
     private static UI_Color Fade(UI_Color c, float alpha) => c with { A = c.A * alpha };
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {
+        ReportDrawTimes();
         foreach (var atlas in _fonts.Values) atlas?.Dispose();
         _fonts.Clear();
         _textures.Dispose();

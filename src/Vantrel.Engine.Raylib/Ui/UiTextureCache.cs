@@ -4,9 +4,6 @@ using static Raylib_cs.Raylib;
 
 namespace Vantrel.Engine.Raylib.Ui;
 
-/// <summary>A texture on the GPU and whether its rows are stored bottom-up (a camera's target).</summary>
-internal readonly record struct GpuTexture(Texture2D Texture, bool FlipY);
-
 /// <summary>
 /// Uploads the UI's textures on first use and again when their version moves. Textures this cache does not make
 /// (a camera's render texture) come from <see cref="External"/>, which the 3D renderer sets.
@@ -37,6 +34,16 @@ internal sealed class UiTextureCache : IDisposable
         }
         gpu = default;
         if (_failed.Contains(image)) return false;
+        if (entry.Gpu.Id != 0 && image.Pixels is { } pixels && entry.Gpu.Width == image.Width && entry.Gpu.Height == image.Height)
+        {
+            // Same size: new pixels go into the texture that is already there.
+            var existing = entry.Gpu;
+            UpdateTexture(existing, pixels);
+            if (existing.Mipmaps > 1) GenTextureMipmaps(ref existing);
+            _textures[image] = (existing, image.Version);
+            gpu = new GpuTexture(existing, false);
+            return true;
+        }
         if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
         var loaded = Load(image);
         if (loaded.Id == 0)

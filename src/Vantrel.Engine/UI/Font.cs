@@ -41,6 +41,9 @@ public sealed class Font
 
     private int Fallback { get; }
 
+    /// <summary>A font from metrics alone (tests use fixtures with round numbers); the backend cannot draw it.</summary>
+    public static Font FromMetrics(string name, FontMetrics metrics) => new(name, null, metrics);
+
     public static Font Load(string path) =>
         new(Path.GetFileNameWithoutExtension(path), Path.GetFullPath(path), TrueTypeReader.Read(File.ReadAllBytes(path)));
 

@@ -26,6 +26,7 @@ internal sealed class PointerRouter
         _ui = ui;
     }
 
+    /// <summary>The current touch began on the UI; true from its first frame through the frame it lifts.</summary>
     public bool TouchStartedOverUi { get; private set; }
 
     /// <summary>Pixels the finger must travel before a press turns into a drag.</summary>
@@ -34,7 +35,11 @@ internal sealed class PointerRouter
     public void Route()
     {
         var input = _world.Input;
-        if (input.TouchCount == 0) return;
+        if (input.TouchCount == 0)
+        {
+            TouchStartedOverUi = false;
+            return;
+        }
         var touch = input.Touch;
         switch (touch.Phase)
         {
@@ -94,8 +99,8 @@ internal sealed class PointerRouter
         if (completed && _eligibleForClick && _clickTarget != null && hit != null && FindHandler<IPointerClickHandler>(hit) == _clickTarget)
             Send<IPointerClickHandler>(_clickTarget, static (h, d) => h.OnPointerClick(d));
         if (_dragging) Send<IEndDragHandler>(_dragTarget, static (h, d) => h.OnEndDrag(d));
+        // TouchStartedOverUi stays set through this last frame, so game code reading the lift knows to ignore it.
         Reset();
-        TouchStartedOverUi = false;
     }
 
     private void Reset()

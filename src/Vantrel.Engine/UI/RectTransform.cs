@@ -10,6 +10,8 @@ namespace Vantrel.Engine.UI;
 /// its local position measured from the anchor reference point, and when the parent's rectangle or the anchors
 /// change the local position follows so that the anchored position holds. Under a canvas, world space is screen
 /// pixels from the bottom-left, so tweens and code may move UI objects through the transform as well.
+/// Moving to another parent keeping the local position keeps the anchored position (as building a template under
+/// a parent does); moving it keeping the world position keeps its place on screen.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -18,6 +20,8 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _lastReference;
+    private Vector2 _lastLocal;
+    private Transform? _syncedParent;
     private Transform? _parentTransform;
     private RectTransform? _parentRect;
 
@@ -60,6 +64,7 @@ public sealed class RectTransform : Component
             var p = Transform.LocalPosition;
             var target = _lastReference + value;
             if (p.X != target.X || p.Y != target.Y) Transform.LocalPosition = new Vector3(target, p.Z);
+            _lastLocal = target;
         }
     }
 
@@ -204,10 +209,26 @@ public sealed class RectTransform : Component
     public void Sync()
     {
         var reference = ComputeReference(_anchorMin, _anchorMax, _pivot);
-        if (reference == _lastReference) return;
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(p.X + reference.X - _lastReference.X, p.Y + reference.Y - _lastReference.Y, p.Z);
-        _lastReference = reference;
+        var parent = Transform.Parent;
+        if (!ReferenceEquals(parent, _syncedParent))
+        {
+            _syncedParent = parent;
+            // A local position that changed with the parent means the move kept the world position: keep that.
+            if (p.X != _lastLocal.X || p.Y != _lastLocal.Y)
+            {
+                _lastReference = reference;
+                _lastLocal = new Vector2(p.X, p.Y);
+                return;
+            }
+        }
+        if (reference != _lastReference)
+        {
+            p = new Vector3(p.X + reference.X - _lastReference.X, p.Y + reference.Y - _lastReference.Y, p.Z);
+            Transform.LocalPosition = p;
+            _lastReference = reference;
+        }
+        _lastLocal = new Vector2(p.X, p.Y);
     }
 
     /// <summary>Syncs every rectangle from the top of the tree down to this one, so world positions are current.</summary>
@@ -228,7 +249,8 @@ public sealed class RectTransform : Component
         _pivot = pivot;
         _lastReference = ComputeReference(anchorMin, anchorMax, pivot);
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(_lastReference + anchored, p.Z);
+        _lastLocal = _lastReference + anchored;
+        Transform.LocalPosition = new Vector3(_lastLocal, p.Z);
     }
 
     private Vector2 ParentSize() => ParentRect?.Size ?? Vector2.Zero;

@@ -78,9 +78,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected abstract void Press();
 
-    protected internal override void Awake()
+    protected internal override void Awake() => AdoptGraphic();
+
+    // The graphic may be added after the button; it is picked up before the first frame.
+    protected internal override void Start() => AdoptGraphic();
+
+    private void AdoptGraphic()
     {
-        if (_target == null) TargetGraphic = GetComponent<Graphic>();
+        if (_target == null && GetComponent<Graphic>() is { } graphic) TargetGraphic = graphic;
     }
 
     protected internal override void OnDisable() => IsPressed = false;

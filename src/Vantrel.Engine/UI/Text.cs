@@ -10,6 +10,9 @@ namespace Vantrel.Engine.UI;
 public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextLayout _layout = new();
+    private readonly TextLayout _probe = new();
+    private Vector2 _preferred;
+    private (string, Font, float, float, bool, float, bool, float, Vector2)? _preferredKey;
     private string _value = "";
     private RichText? _parsed;
     private bool _parsedRich;
@@ -72,32 +75,29 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The text without markup.</summary>
     public string PlainText => Parsed().Plain;
 
-    public float PreferredWidth
-    {
-        get
-        {
-            var text = Parsed();
-            var lines = new List<TextLine>();
-            TextLayout.BreakLines(Font, text.Plain, FontSize, float.PositiveInfinity, lines);
-            float w = 0;
-            foreach (var line in lines) w = MathF.Max(w, line.Width);
-            return w + OutlineWidth * 2 + MathF.Abs(ShadowOffset.X);
-        }
-    }
+    public float PreferredWidth => Preferred().X;
 
-    public float PreferredHeight
-    {
-        get
-        {
-            var probe = new TextLayout();
-            probe.Build(Font, Parsed(), FontSize, RectTransform.Rect, Wrap, Alignment, LineSpacing);
-            return probe.Height + OutlineWidth * 2 + MathF.Abs(ShadowOffset.Y);
-        }
-    }
+    public float PreferredHeight => Preferred().Y;
 
     public float FlexibleWidth => 0;
 
     public float FlexibleHeight => 0;
+
+    /// <summary>The unwrapped width and the height at the current width, cached like the layout; layout groups ask every frame.</summary>
+    private Vector2 Preferred()
+    {
+        float width = RectTransform.Size.X;
+        var key = (_value, Font, FontSize, width, Wrap, LineSpacing, RichTextEnabled, OutlineWidth, ShadowOffset);
+        if (_preferredKey == key) return _preferred;
+        _preferredKey = key;
+        var text = Parsed();
+        TextLayout.BreakLines(Font, text.Plain, FontSize, float.PositiveInfinity, _probe.Lines);
+        float w = 0;
+        foreach (var line in _probe.Lines) w = MathF.Max(w, line.Width);
+        _probe.Build(Font, text, FontSize, new UiRect(0, 0, width, 0), Wrap, UiAlignment.UpperLeft, LineSpacing);
+        _preferred = new Vector2(w + OutlineWidth * 2 + MathF.Abs(ShadowOffset.X), _probe.Height + OutlineWidth * 2 + MathF.Abs(ShadowOffset.Y));
+        return _preferred;
+    }
 
     private RichText Parsed()
     {
@@ -113,11 +113,10 @@ public sealed class Text : Graphic, ILayoutElement
     private float BestFit(RichText text, UiRect rect)
     {
         float lo = MathF.Min(MinFontSize, MaxFontSize), hi = MathF.Max(MinFontSize, MaxFontSize);
-        var probe = new TextLayout();
         bool Fits(float size)
         {
-            probe.Build(Font, text, size, rect, Wrap, Alignment, LineSpacing);
-            return probe.Width <= rect.Width + 0.01f && probe.Height <= rect.Height + 0.01f;
+            _probe.Build(Font, text, size, rect, Wrap, Alignment, LineSpacing);
+            return _probe.Width <= rect.Width + 0.01f && _probe.Height <= rect.Height + 0.01f;
         }
         if (Fits(hi)) return hi;
         if (!Fits(lo)) return lo;

@@ -38,7 +38,7 @@ public sealed class TextLayout
             for (int i = line.Start; i < line.End; i++)
             {
                 char c = plain[i];
-                if (c == '\n') continue;
+                if (c == '\n' || c == '\r') continue;
                 if (c != ' ') Glyphs.Add(new PositionedGlyph(font.Resolve(c), x, baseline, text.Colors[i]));
                 x += font.Advance(c, size);
             }
@@ -55,6 +55,7 @@ public sealed class TextLayout
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
+            if (c == '\r') continue;
             if (c == '\n')
             {
                 lines.Add(new TextLine(start, i, Measure(font, s, start, i, size)));
@@ -91,7 +92,8 @@ public sealed class TextLayout
         if (!keepTrailingSpaces)
             while (to > from && s[to - 1] == ' ') to--;
         float w = 0;
-        for (int i = from; i < to; i++) w += font.Advance(s[i], size);
+        for (int i = from; i < to; i++)
+            if (s[i] != '\r') w += font.Advance(s[i], size);
         return w;
     }
 }

@@ -30,7 +30,7 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem
     /// <summary>True while the finger is over a graphic that takes hits.</summary>
     public bool IsPointerOverUi => Raycast(_world.Input.PointerPosition) != null;
 
-    /// <summary>True from the moment a touch began on the UI until it ends (a joystick ignores such touches).</summary>
+    /// <summary>True from the frame a touch began on the UI through the frame it lifts (a joystick ignores such touches).</summary>
     public bool TouchStartedOverUi => _router.TouchStartedOverUi;
 
     internal void Register(Canvas canvas)
@@ -87,19 +87,37 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem
     private void Walk(SceneObject obj, float alpha, bool interactable, bool blocks, UiRect clip, bool clipped)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var rect = obj.GetComponent<RectTransform>();
-        if (rect != null && obj.GetComponent<Canvas>() == null) rect.Sync();
 
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        // One pass over the components finds everything the walk cares about.
+        RectTransform? rect = null;
+        Graphic? graphic = null;
+        Mask? mask = null;
+        LayoutGroup? layout = null;
+        ContentSizeFitter? fitter = null;
+        bool isCanvas = false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            alpha *= group.Alpha;
-            interactable &= group.Interactable;
-            blocks &= group.BlocksRaycasts;
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case RectTransform r: rect ??= r; break;
+                case Graphic g: graphic ??= g; break;
+                case CanvasGroup { Enabled: true } group:
+                    alpha *= group.Alpha;
+                    interactable &= group.Interactable;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case Mask { Enabled: true } m: mask ??= m; break;
+                case LayoutGroup { Enabled: true } l: layout ??= l; break;
+                case ContentSizeFitter { Enabled: true } f: fitter ??= f; break;
+                case Canvas: isCanvas = true; break;
+            }
         }
+        if (rect != null && !isCanvas) rect.Sync();
 
-        var mask = obj.GetComponent<Mask>();
-        bool masking = mask is { Enabled: true } && rect != null;
-        var graphic = obj.GetComponent<Graphic>();
+        bool masking = mask != null && rect != null;
         if (graphic is { Enabled: true } && (!masking || mask!.ShowMaskGraphic || graphic.RaycastTarget))
         {
             var tint = graphic.Tinter is { IsAlive: true } s ? s.TintFor(interactable) : Color.White;
@@ -115,7 +133,8 @@ public sealed class UiSystem : IEarlyFrameSystem, ILateFrameSystem
             clipped = true;
         }
 
-        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } layout) layout.ApplyLayout();
+        fitter?.Fit();
+        layout?.ApplyLayout();
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)

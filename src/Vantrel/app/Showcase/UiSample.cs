@@ -48,7 +48,16 @@ public static class UiSample
         rowLayout.ChildControlWidth = rowLayout.ChildControlHeight = true;
         rowLayout.ChildForceExpandWidth = rowLayout.ChildForceExpandHeight = true;
         MakeButton(world, row, "Play", "PLAY", Good, rounded, true);
-        MakeButton(world, row, "Store", "STORE", Accent, rounded, false);
+        var store = MakeButton(world, row, "Store", "STORE", Accent, rounded, false);
+
+        // A turned badge: rotation and scale come from the transform, as a tween would set them.
+        var badge = UiObject.Create(world, "Badge", store).Place(Vector2.One, new Vector2(120, 56), new Vector2(-10, 20));
+        badge.Transform.LocalEulerAngles = new Vector3(0, 0, -12);
+        var badgeImage = badge.With<Image>();
+        badgeImage.Sprite = rounded;
+        badgeImage.Type = ImageType.Sliced;
+        badgeImage.Color = Color.FromHex("#FA5B5B");
+        Label(world, badge, "Caption", "NEW", 36, 0).RectTransform.Stretch();
 
         var bar = Box(world, panel, "Bar", 70);
         var frame = bar.With<Image>();
@@ -138,7 +147,7 @@ public static class UiSample
         return text;
     }
 
-    private static void MakeButton(World world, RectTransform parent, string name, string caption, Color color, Sprite sprite, bool interactable)
+    private static RectTransform MakeButton(World world, RectTransform parent, string name, string caption, Color color, Sprite sprite, bool interactable)
     {
         var rect = UiObject.Create(world, name, parent);
         var image = rect.With<Image>();
@@ -151,6 +160,7 @@ public static class UiSample
         var label = Label(world, rect, "Caption", caption, 60, 0);
         label.RectTransform.Stretch();
         label.ShadowOffset = new Vector2(0, -4);
+        return rect;
     }
 
     private static Sprite RoundedSprite(int size, int radius)
