@@ -26,13 +26,12 @@ internal sealed class LitShader : IDisposable
         layout(location = 11) in vec4 instanceUv;        // scale, offset
         layout(location = 12) in vec4 instanceEmission;  // rgb, rim strength
         layout(location = 13) in vec4 instancePaint;     // rgb, unlit
-        layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), mesh bottom, mesh top, receives shadows
+        layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), world bottom and top of the fill, receives shadows
         uniform mat4 viewProjection;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
-        out float localY;
         flat out vec4 emissionRim;
         flat out vec4 paint;
         flat out vec4 fill;
@@ -48,7 +47,6 @@ internal sealed class LitShader : IDisposable
             vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             uv = vec2(st.x, 1.0 - st.y);
             tint = vertexColor * instanceColor;
-            localY = vertexPosition.y;
             emissionRim = instanceEmission;
             paint = instancePaint;
             fill = instanceFill;
@@ -62,7 +60,6 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
-        in float localY;
         flat in vec4 emissionRim;
         flat in vec4 paint;
         flat in vec4 fill;
@@ -105,7 +102,7 @@ internal sealed class LitShader : IDisposable
             vec4 base = texture(texture0, uv) * tint;
             if (fill.x >= 0.0)
             {
-                float h = (localY - fill.y) / max(fill.z - fill.y, 0.0001);
+                float h = (worldPos.y - fill.y) / max(fill.z - fill.y, 0.0001);
                 base.rgb = mix(paint.rgb, base.rgb, smoothstep(fill.x - 0.01, fill.x + 0.01, h));
             }
             vec3 color;

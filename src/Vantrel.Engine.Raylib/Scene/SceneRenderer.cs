@@ -260,6 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MeshKey = MeshKey(r.Mesh),
                 TextureId = material.MainTexture == null ? _whiteTexture : _textures.Get(material.MainTexture).Id,
                 Model = model,
+                Bounds = bounds,
                 Distance = Vector3.DistanceSquared(eye, bounds.Center),
                 Queue = material.RenderQueue,
             };
@@ -305,7 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawRuns(List<DrawItem> items, bool blended)
     {
         NextInstances();
-        foreach (var item in items) _instances.Add(item.Model, item.Material, item.Mesh.Bounds, item.Renderer.ReceiveShadows);
+        foreach (var item in items) _instances.Add(item.Model, item.Material, item.Bounds, item.Renderer.ReceiveShadows);
         _instances.Upload();
         var blend = MaterialBlend.Opaque;
         uint bound = uint.MaxValue;

@@ -14,7 +14,9 @@ public static class ModelsScene
         ShowcaseKit.CreateSun(world);
         ShowcaseKit.CreateField(world, 5, 1f, ShowcaseKit.TileMaterial(ShowcaseKit.PaintColor));
 
-        Place(StockModels.Car(world, "Car", ShowcaseKit.PlayerColor), new Vector3(-1.6f, 0, 2.2f), 200);
+        var car = StockModels.Car(world, "Car", Color.FromHex("#B8BDC9"));
+        Place(car, new Vector3(-1.6f, 0, 2.2f), 200);
+        car.AddComponent<PaintRise>();
         Place(StockModels.Glove(world, "Glove", Color.FromHex("#E8453C")), new Vector3(1.6f, 0, 2.4f), 230, 1.6f);
         Place(StockModels.Rocket(world, "Rocket", Color.FromHex("#FF8A3D")), new Vector3(1.7f, 0, -0.4f), 240, 1.5f);
         Place(StockModels.Character(world, "Character", Color.FromHex("#4F9DFF")), new Vector3(-1.7f, 0, -0.4f), 200, 1.3f);
