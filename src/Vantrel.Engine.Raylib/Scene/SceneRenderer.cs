@@ -18,6 +18,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>How far from the main camera shadows are drawn.</summary>
+    private const float ShadowDistance = 60f;
+
     private readonly World _world;
     private readonly RaylibHostOptions _options;
     private readonly TextureCache _textures;
@@ -80,6 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(scene, camera, light, camera == main && _shadowReady);
             Stats.Cameras++;
         }
+        _meshes.EndFrame();
     }
 
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
@@ -99,7 +103,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _casters.Add(new DrawItem { Renderer = r, Mesh = r.Mesh, Model = model, MeshKey = MeshKey(r.Mesh), Material = DefaultMaterial });
         }
         if (_casters.Count == 0) return false;
-        shadow.Fit(light.Direction, box);
+        // In a wide scene only what the main camera sees nearby needs shadows; fitting the map to that keeps them sharp.
+        var seen = ViewBox(main, ShadowDistance);
+        var min = Vector3.Max(box.Min, seen.Min with { Y = box.Min.Y });
+        var max = Vector3.Min(box.Max, seen.Max with { Y = box.Max.Y });
+        if (min.X >= max.X || min.Z >= max.Z) return false;
+        shadow.Fit(light.Direction, Bounds.FromMinMax(min, max));
         _casters.Sort(DrawOrder.Opaque);
         NextInstances();
         foreach (var c in _casters) _instances.AddModel(c.Model);
@@ -129,6 +138,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
         return true;
+    }
+
+    // The box around what a camera sees up to a distance, with room for casters just outside the view.
+    private static Bounds ViewBox(Camera camera, float distance)
+    {
+        float far = MathF.Min(camera.FarClip, distance);
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = camera.ScreenToWorldPoint(new Vector3((i & 1) * camera.PixelWidth, ((i >> 1) & 1) * camera.PixelHeight, (i & 4) == 0 ? camera.NearClip : far));
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        var margin = new Vector3(3f);
+        return Bounds.FromMinMax(lo - margin, hi + margin);
     }
 
     private void DrawCamera(RenderScene scene, Camera camera, DirectionalLight? light, bool shadows)
