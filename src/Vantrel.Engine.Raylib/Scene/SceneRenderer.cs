@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowDistance = 60f;
 
     private readonly World _world;
-    private readonly RaylibHostOptions _options;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
@@ -44,7 +43,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(World world, RaylibHostOptions options, TextureCache textures, LabelRenderer labels)
     {
         _world = world;
-        _options = options;
         _textures = textures;
         _labels = labels;
         _shader = new LitShader();
@@ -181,15 +179,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawRuns(_opaque, blended: false);
         EndSurfaces();
         if (camera.Clear == CameraClear.Gradient) DrawBackdrop(camera, projection, view);
-        BeginSurfaces(camera, light, viewProjection, shadows);
         if (_blended.Count > 0)
         {
+            BeginSurfaces(camera, light, viewProjection, shadows);
             Rlgl.DisableDepthMask();
             DrawRuns(_blended, blended: true);
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
+            EndSurfaces();
         }
-        EndSurfaces();
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
