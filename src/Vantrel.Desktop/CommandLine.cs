@@ -45,6 +45,7 @@ public sealed class CommandLine
           --no-shadows          skip the shadow pass (slow machines)
           --scene NAME          show a look-at scene instead of the game (placeholder, showcase, bench, uisample)
           --frame-report        run unthrottled and log the median and 99th percentile frame times
+          --no-msaa             no multisampled edges (slow machines)
           --verbose             log at debug level
         """;
 

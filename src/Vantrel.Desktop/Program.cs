@@ -97,6 +97,7 @@ var host = new RaylibHost(world, new RaylibHostOptions
     ScreenshotPath = cl.ScreenshotPath,
     Shadows = !cl.NoShadows,
     FrameReport = cl.Extra.ContainsKey("frame-report"),
+    Antialiasing = !cl.Extra.ContainsKey("no-msaa"),
 });
 host.Run();
 log.Info($"Ran {host.FramesRun} frames in the window");

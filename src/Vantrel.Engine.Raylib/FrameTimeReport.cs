@@ -12,11 +12,17 @@ internal sealed class FrameTimeReport
     private readonly List<double> _tick = new(4096);
     private readonly List<double> _draw = new(4096);
     private readonly List<double> _present = new(4096);
+    private readonly List<double> _allocated = new(4096);
+    private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     private int _seen;
 
     public void Add(long start, long ticked, long drawn, long presented)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long frameBytes = allocated - _lastAllocated;
+        _lastAllocated = allocated;
         if (_seen++ < WarmUpFrames) return;
+        _allocated.Add(frameBytes);
         _total.Add(Ms(start, presented));
         _tick.Add(Ms(start, ticked));
         _draw.Add(Ms(ticked, drawn));
@@ -28,7 +34,8 @@ internal sealed class FrameTimeReport
         if (_total.Count == 0) return $"too few frames (the first {WarmUpFrames} are not counted)";
         return string.Create(CultureInfo.InvariantCulture,
             $"{_total.Count} frames, median {Percentile(_total, 50):F2} ms, 99th percentile {Percentile(_total, 99):F2} ms, worst {Percentile(_total, 100):F2} ms " +
-            $"(medians: world tick {Percentile(_tick, 50):F2} ms, draw submission {Percentile(_draw, 50):F2} ms, present and GPU {Percentile(_present, 50):F2} ms)");
+            $"(medians: world tick {Percentile(_tick, 50):F2} ms, draw submission {Percentile(_draw, 50):F2} ms, present and GPU {Percentile(_present, 50):F2} ms; " +
+            $"{Percentile(_allocated, 50):F0} bytes allocated in the median frame)");
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

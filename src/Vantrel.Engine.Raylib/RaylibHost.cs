@@ -27,7 +27,8 @@ public sealed class RaylibHost
     public void Run()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
         if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);

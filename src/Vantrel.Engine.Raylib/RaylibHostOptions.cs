@@ -17,6 +17,9 @@ public sealed class RaylibHostOptions
     /// <summary>Draw shadows; off for slow machines.</summary>
     public bool Shadows { get; init; } = true;
 
+    /// <summary>Smooth edges by multisampling (4 samples); off for slow machines.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Side of the square shadow map in texels.</summary>
     public int ShadowMapSize { get; init; } = 1024;
 

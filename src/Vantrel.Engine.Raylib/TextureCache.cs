@@ -15,7 +15,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> _targets = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU texture to sample. Render targets come out upside down: see <see cref="IsFlipped"/>.</summary>
+    /// <summary>The GPU texture to sample. A render target's rows are stored bottom first.</summary>
     public Texture2D Get(EngineTexture texture)
     {
         if (texture is RenderTexture rt) return GetTarget(rt).Texture;
@@ -34,9 +34,6 @@ internal sealed unsafe class TextureCache : IDisposable
         _textures[texture] = (gpu, texture.Version);
         return gpu;
     }
-
-    /// <summary>Render targets are stored bottom row first; draw them with the source rectangle flipped.</summary>
-    public static bool IsFlipped(EngineTexture texture) => texture is RenderTexture;
 
     internal RenderTexture2D GetTarget(RenderTexture texture)
     {

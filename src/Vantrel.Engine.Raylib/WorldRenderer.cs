@@ -27,8 +27,6 @@ internal sealed class WorldRenderer : IDisposable
 
     public RenderStats Stats => _scene.Stats;
 
-    internal TextureCache Textures => _textures;
-
     public void Draw()
     {
         // Nothing on screen yet (no camera) still gets a calm background rather than last frame's garbage.

@@ -9,6 +9,7 @@ internal struct DrawItem
     public Mesh Mesh;
     public Material Material;
     public Matrix4x4 Model;
+    public Bounds Bounds;
     public float Distance;
     public int Queue;
     /// <summary>Groups items of one mesh next to each other when sorting.</summary>

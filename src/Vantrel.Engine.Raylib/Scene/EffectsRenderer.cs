@@ -27,12 +27,16 @@ internal sealed class EffectsRenderer : IDisposable
         var up = camera.Transform.Up;
         var eye = camera.Transform.Position;
         int drawn = 0;
-        foreach (var trail in scene.Trails)
+        // Index loops: the scene's lists are read through interfaces, whose enumerators would be allocated.
+        var trails = scene.Trails;
+        for (int i = 0; i < trails.Count; i++)
         {
-            if (camera.Draws(trail.SceneObject.Layer)) DrawTrail(trail, eye);
+            if (camera.Draws(trails[i].SceneObject.Layer)) DrawTrail(trails[i], eye);
         }
-        foreach (var emitter in scene.Emitters)
+        var emitters = scene.Emitters;
+        for (int i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.ParticleCount == 0 || !camera.Draws(emitter.SceneObject.Layer)) continue;
             drawn += DrawEmitter(emitter, right, up);
         }

@@ -25,7 +25,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => Count = 0;
 
-    public int Add(in Matrix4x4 model, Material m, Bounds meshBounds, bool receivesShadows)
+    /// <param name="worldBounds">The object's box in the world; paint rises from its bottom to its top unless the material gives the heights.</param>
+    public int Add(in Matrix4x4 model, Material m, Bounds worldBounds, bool receivesShadows)
     {
         int i = Reserve();
         var d = _data.AsSpan(i * Floats, Floats);
@@ -46,7 +47,9 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             var paint = m.GetColor(Material.PaintColorProperty, m.Color);
             if (premium) paint = m.GetColor(Material.PremiumPaintColorProperty, paint);
             Put(d, 28, paint.R, paint.G, paint.B, unlit);
-            Put(d, 32, Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f), meshBounds.Min.Y, meshBounds.Max.Y, receives);
+            float bottom = m.GetFloat(Material.FillBottomProperty, worldBounds.Min.Y);
+            float top = m.GetFloat(Material.FillTopProperty, worldBounds.Max.Y);
+            Put(d, 32, Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f), bottom, top, receives);
         }
         else
         {

@@ -32,8 +32,10 @@ internal sealed class LabelRenderer : IDisposable
     public void Draw(RenderScene scene, Camera camera, int targetHeight)
     {
         _visible.Clear();
-        foreach (var label in scene.Labels)
+        var labels = scene.Labels;
+        for (int i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (string.IsNullOrEmpty(label.Text) || !camera.Draws(label.SceneObject.Layer)) continue;
             var p = camera.WorldToScreenPoint(label.Transform.Position);
             if (p.Z <= camera.NearClip || p.Z >= camera.FarClip) continue;

@@ -26,15 +26,12 @@ internal sealed class LitShader : IDisposable
         layout(location = 11) in vec4 instanceUv;        // scale, offset
         layout(location = 12) in vec4 instanceEmission;  // rgb, rim strength
         layout(location = 13) in vec4 instancePaint;     // rgb, unlit
-        layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), mesh bottom, mesh top, receives shadows
+        layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), world bottom and top of the fill, receives shadows
         uniform mat4 viewProjection;
-        uniform mat4 lightVP;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec2 uv;
         out vec4 tint;
-        out vec4 lightPos;
-        out float localY;
         flat out vec4 emissionRim;
         flat out vec4 paint;
         flat out vec4 fill;
@@ -50,8 +47,6 @@ internal sealed class LitShader : IDisposable
             vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
             uv = vec2(st.x, 1.0 - st.y);
             tint = vertexColor * instanceColor;
-            lightPos = lightVP * w;
-            localY = vertexPosition.y;
             emissionRim = instanceEmission;
             paint = instancePaint;
             fill = instanceFill;
@@ -65,8 +60,6 @@ internal sealed class LitShader : IDisposable
         in vec3 worldNormal;
         in vec2 uv;
         in vec4 tint;
-        in vec4 lightPos;
-        in float localY;
         flat in vec4 emissionRim;
         flat in vec4 paint;
         flat in vec4 fill;
@@ -77,22 +70,31 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
-        uniform vec4 shadowParams;   // on, strength, texel size
+        uniform mat4 lightVP;
+        uniform vec4 shadowParams;   // on, strength, texel size, texel size in world units
         uniform vec4 fogColor;       // rgb, on
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float shadowFactor(float ndl)
+        float shadowFactor(vec3 n, float ndl)
         {
-            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+            // Looking up a little off the surface, along its normal, keeps grazing faces free of speckles.
+            vec4 lp = lightVP * vec4(worldPos + n * shadowParams.w * (1.5 - ndl), 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = mix(0.004, 0.0012, ndl);
-            float lit = 0.0;
+            // Four depth tests around the point, blended by where it falls between the texels: a soft edge
+            // for the price of four lookups.
             float t = shadowParams.z;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * t).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            vec2 texel = p.xy / t - 0.5;
+            vec2 f = fract(texel);
+            vec2 corner = (floor(texel) + 0.5) * t;
+            float ref = p.z - bias;
+            float s00 = step(ref, texture(shadowMap, corner).r);
+            float s10 = step(ref, texture(shadowMap, corner + vec2(t, 0.0)).r);
+            float s01 = step(ref, texture(shadowMap, corner + vec2(0.0, t)).r);
+            float s11 = step(ref, texture(shadowMap, corner + vec2(t, t)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
         }
 
         void main()
@@ -100,7 +102,7 @@ internal sealed class LitShader : IDisposable
             vec4 base = texture(texture0, uv) * tint;
             if (fill.x >= 0.0)
             {
-                float h = (localY - fill.y) / max(fill.z - fill.y, 0.0001);
+                float h = (worldPos.y - fill.y) / max(fill.z - fill.y, 0.0001);
                 base.rgb = mix(paint.rgb, base.rgb, smoothstep(fill.x - 0.01, fill.x + 0.01, h));
             }
             vec3 color;
@@ -114,7 +116,7 @@ internal sealed class LitShader : IDisposable
                 float ndl = max(dot(n, -lightDir), 0.0);
                 float shadow = 1.0;
                 if (shadowParams.x > 0.5 && fill.w > 0.5 && ndl > 0.0)
-                    shadow = mix(1.0, shadowFactor(ndl), shadowParams.y);
+                    shadow = mix(1.0, shadowFactor(n, ndl), shadowParams.y);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPos - worldPos);
                 float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * emissionRim.a;

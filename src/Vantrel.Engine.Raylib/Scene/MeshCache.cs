@@ -4,10 +4,16 @@ using EngineMesh = Vantrel.Engine.Rendering.Mesh;
 
 namespace Vantrel.Engine.Raylib.Scene;
 
-/// <summary>GPU copies of engine meshes, uploaded on first use and again when a mesh's version moves.</summary>
+/// <summary>
+/// GPU copies of engine meshes, uploaded on first use and again when a mesh's version moves. Meshes nobody has
+/// drawn for a while are unloaded, so meshes the game drops do not pile up on the GPU.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private const int UnusedFramesBeforeUnload = 600;
+    private readonly Dictionary<EngineMesh, (Mesh Gpu, int Version, long LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _stale = [];
+    private long _frame;
 
     public int Count => _meshes.Count;
 
@@ -15,12 +21,31 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (_meshes.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version == mesh.Version) return entry.Gpu;
+            if (entry.Version == mesh.Version)
+            {
+                if (entry.LastUsed != _frame) _meshes[mesh] = entry with { LastUsed = _frame };
+                return entry.Gpu;
+            }
             UnloadMesh(entry.Gpu);
         }
         var gpu = Upload(mesh);
-        _meshes[mesh] = (gpu, mesh.Version);
+        _meshes[mesh] = (gpu, mesh.Version, _frame);
         return gpu;
+    }
+
+    /// <summary>Called once a frame; now and then unloads the meshes that went undrawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFramesBeforeUnload != 0) return;
+        foreach (var (mesh, entry) in _meshes)
+            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload) _stale.Add(mesh);
+        foreach (var mesh in _stale)
+        {
+            UnloadMesh(_meshes[mesh].Gpu);
+            _meshes.Remove(mesh);
+        }
+        _stale.Clear();
     }
 
     private static Mesh Upload(EngineMesh source)
@@ -63,7 +88,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _meshes.Values) UnloadMesh(gpu);
+        foreach (var (gpu, _, _) in _meshes.Values) UnloadMesh(gpu);
         _meshes.Clear();
     }
 }

@@ -18,8 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>How far from the main camera shadows are drawn.</summary>
+    private const float ShadowDistance = 60f;
+
     private readonly World _world;
-    private readonly RaylibHostOptions _options;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
@@ -30,14 +32,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
-    private readonly InstanceBuffer _instances = new();
+    // One instance buffer per pass of the frame: refilling a buffer that an earlier pass still reads would make
+    // the driver wait for that pass to finish.
+    private readonly List<InstanceBuffer> _instancePool = [];
+    private int _instanceNext;
+    private InstanceBuffer _instances = null!;
     private readonly uint _whiteTexture;
     private bool _shadowReady;
 
     public SceneRenderer(World world, RaylibHostOptions options, TextureCache textures, LabelRenderer labels)
     {
         _world = world;
-        _options = options;
         _textures = textures;
         _labels = labels;
         _shader = new LitShader();
@@ -56,10 +61,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw()
     {
         Stats.Reset();
+        _instanceNext = 0;
         if (!_shader.IsReady) return;
         var scene = _world.GetSystem<RenderScene>();
         _cameras.Clear();
-        foreach (var c in scene.Cameras) _cameras.Add(c);
+        var cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++) _cameras.Add(cameras[i]);
         _cameras.Sort(CameraOrder.Instance);
         var main = Camera.GetMain(_world);
         var light = scene.MainLight;
@@ -74,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(scene, camera, light, camera == main && _shadowReady);
             Stats.Cameras++;
         }
+        _meshes.EndFrame();
     }
 
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
@@ -81,8 +89,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var shadow = _shadow!;
         _casters.Clear();
         Bounds box = default;
-        foreach (var r in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.CastShadows || r.Mesh == null || r.Mesh.VertexCount == 0 || !main.Draws(r.SceneObject.Layer)) continue;
             if (r.SharedMaterial is { IsTransparent: true }) continue;
             var model = r.Transform.LocalToWorldMatrix;
@@ -91,9 +101,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _casters.Add(new DrawItem { Renderer = r, Mesh = r.Mesh, Model = model, MeshKey = MeshKey(r.Mesh), Material = DefaultMaterial });
         }
         if (_casters.Count == 0) return false;
-        shadow.Fit(light.Direction, box);
+        // In a wide scene only what the main camera sees nearby needs shadows; fitting the map to that keeps them sharp.
+        var seen = ViewBox(main, ShadowDistance);
+        var min = Vector3.Max(box.Min, seen.Min with { Y = box.Min.Y });
+        var max = Vector3.Min(box.Max, seen.Max with { Y = box.Max.Y });
+        if (min.X >= max.X || min.Z >= max.Z) return false;
+        shadow.Fit(light.Direction, Bounds.FromMinMax(min, max));
         _casters.Sort(DrawOrder.Opaque);
-        _instances.Clear();
+        NextInstances();
         foreach (var c in _casters) _instances.AddModel(c.Model);
         _instances.Upload();
 
@@ -123,12 +138,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    // The box around what a camera sees up to a distance, with room for casters just outside the view.
+    private static Bounds ViewBox(Camera camera, float distance)
+    {
+        float far = MathF.Min(camera.FarClip, distance);
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = camera.ScreenToWorldPoint(new Vector3((i & 1) * camera.PixelWidth, ((i >> 1) & 1) * camera.PixelHeight, (i & 4) == 0 ? camera.NearClip : far));
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        var margin = new Vector3(3f);
+        return Bounds.FromMinMax(lo - margin, hi + margin);
+    }
+
     private void DrawCamera(RenderScene scene, Camera camera, DirectionalLight? light, bool shadows)
     {
         var target = camera.TargetTexture;
         int width = camera.PixelWidth, height = camera.PixelHeight;
         if (target != null) BeginTextureMode(_textures.GetTarget(target));
-        ClearFor(camera, width, height);
+        ClearFor(camera);
         Rlgl.DrawRenderBatchActive();
 
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -147,14 +177,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(scene, camera, viewProjection);
         BeginSurfaces(camera, light, viewProjection, shadows);
         DrawRuns(_opaque, blended: false);
+        EndSurfaces();
+        if (camera.Clear == CameraClear.Gradient) DrawBackdrop(camera, projection, view);
         if (_blended.Count > 0)
         {
+            BeginSurfaces(camera, light, viewProjection, shadows);
             Rlgl.DisableDepthMask();
             DrawRuns(_blended, blended: true);
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
+            EndSurfaces();
         }
-        EndSurfaces();
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -172,7 +205,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (target != null) EndTextureMode();
     }
 
-    private static void ClearFor(Camera camera, int width, int height)
+    private static void ClearFor(Camera camera)
     {
         switch (camera.Clear)
         {
@@ -180,8 +213,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ClearBackground(ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClear.Gradient:
+                // The gradient itself is drawn after the opaque objects, only where they left the far plane.
                 ClearBackground(ToRaylib(camera.BackgroundBottomColor));
-                DrawRectangleGradientV(0, 0, width, height, ToRaylib(camera.BackgroundColor), ToRaylib(camera.BackgroundBottomColor));
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
@@ -190,14 +223,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // A screen-filling quad at the far plane, in clip space, shaded only where nothing nearer was drawn.
+    private static void DrawBackdrop(Camera camera, Matrix4x4 projection, Matrix4x4 view)
+    {
+        const float far = 0.999999f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var top = ToRaylib(camera.BackgroundColor);
+        var bottom = ToRaylib(camera.BackgroundBottomColor);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(0x0007);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(-1, -1, far);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(1, -1, far);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(1, 1, far);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(-1, 1, far);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(GlMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(GlMath.ToRaylib(view));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void Collect(RenderScene scene, Camera camera, Matrix4x4 viewProjection)
     {
         _opaque.Clear();
         _blended.Clear();
         var frustum = Frustum.From(viewProjection);
         var eye = camera.Transform.Position;
-        foreach (var r in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null || r.Mesh.VertexCount == 0 || !camera.Draws(r.SceneObject.Layer)) continue;
             var model = r.Transform.LocalToWorldMatrix;
             var bounds = r.Mesh.Bounds.Transform(model);
@@ -215,6 +282,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 MeshKey = MeshKey(r.Mesh),
                 TextureId = material.MainTexture == null ? _whiteTexture : _textures.Get(material.MainTexture).Id,
                 Model = model,
+                Bounds = bounds,
                 Distance = Vector3.DistanceSquared(eye, bounds.Center),
                 Queue = material.RenderQueue,
             };
@@ -244,7 +312,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fog = camera.FogColor;
         SetVec4(s.FogColor, fog.R, fog.G, fog.B, camera.Fog ? 1f : 0f);
         SetVec2(s.FogRange, camera.FogStart, camera.FogEnd);
-        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f, _shadow == null ? 0f : 1f / _shadow.Size, 0f);
+        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f,
+            _shadow == null ? 0f : 1f / _shadow.Size, _shadow?.TexelWorldSize ?? 0f);
         if (shadows)
         {
             Rlgl.SetUniformMatrix(s.LightVP, GlMath.ToRaylib(_shadow!.ViewProjection));
@@ -258,8 +327,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRuns(List<DrawItem> items, bool blended)
     {
-        _instances.Clear();
-        foreach (var item in items) _instances.Add(item.Model, item.Material, item.Mesh.Bounds, item.Renderer.ReceiveShadows);
+        NextInstances();
+        foreach (var item in items) _instances.Add(item.Model, item.Material, item.Bounds, item.Renderer.ReceiveShadows);
         _instances.Upload();
         var blend = MaterialBlend.Opaque;
         uint bound = uint.MaxValue;
@@ -283,6 +352,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawInstanced(first.Mesh, i, j - i);
             i = j;
         }
+    }
+
+    private void NextInstances()
+    {
+        if (_instanceNext == _instancePool.Count) _instancePool.Add(new InstanceBuffer());
+        _instances = _instancePool[_instanceNext++];
+        _instances.Clear();
     }
 
     private void DrawInstanced(EngineMesh mesh, int first, int count)
@@ -335,7 +411,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shadow?.Dispose();
-        _instances.Dispose();
+        foreach (var buffer in _instancePool) buffer.Dispose();
         _shader.Dispose();
     }
 }

@@ -29,6 +29,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World to light clip space (row-vector form) of the last fit.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
+    /// <summary>How much world one texel of the map covers, after the last fit.</summary>
+    public float TexelWorldSize { get; private set; }
+
     /// <summary>Fits an orthographic view along <paramref name="direction"/> around a box of casters and receivers.</summary>
     public void Fit(Vector3 direction, Bounds bounds)
     {
@@ -48,6 +51,7 @@ internal sealed class ShadowMap : IDisposable
         min -= new Vector3(0.5f);
         max += new Vector3(0.5f);
         ViewProjection = view * GlMath.Orthographic(min, max);
+        TexelWorldSize = MathF.Max(max.X - min.X, max.Y - min.Y) / Size;
     }
 
     public void Dispose()

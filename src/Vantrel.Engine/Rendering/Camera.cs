@@ -111,8 +111,10 @@ public sealed class Camera : Component
     public static Camera? GetMain(World world)
     {
         Camera? best = null;
-        foreach (var c in world.GetSystem<RenderScene>().Cameras)
+        var cameras = world.GetSystem<RenderScene>().Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (c.TargetTexture != null) continue;
             if (c.SceneObject.Tag == MainCameraTag) return c;
             if (best == null || c.Depth < best.Depth) best = c;

@@ -11,8 +11,16 @@ public sealed class Material
     public const int OpaqueQueue = 2000;
     public const int TransparentQueue = 3000;
 
-    /// <summary>How much of the surface the paint covers, 0 to 1 from the bottom of the mesh up.</summary>
+    /// <summary>How much of the surface the paint covers, 0 to 1 from the bottom up.</summary>
     public const string FillProperty = "_Fill";
+
+    /// <summary>
+    /// World heights the paint rises between. Without them each renderer fills over its own box; give the same
+    /// heights to every part of a model (one shared copy of the material) and the paint rises over all of it as one.
+    /// </summary>
+    public const string FillBottomProperty = "_FillBottom";
+
+    public const string FillTopProperty = "_FillTop";
 
     /// <summary>Colour of the paint that <see cref="FillProperty"/> spreads.</summary>
     public const string PaintColorProperty = "_PaintColor";

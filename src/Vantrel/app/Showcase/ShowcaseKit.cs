@@ -100,6 +100,9 @@ public static class ShowcaseKit
                 var r = tile.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
                 r.SharedMaterial = material;
+                // The field is flat: tiles take the cars' shadows but have none worth casting on each other,
+                // and leaving them out keeps the shadow map tight around the cars.
+                r.CastShadows = false;
                 tiles.Add(r);
             }
         }

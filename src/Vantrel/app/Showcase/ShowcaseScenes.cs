@@ -10,6 +10,7 @@ public static class ShowcaseScenes
         ["placeholder"] = PlaceholderScene.Build,
         ["showcase"] = ShowcaseScene.Build,
         ["bench"] = BenchScene.Build,
+        ["models"] = ModelsScene.Build,
         ["uisample"] = world => UiSample.Build(world),
     };
 
