@@ -86,11 +86,13 @@ public sealed class MatchSimulation
     {
         using var world = new World(new WorldOptions { Seed = options.Seed, Headless = true, Log = log ?? QuietLog() });
         var match = new MatchSimulation(world, config, options);
+        // One frame per physics step: nothing on the field depends on the frame rate, and no frame is wasted.
+        float frame = world.Time.FixedDeltaTime;
         match.Prepare();
-        world.Tick(1f / 60f);
+        world.Tick(frame);
         match.Begin();
-        int maxFrames = (int)(options.TimeLimitSeconds * 60f);
-        for (int i = 0; i < maxFrames && !match.IsComplete; i++) world.Tick(1f / 60f);
+        int maxFrames = (int)(options.TimeLimitSeconds / frame);
+        for (int i = 0; i < maxFrames && !match.IsComplete; i++) world.Tick(frame);
         if (!match.IsComplete) match.Game.FinishGameForBots();
         return match.Summary();
     }
