@@ -31,10 +31,6 @@ public static class SimulateCommand
         for (int k = 0; k < matches; k++)
         {
             var options = new MatchOptions { Seed = seed + k, Level = level + k, MatchesCount = k, Driving = driving };
-            // The physics library's outcome depends on whether the last match's world has been collected yet;
-            // collecting first makes every run of the same seed print the same lines.
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
             var summary = MatchSimulation.Play(config, options, quiet);
             summaries.Add(summary);
             Console.WriteLine(JsonSerializer.Serialize(new
