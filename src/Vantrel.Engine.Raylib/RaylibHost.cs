@@ -88,7 +88,10 @@ public sealed class RaylibHost
 
         var mouse = GetMousePosition();
         // The game's screen space has its origin bottom-left, +Y up.
-        _world.Input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, h - mouse.Y));
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        // A click pressed and released between two frames still counts: it is held for this one frame.
+        bool clickedBetweenFrames = !down && IsMouseButtonPressed(MouseButton.Left);
+        _world.Input.SetPointer(down || clickedBetweenFrames, new Vector2(mouse.X, h - mouse.Y));
         if (!IsWindowFocused() && _world.Input.PointerHeld) _world.Input.CancelPointer();
 
         foreach (var (key, raylibKey) in KeyMap)

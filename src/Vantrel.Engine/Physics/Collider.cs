@@ -80,6 +80,7 @@ public abstract class Collider : Component
     /// <summary>Where a moved static collider is going during this step; null when it stays put.</summary>
     internal (Vector3 Position, Quaternion Rotation)? MoveTarget;
     internal int StillSteps;
+    internal bool IsMoving;
 
     /// <summary>True for colliders that carry their own kinematic body, such as the character mover.</summary>
     internal virtual bool HasOwnKinematicBody => false;

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     public const int AllLayers = -1;
 
     private readonly Jitter2.World _jitter;
+    private readonly Logging.Logger _log;
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -27,7 +28,7 @@ public sealed class PhysicsWorld : IDisposable
     private List<PhysicsEvent> _events = new();
     private List<PhysicsEvent> _dispatching = new();
     private const int StepsBeforeStatic = 25;
-    private const float TeleportDistance = 1f;
+    private const float TeleportDistance = 0.5f;
 
     private readonly Collider[] _oneCollider = new Collider[1];
     private readonly List<Collider> _movingStatics = new();
@@ -48,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _jitter.SolverIterations = (6, 2);
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
+        _log = world.Log;
         _dispatcher = new PhysicsEventDispatcher(world.Log);
     }
 
@@ -142,13 +144,21 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float deltaTime)
     {
         if (_disposed || !(deltaTime > 0)) return;
-        SyncBodies(deltaTime);
-        SyncColliders(deltaTime);
-        _jitter.Step(deltaTime, multiThread: false);
-        WriteBack();
-        SettleMovedStatics();
-        _contacts.Collect(_jitter, _shapeOwners, _events);
-        _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
+        try
+        {
+            SyncBodies(deltaTime);
+            SyncColliders(deltaTime);
+            _jitter.Step(deltaTime, multiThread: false);
+            WriteBack();
+            SettleMovedStatics();
+            _contacts.Collect(_jitter, _shapeOwners, _events);
+            _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
+        }
+        catch (Exception e)
+        {
+            // A fault in one step must not stop the game; the next step starts from where the bodies are.
+            _log.Exception(e, "physics step");
+        }
         // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
         (_dispatching, _events) = (_events, _dispatching);
         _dispatcher.Dispatch(_dispatching);
@@ -270,9 +280,10 @@ public sealed class PhysicsWorld : IDisposable
         var own = c.OwnBody!;
         var target = c.Transform.Position;
         var rotation = c.Transform.Rotation;
-        if (own.MotionType != MotionType.Kinematic)
+        if (own.MotionType != MotionType.Kinematic) own.MotionType = MotionType.Kinematic;
+        if (!c.IsMoving)
         {
-            own.MotionType = MotionType.Kinematic;
+            c.IsMoving = true;
             _movingStatics.Add(c);
         }
         c.MoveTarget = (target, rotation);
@@ -295,8 +306,10 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = _movingStatics.Count - 1; i >= 0; i--)
         {
             var c = _movingStatics[i];
-            if (c.OwnBody is not { } own)
+            // Rebuilt or switched off since it moved: its body is a new static one, or gone.
+            if (c.OwnBody is not { } own || own.MotionType != MotionType.Kinematic)
             {
+                c.IsMoving = false;
                 _movingStatics.RemoveAt(i);
                 continue;
             }
@@ -313,6 +326,7 @@ public sealed class PhysicsWorld : IDisposable
             else if (++c.StillSteps > StepsBeforeStatic)
             {
                 own.MotionType = MotionType.Static;
+                c.IsMoving = false;
                 _movingStatics.RemoveAt(i);
             }
         }

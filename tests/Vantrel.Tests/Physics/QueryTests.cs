@@ -139,6 +139,26 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_moving_tile_switched_off_and_on_or_resized_in_one_frame_keeps_working()
+    {
+        using var scene = Stack();
+        var tile = scene.World.Find("Tile")!;
+        var hull = tile.GetComponent<ConvexHullCollider>()!;
+        for (int i = 0; i < 5; i++)
+        {
+            tile.Transform.Position -= new Vector3(0, 0.05f, 0);
+            if (i == 2) { tile.SetActive(false); tile.SetActive(true); }
+            if (i == 3) hull.SetPoints(ConvexHullCollider.HexagonPrism(1.2f, 0.4f));
+            scene.Steps(1);
+        }
+        scene.Steps(40);
+
+        Assert.DoesNotContain(scene.Host.LogLines.Lines, l => l.Level >= Vantrel.Engine.Logging.LogLevel.Error);
+        Assert.True(scene.Physics.Raycast(new Vector3(1.1f, 10, 0), -Vector3.UnitY, out var hit, 50f, PhysicsWorld.MaskOf(TileLayer)));
+        Assert.Equal(2f - 0.25f + 0.2f, hit.Point.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_collider_radius_changed_at_run_time_is_what_queries_see()
     {
         using var scene = Stack();

@@ -205,7 +205,13 @@ public sealed class MatchScreenTests : IDisposable
         _host.StepSeconds(config.CameraChasingCurve.Duration + 0.1f);
         Assert.False(camera.IsMovingToNewTarget);
         if (!followed.SceneObject.IsDestroyed)
-            Assert.True(Vector3.Distance(camera.Transform.Position, followed.Transform.TransformPoint(CameraRig.FollowOffset)) < 3f);
+        {
+            // The camera trails a driving bot by a speed-dependent lag, so check it sits behind the bot and looks at it.
+            var toBot = followed.Transform.Position - camera.Transform.Position;
+            float lag = Vector3.Distance(camera.Transform.Position, followed.Transform.TransformPoint(CameraRig.FollowOffset));
+            Assert.True(lag < CameraRig.FollowOffset.Length() / 2f, $"the camera is {lag:F1} m from its place behind the bot");
+            Assert.True(Mathx.Angle(camera.Transform.Forward, toBot) < 25f, "the camera does not look at the bot");
+        }
 
         var controller = ScreenController.Instance!;
         Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
