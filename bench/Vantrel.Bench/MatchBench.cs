@@ -15,12 +15,12 @@ public static class MatchBench
         var config = ConfigLoader.LoadFromDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
         MatchSimulation.Play(config, new MatchOptions { Seed = 100 }); // warm up
 
+        // A new player's first eight matches in one run: levels 1 to 8, five bots, trampolines from level 3.
         const int matches = 8;
-        double simulated = 0;
         var watch = Stopwatch.StartNew();
-        for (int k = 0; k < matches; k++)
-            simulated += MatchSimulation.Play(config, new MatchOptions { Seed = 1 + k }).DurationSeconds;
+        var summaries = MatchSimulation.PlaySeries(config, new MatchOptions { Seed = 1, Level = 1 }, matches);
         watch.Stop();
+        double simulated = summaries.Sum(s => s.DurationSeconds);
         double ratio = simulated / watch.Elapsed.TotalSeconds;
         return $"{ratio:F0}x real time ({simulated:F0} s of match in {watch.Elapsed.TotalSeconds:F2} s wall clock, {matches} default matches, one thread)";
     }

@@ -27,15 +27,14 @@ public static class SimulateCommand
         var quiet = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
-        var summaries = new List<MatchSummary>();
-        for (int k = 0; k < matches; k++)
+        int k = 0;
+        var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
+        var summaries = MatchSimulation.PlaySeries(config, first, matches, quiet, summary =>
         {
-            var options = new MatchOptions { Seed = seed + k, Level = level + k, MatchesCount = k, Driving = driving };
-            var summary = MatchSimulation.Play(config, options, quiet);
-            summaries.Add(summary);
+            k++;
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                match = k + 1,
+                match = k,
                 seed = summary.Seed,
                 level = summary.Level,
                 bots = summary.Bots,
@@ -44,7 +43,7 @@ public static class SimulateCommand
                 timedOut = summary.TimedOut,
                 places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
             }, Json));
-        }
+        });
 
         var durations = summaries.Select(s => s.DurationSeconds).Order().ToList();
         Console.WriteLine(JsonSerializer.Serialize(new

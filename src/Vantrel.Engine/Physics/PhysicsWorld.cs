@@ -43,6 +43,8 @@ public sealed class PhysicsWorld : IDisposable
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
+            // Contacts are solved in a repeatable order, so a seed replays the same match in every process.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _jitter.SolverIterations = (6, 2);
         _triggers = new TriggerTracker(_layers);

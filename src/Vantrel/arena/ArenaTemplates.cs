@@ -48,6 +48,8 @@ public static class ArenaTemplates
     {
         var field = config.GameFieldConfig;
         var physics = world.Physics;
+        // Nothing in the arena listens for a trigger that keeps overlapping.
+        physics.RaiseTriggerStay = false;
         physics.IgnoreLayerCollision(field.HexagonLayer, field.HexagonLayer);
         physics.IgnoreLayerCollision(field.HexagonLayer, field.TrampolineLayer);
         physics.IgnoreLayerCollision(field.HexagonLayer, field.GroundLayer);

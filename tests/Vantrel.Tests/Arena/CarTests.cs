@@ -181,4 +181,25 @@ public class CarTests
         Assert.Equal(0, haptics.HeavyCount);
         Assert.True(car.Movement.YawSpeed > 0f);
     }
+
+    [Fact]
+    public void Flight_pose_holds_while_the_car_is_still_over_a_trampoline()
+    {
+        var config = ArenaContent.With(("BotsConfig.botsCount", "0"), ("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"));
+        using var match = new ArenaMatch(config, new MatchOptions { Driving = PlayerDriving.Idle });
+        match.Prepare();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        var trampoline = match.Game.GameFieldManager.Trampolines.First();
+        // Held in the air above the trampoline, still racing.
+        car.Body.IsKinematic = true;
+        car.Body.Teleport(trampoline.Transform.Position + new Vector3(0f, 3f, 0f), car.Transform.Rotation);
+
+        car.TrampolineController.SetCarRotationForTrampoline(car.Transform.Forward);
+        match.Host.StepSeconds(config.GameFieldConfig.Trampolines.JumpBeginRotationDuration + 0.5f);
+        Assert.True(car.TrampolineController.FlightPoseRunning);
+
+        car.Body.Teleport(car.Transform.Position + new Vector3(8f, 0f, 0f), car.Transform.Rotation);
+        Assert.True(match.Host.StepUntil(() => !car.TrampolineController.FlightPoseRunning, 120));
+    }
 }

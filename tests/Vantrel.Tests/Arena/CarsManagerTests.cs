@@ -98,4 +98,28 @@ public class CarsManagerTests
         Assert.True(first.SceneObject.IsDestroyed);
         Assert.Single(match.World.FindComponents<Vantrel.Core.Cars.Car>(), c => c.IsPlayerCar);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void Destinations_spread_over_the_share_of_the_field_span(float share)
+    {
+        using var match = new ArenaMatch();
+        match.Prepare();
+        var bot = match.Cars.GetFirstBot()!;
+        var field = match.Config.GameFieldConfig;
+        bot.TargetSpawnFieldPercent = share;
+        float half = share * field.HexagonRadius * field.FieldSize * 1.3333334f / 2f;
+
+        var targets = Enumerable.Range(0, 400).Select(_ => bot.GenerateTarget()).ToList();
+
+        Assert.All(targets, t =>
+        {
+            Assert.InRange(t.X, -half, half);
+            Assert.InRange(t.Z, -half, half);
+            Assert.Equal(field.FieldHeight, t.Y);
+        });
+        Assert.True(targets.Max(t => MathF.Abs(t.X)) > half * 0.9f);
+        Assert.True(targets.Max(t => MathF.Abs(t.Z)) > half * 0.9f);
+    }
 }

@@ -50,6 +50,14 @@ public sealed class HeadlessMeta : IMeta
         return e + (t - e) * share;
     }
 
+    /// <summary>Forgets the last match's result before the next one.</summary>
+    public void ClearResult()
+    {
+        FinishedPlace = null;
+        FinishedLevelTime = 0f;
+        FinishedWithGloves = false;
+    }
+
     public void BeginMatch()
     {
         SessionMatchesCount++;

@@ -14,7 +14,7 @@ public sealed class MatchSimulation
 {
     private readonly World world;
     private readonly GameConfig config;
-    private readonly MatchOptions options;
+    private MatchOptions options;
     private readonly List<RacerResult> results = new();
     private PlayerAutopilot? autopilot;
     private int totalCars;
@@ -82,17 +82,54 @@ public sealed class MatchSimulation
     }
 
     /// <summary>Plays a match to its end in a fresh headless world and sums it up.</summary>
-    public static MatchSummary Play(GameConfig config, MatchOptions options, Engine.Logging.Logger? log = null)
+    public static MatchSummary Play(GameConfig config, MatchOptions options, Engine.Logging.Logger? log = null) =>
+        PlaySeries(config, options, 1, log)[0];
+
+    /// <summary>
+    /// Plays matches one after another in one world, as a run of the game does: the field is built once, and each
+    /// match is one level and one match count further on.
+    /// </summary>
+    public static List<MatchSummary> PlaySeries(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log = null,
+        Action<MatchSummary>? played = null)
     {
-        using var world = new World(new WorldOptions { Seed = options.Seed, Headless = true, Log = log ?? QuietLog() });
-        var match = new MatchSimulation(world, config, options);
-        match.Prepare();
-        world.Tick(1f / 60f);
-        match.Begin();
-        int maxFrames = (int)(options.TimeLimitSeconds * 60f);
-        for (int i = 0; i < maxFrames && !match.IsComplete; i++) world.Tick(1f / 60f);
-        if (!match.IsComplete) match.Game.FinishGameForBots();
-        return match.Summary();
+        using var world = new World(new WorldOptions { Seed = first.Seed, Headless = true, Log = log ?? QuietLog() });
+        var match = new MatchSimulation(world, config, first);
+        var summaries = new List<MatchSummary>(matches);
+        for (int k = 0; k < matches; k++)
+        {
+            if (k > 0) match.Next(first with { Level = first.Level + k, MatchesCount = first.MatchesCount + k });
+            var summary = match.PlayToEnd();
+            summaries.Add(summary);
+            played?.Invoke(summary);
+        }
+        return summaries;
+    }
+
+    /// <summary>Back to the menu for another match: the bots still racing leave, as from the final screen.</summary>
+    public void Next(MatchOptions next)
+    {
+        Game.FinishGameForBots();
+        options = next;
+        results.Clear();
+        autopilot = null;
+        totalCars = 0;
+        Meta.ClearResult();
+        Meta.Player.CurrentLevel = next.Level;
+        Meta.Player.MatchesCount = next.MatchesCount;
+    }
+
+    private MatchSummary PlayToEnd()
+    {
+        // One frame per physics step: nothing on the field depends on the frame rate, and no frame is wasted.
+        float frame = world.Time.FixedDeltaTime;
+        Prepare();
+        world.Tick(frame);
+        Begin();
+        int maxFrames = (int)(options.TimeLimitSeconds / frame);
+        for (int i = 0; i < maxFrames && !IsComplete; i++) world.Tick(frame);
+        var summary = Summary();
+        if (!IsComplete) Game.FinishGameForBots();
+        return summary;
     }
 
     private static Engine.Logging.Logger QuietLog() => new() { MinimumLevel = Engine.Logging.LogLevel.Warning };
