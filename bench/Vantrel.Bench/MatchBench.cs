@@ -13,7 +13,9 @@ public static class MatchBench
     public static string Run()
     {
         var config = ConfigLoader.LoadFromDirectory(Path.Combine(AppContext.BaseDirectory, "content"));
-        MatchSimulation.Play(config, new MatchOptions { Seed = 100 }); // warm up
+        // Long enough a warm-up that the optimised code is in place before the clock runs, even on a single core
+        // where the background compiler has to share it.
+        MatchSimulation.PlaySeries(config, new MatchOptions { Seed = 100 }, 4);
 
         // A new player's first eight matches in one run: levels 1 to 8, five bots, trampolines from level 3.
         const int matches = 8;
