@@ -30,14 +30,9 @@ public static class HexagonMesh
         }
         Vector2 Planar(Vector3 p) => new(0.5f + p.X / (2f * radius), 0.5f + p.Z / (2f * radius));
 
-        // Top fan.
-        var top = new Vector3(0, 0, 0);
-        for (int i = 0; i < 6; i++)
-        {
-            var p0 = Corner(i, inner, 0);
-            var p1 = Corner(i + 1, inner, 0);
-            b.AddFlatTriangle(top, p0, p1, Vector3.UnitY, Planar(top), Planar(p0), Planar(p1));
-        }
+        // The flat caps share their vertices (a field has thousands of them to transform).
+        AddCap(b, i => Corner(i, inner, 0), Vector3.UnitY, Planar);
+        AddCap(b, i => Corner(i, radius, -height), -Vector3.UnitY, Planar);
 
         float rimY = -bevel;
         for (int i = 0; i < 6; i++)
@@ -55,8 +50,15 @@ public static class HexagonMesh
             var side = new Vector3(mid.X, 0, mid.Z);
             b.AddFlatQuad(o0, o1, d1, d0, side, Planar(o0), Planar(o1), Planar(o1), Planar(o0));
 
-            b.AddFlatTriangle(new Vector3(0, -height, 0), d0, d1, -Vector3.UnitY, new Vector2(0.5f, 0.5f), Planar(d0), Planar(d1));
         }
         return b.Build($"Hexagon r{radius:0.##} h{height:0.##}");
+    }
+
+    private static void AddCap(MeshBuilder b, Func<int, Vector3> corner, Vector3 normal, Func<Vector3, Vector2> uv)
+    {
+        var centre = new Vector3(0, corner(0).Y, 0);
+        int c = b.AddVertex(centre, normal, uv(centre));
+        for (int i = 0; i < 6; i++) b.AddVertex(corner(i), normal, uv(corner(i)));
+        for (int i = 0; i < 6; i++) b.AddTriangle(c, c + 1 + i, c + 1 + (i + 1) % 6);
     }
 }

@@ -35,10 +35,11 @@ public static class StockModels
 
         m.Part("Body", meshes.Get("car.body", () => BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 2)), body, new Vector3(0, 0.45f, 0));
         m.Part("Cabin", meshes.Get("car.cabin", () => BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 2)), glass, new Vector3(0, 0.78f, -0.18f));
-        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 1)), body, new Vector3(0, 0.95f, -0.22f));
+        // The roof and bumpers lie inside the body's and cabin's shadow.
+        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 1)), body, new Vector3(0, 0.95f, -0.22f)).CastShadows = false;
         var bumper = meshes.Get("car.bumper", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.14f, 0.16f), 0.06f, 1));
-        m.Part("BumperFront", bumper, trim, new Vector3(0, 0.3f, 0.97f));
-        m.Part("BumperRear", bumper, trim, new Vector3(0, 0.3f, -0.97f));
+        m.Part("BumperFront", bumper, trim, new Vector3(0, 0.3f, 0.97f)).CastShadows = false;
+        m.Part("BumperRear", bumper, trim, new Vector3(0, 0.3f, -0.97f)).CastShadows = false;
 
         m.Group(Wheels, Vector3.Zero);
         var tyreMesh = meshes.Get("car.tyre", () => CylinderMesh.Cylinder(0.27f, 0.24f, 16, 0.06f));
@@ -55,7 +56,8 @@ public static class StockModels
         }
 
         m.Group("Lights", Vector3.Zero);
-        var lamp = meshes.Get("car.lamp", () => BoxMesh.RoundedBox(new Vector3(0.22f, 0.1f, 0.06f), 0.03f, 1));
+        // Lamps are too small for rounding to show; plain boxes save vertices on every car.
+        var lamp = meshes.Get("car.lamp", () => BoxMesh.Box(new Vector3(0.22f, 0.1f, 0.06f)));
         m.Part("Lights/HeadlightLeft", lamp, head, new Vector3(-0.32f, 0.5f, 0.97f)).CastShadows = false;
         m.Part("Lights/HeadlightRight", lamp, head, new Vector3(0.32f, 0.5f, 0.97f)).CastShadows = false;
         m.Part("Lights/TaillightLeft", lamp, tail, new Vector3(-0.34f, 0.52f, -0.97f)).CastShadows = false;
