@@ -71,7 +71,7 @@ public sealed class Trampoline : Component
     }
 
     /// <summary>The world box around the bound volume, worked out from its shape so it holds before the first physics step.</summary>
-    public Engine.Physics.Bounds FootprintBounds()
+    public Bounds FootprintBounds()
     {
         if (BoundCollider is not BoxCollider box) return BoundCollider.Bounds;
         var min = new Vector3(float.MaxValue);
@@ -85,7 +85,7 @@ public sealed class Trampoline : Component
             min = Vector3.Min(min, w);
             max = Vector3.Max(max, w);
         }
-        return Engine.Physics.Bounds.FromMinMax(min, max);
+        return Bounds.FromMinMax(min, max);
     }
 
     private bool HasFloor()

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vantrel.Engine.Rendering;
+namespace Vantrel.Engine;
 
 /// <summary>An axis-aligned box given by its centre and its full size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
@@ -15,6 +15,12 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
+
+    public bool Intersects(Bounds other)
+    {
+        Vector3 aMin = Min, aMax = Max, bMin = other.Min, bMax = other.Max;
+        return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
+    }
 
     public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(Min, point), Vector3.Max(Max, point));
 
