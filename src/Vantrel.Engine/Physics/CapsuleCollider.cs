@@ -13,38 +13,20 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Radius must be positive");
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value, nameof(Radius));
     }
 
     /// <summary>Total length from cap to cap; a height below twice the radius gives a sphere.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Height cannot be negative");
-            if (_height == value) return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value, nameof(Height), zeroAllowed: true);
     }
 
     public int Direction
     {
         get => _direction;
-        set
-        {
-            if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "Direction is 0 (X), 1 (Y) or 2 (Z)");
-            if (_direction == value) return;
-            _direction = value;
-            ShapeChanged();
-        }
+        set => SetAxis(ref _direction, value);
     }
 
     internal override Quaternion PrimitiveRotation => AxisRotation.FromY(_direction);

@@ -152,6 +152,25 @@ public abstract class Collider : Component
         if (SceneObject != null && IsInWorld) World.Physics.RebuildCollider(this);
     }
 
+    /// <summary>Sets one size of the shape (a radius, a height) and rebuilds the shape if it changed.</summary>
+    protected void SetSize(ref float field, float value, string name, bool zeroAllowed = false)
+    {
+        if (zeroAllowed ? value < 0 : value <= 0)
+            throw new ArgumentOutOfRangeException(name, value, zeroAllowed ? $"{name} cannot be negative" : $"{name} must be positive");
+        if (field == value) return;
+        field = value;
+        ShapeChanged();
+    }
+
+    /// <summary>Sets the local axis of a capsule or cylinder: 0 = X, 1 = Y, 2 = Z.</summary>
+    protected void SetAxis(ref int field, int value)
+    {
+        if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "Direction is 0 (X), 1 (Y) or 2 (Z)");
+        if (field == value) return;
+        field = value;
+        ShapeChanged();
+    }
+
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => World.Physics.RemoveCollider(this);

@@ -13,37 +13,19 @@ public sealed class CylinderCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Radius must be positive");
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Height must be positive");
-            if (_height == value) return;
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _height, value, nameof(Height));
     }
 
     public int Direction
     {
         get => _direction;
-        set
-        {
-            if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(value), value, "Direction is 0 (X), 1 (Y) or 2 (Z)");
-            if (_direction == value) return;
-            _direction = value;
-            ShapeChanged();
-        }
+        set => SetAxis(ref _direction, value);
     }
 
     internal override Quaternion PrimitiveRotation => AxisRotation.FromY(_direction);

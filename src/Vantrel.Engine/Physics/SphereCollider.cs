@@ -9,13 +9,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "Radius must be positive");
-            if (_radius == value) return;
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetSize(ref _radius, value, nameof(Radius));
     }
 
     internal override RigidBodyShape CreatePrimitive() => new SphereShape(_radius);
