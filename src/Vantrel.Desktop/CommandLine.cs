@@ -43,7 +43,7 @@ public sealed class CommandLine
           --screenshot FILE     write a PNG of the last frame
           --headless            no window: run the loop with no backend
           --no-shadows          skip the shadow pass (slow machines)
-          --scene NAME          show a look-at scene instead of the game (placeholder, showcase, bench, uisample)
+          --scene NAME          show a look-at scene instead of the game (placeholder, showcase, bench, models, uisample)
           --frame-report        run unthrottled and log the median and 99th percentile frame times
           --no-msaa             no multisampled edges (slow machines)
           --verbose             log at debug level
