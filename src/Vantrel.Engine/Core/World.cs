@@ -293,7 +293,7 @@ public sealed class World : IDisposable
         DestroyRecursive(obj);
         if (obj.Transform.Parent != null) obj.Transform.DetachFromParent();
         else _roots.Remove(obj);
-        Lifecycle.CompactIfNeeded();
+        // The update lists are compacted at the end of the frame, never while a pass may be walking them.
     }
 
     private void DestroyRecursive(SceneObject obj)

@@ -194,6 +194,25 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_at_once_inside_an_update_leaves_the_other_updates_of_the_frame_alone()
+    {
+        var killer = Add(World.CreateObject("killer"));
+        var victim = World.CreateObject("victim");
+        Add(victim);
+        var after = Add(World.CreateObject("after"));
+        _host.Step();
+        killer.OnUpdate = _ => { if (!victim.IsDestroyed) World.DestroyImmediate(victim); };
+        _calls.Clear();
+
+        _host.Step();
+
+        Assert.Contains("victim:OnDestroy", _calls);
+        Assert.DoesNotContain("victim:Update", _calls);
+        Assert.Contains("after:Update", _calls);
+        Assert.Contains("after:LateUpdate", _calls);
+    }
+
+    [Fact]
     public void A_component_may_create_and_destroy_objects_inside_any_call()
     {
         int spawned = 0;
