@@ -21,6 +21,12 @@ public class AnimatorAllocationTests
         var animator = h.Box.AddComponent<Animator>();
         animator.Controller = controller;
         for (int i = 0; i < 20; i++) animator.Tick(0.1f); // bindings made, both states visited
+        // Run the measured calls past the runtime's tiering thresholds first: crossing one allocates on this thread.
+        for (int i = 0; i < 300; i++)
+        {
+            animator.SetBool("Go", true);
+            animator.Tick(0.05f);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++)
