@@ -17,7 +17,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        set => _volume = AudioSystem.ClampVolume(value);
     }
 
     /// <summary>Speed and tone together: 2 plays an octave up in half the time; 0 holds the sound still.</summary>

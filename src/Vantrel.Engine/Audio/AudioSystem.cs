@@ -20,8 +20,11 @@ public sealed class AudioSystem : IEarlyFrameSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+        set => _masterVolume = ClampVolume(value);
     }
+
+    /// <summary>A loudness the device can take: 0..1, a value that is not a number counting as full.</summary>
+    internal static float ClampVolume(float value) => float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
 
     public bool Muted { get; set; }
 

@@ -169,10 +169,13 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(-1f, 0f)]
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 1f)]
-    public void The_master_volume_stays_between_silence_and_full(float set, float expected)
+    public void The_master_and_source_volumes_stay_between_silence_and_full(float set, float expected)
     {
         Audio.MasterVolume = set;
         Assert.Equal(expected, Audio.MasterVolume);
+        // A NaN handed to the device would spoil the whole mix, not just this voice.
+        _source.Volume = set;
+        Assert.Equal(expected, _source.Volume);
     }
 
     [Fact]
