@@ -12,7 +12,6 @@ public sealed class RaylibHost
 {
     private readonly World _world;
     private readonly RaylibHostOptions _options;
-    private WorldRenderer? _renderer;
     private bool _wasFocused;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -35,7 +34,7 @@ public sealed class RaylibHost
         InitWindow(_options.Width, _options.Height, _options.Title);
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
-        var renderer = _renderer = new WorldRenderer(_world, _options);
+        var renderer = new WorldRenderer(_world, _options);
         var audio = new RaylibAudio(_world);
         try
         {
@@ -58,7 +57,7 @@ public sealed class RaylibHost
             }
             if (report != null)
                 _world.Log.Info($"Frame times at {GetScreenWidth()}x{GetScreenHeight()}: {report.Summary()}; last frame drew {renderer.Stats}");
-            if (_options.ScreenshotPath != null) WriteScreenshot(_options.ScreenshotPath);
+            if (_options.ScreenshotPath != null) WriteScreenshot(renderer, _options.ScreenshotPath);
         }
         finally
         {
@@ -68,11 +67,11 @@ public sealed class RaylibHost
         }
     }
 
-    private void WriteScreenshot(string path)
+    private void WriteScreenshot(WorldRenderer renderer, string path)
     {
         // The back buffer was just presented; draw the frame once more so the front image is the one read.
         BeginDrawing();
-        _renderer!.DrawReusingResources();
+        renderer.Draw();
         EndDrawing();
         var image = LoadImageFromScreen();
         string full = Path.GetFullPath(path);

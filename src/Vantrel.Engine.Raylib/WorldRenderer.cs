@@ -7,7 +7,6 @@ namespace Vantrel.Engine.Raylib;
 /// <summary>Draws one frame of a world: the 3D scene from its cameras, then the UI on top.</summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private readonly World _world;
     private readonly TextureCache _textures = new();
     private readonly LabelRenderer _labels;
     private readonly SceneRenderer _scene;
@@ -15,7 +14,6 @@ internal sealed class WorldRenderer : IDisposable
 
     public WorldRenderer(World world, RaylibHostOptions options)
     {
-        _world = world;
         _labels = new LabelRenderer(options.LabelFontPath ?? Engine.UI.Font.Default.FilePath);
         _scene = new SceneRenderer(world, options, _textures, _labels);
         _ui = new UiRenderer(world) { ExternalTextures = CameraPicture };
@@ -35,15 +33,11 @@ internal sealed class WorldRenderer : IDisposable
         _ui.Draw();
     }
 
-    /// <summary>Draws without loading anything new; used for the screenshot frame.</summary>
-    public void DrawReusingResources() => Draw();
-
     public void Dispose()
     {
         _ui.Dispose();
         _scene.Dispose();
         _labels.Dispose();
         _textures.Dispose();
-        _ = _world;
     }
 }

@@ -106,13 +106,13 @@ internal sealed class EffectsRenderer : IDisposable
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(B(from.R), B(from.G), B(from.B), B(from.A));
+        Rlgl.Color4ub(ColorBytes.Channel(from.R), ColorBytes.Channel(from.G), ColorBytes.Channel(from.B), ColorBytes.Channel(from.A));
         // A ribbon samples the dot across its width only, so it is soft at the sides and even along its length.
         Rlgl.TexCoord2f(0, ribbon ? 0.5f : 0);
         Rlgl.Vertex3f(a.X, a.Y, a.Z);
         Rlgl.TexCoord2f(1, ribbon ? 0.5f : 0);
         Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.Color4ub(B(to.R), B(to.G), B(to.B), B(to.A));
+        Rlgl.Color4ub(ColorBytes.Channel(to.R), ColorBytes.Channel(to.G), ColorBytes.Channel(to.B), ColorBytes.Channel(to.A));
         Rlgl.TexCoord2f(1, ribbon ? 0.5f : 1);
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
         Rlgl.TexCoord2f(0, ribbon ? 0.5f : 1);
@@ -120,7 +120,6 @@ internal sealed class EffectsRenderer : IDisposable
         Rlgl.End();
     }
 
-    private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     private static unsafe Texture2D MakeSoftDot(int size)
     {

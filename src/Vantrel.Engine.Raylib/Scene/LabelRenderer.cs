@@ -54,7 +54,7 @@ internal sealed class LabelRenderer : IDisposable
             var at = new Vector2(p.X - extent.X * 0.5f, targetHeight - p.Y - extent.Y * 0.5f);
             if (label.OutlineColor.A > 0f)
             {
-                var outline = SceneRenderer.ToRaylib(label.OutlineColor);
+                var outline = ColorBytes.ToRaylib(label.OutlineColor);
                 float o = MathF.Max(1f, size * 0.06f);
                 for (int i = 0; i < 8; i++)
                 {
@@ -62,7 +62,7 @@ internal sealed class LabelRenderer : IDisposable
                     DrawTextEx(Font, label.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
                 }
             }
-            DrawTextEx(Font, label.Text, at, size, spacing, SceneRenderer.ToRaylib(label.Color));
+            DrawTextEx(Font, label.Text, at, size, spacing, ColorBytes.ToRaylib(label.Color));
         }
     }
 

@@ -73,18 +73,16 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.TexCoords[i * 2] = uv[i].X;
             mesh.TexCoords[i * 2 + 1] = uv[i].Y;
             var c = source.HasColors ? colors[i] : Color.White;
-            mesh.Colors[i * 4] = ToByte(c.R);
-            mesh.Colors[i * 4 + 1] = ToByte(c.G);
-            mesh.Colors[i * 4 + 2] = ToByte(c.B);
-            mesh.Colors[i * 4 + 3] = ToByte(c.A);
+            mesh.Colors[i * 4] = ColorBytes.Channel(c.R);
+            mesh.Colors[i * 4 + 1] = ColorBytes.Channel(c.G);
+            mesh.Colors[i * 4 + 2] = ColorBytes.Channel(c.B);
+            mesh.Colors[i * 4 + 3] = ColorBytes.Channel(c.A);
         }
         var indices = source.Indices;
         for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = (ushort)indices[i];
         UploadMesh(ref mesh, false);
         return mesh;
     }
-
-    private static byte ToByte(float c) => (byte)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
 
     public void Dispose()
     {

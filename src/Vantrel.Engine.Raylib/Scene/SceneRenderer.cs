@@ -210,11 +210,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         switch (camera.Clear)
         {
             case CameraClear.Color:
-                ClearBackground(ToRaylib(camera.BackgroundColor));
+                ClearBackground(ColorBytes.ToRaylib(camera.BackgroundColor));
                 break;
             case CameraClear.Gradient:
                 // The gradient itself is drawn after the opaque objects, only where they left the far plane.
-                ClearBackground(ToRaylib(camera.BackgroundBottomColor));
+                ClearBackground(ColorBytes.ToRaylib(camera.BackgroundBottomColor));
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
@@ -232,8 +232,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        var top = ToRaylib(camera.BackgroundColor);
-        var bottom = ToRaylib(camera.BackgroundBottomColor);
+        var top = ColorBytes.ToRaylib(camera.BackgroundColor);
+        var bottom = ColorBytes.ToRaylib(camera.BackgroundBottomColor);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(0x0007);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
@@ -401,10 +401,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var v = stackalloc float[4] { x, y, z, w };
         Rlgl.SetUniform(loc, v, (int)ShaderUniformDataType.Vec4, 1);
     }
-
-    internal static RColor ToRaylib(EColor c) => new(
-        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     public void Dispose()
     {

@@ -115,7 +115,7 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
             MeshVertex(vertices[i], m, flip);
@@ -166,7 +166,7 @@ internal sealed class UiRenderer : IDisposable
             // Shadow and outline passes keep their one colour; the main pass lets markup recolour runs.
             // Markup sets the hue; the label's own alpha still fades it.
             var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
-            Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+            Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
 
             float left = g.X + (info.OffsetX - pad) * k + offset.X;
             float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y;
@@ -218,8 +218,6 @@ internal sealed class UiRenderer : IDisposable
     }
 
     private static UI_Color Fade(UI_Color c, float alpha) => c with { A = c.A * alpha };
-
-    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
     public void Dispose()
     {

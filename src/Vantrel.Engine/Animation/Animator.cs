@@ -272,17 +272,29 @@ public sealed class Animator : Component
         try
         {
             if (e.Handler != null) e.Handler(this);
-            else
-            {
-                _receivers.Clear();
-                SceneObject.GetComponents(_receivers);
-                foreach (var receiver in _receivers) receiver.OnAnimationEvent(e.Name);
-            }
+            else RaiseToReceivers(e.Name);
             EventRaised?.Invoke(this, e.Name);
         }
         catch (Exception ex)
         {
             World.Log.Exception(ex, $"Animation event '{e.Name}' on '{SceneObject.Path}' failed");
+        }
+    }
+
+    // A receiver may jump to a state whose clip raises an event at once; that nested call lists its receivers after
+    // this call's own, so the shared list is never cleared under a running loop.
+    private void RaiseToReceivers(string name)
+    {
+        int start = _receivers.Count;
+        SceneObject.GetComponents(_receivers);
+        int end = _receivers.Count;
+        try
+        {
+            for (int i = start; i < end; i++) _receivers[i].OnAnimationEvent(name);
+        }
+        finally
+        {
+            _receivers.RemoveRange(start, _receivers.Count - start);
         }
     }
 

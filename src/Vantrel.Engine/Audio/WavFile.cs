@@ -61,14 +61,18 @@ public static class WavFile
         if (span.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException($"{path} is not a WAV file");
         int channels = 0, rate = 0, bits = 0;
-        int offset = 12;
+        long offset = 12;
         while (offset + 8 <= span.Length)
         {
-            var id = span.Slice(offset, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(span.Slice(offset + 4, 4));
-            int body = offset + 8;
+            int at = (int)offset;
+            var id = span.Slice(at, 4);
+            // Unsigned: a size past int.MaxValue must not send the reader backwards; all ones means "to the end".
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(span.Slice(at + 4, 4));
+            int body = at + 8;
+            int present = (int)Math.Min(size, span.Length - body);
             if (id.SequenceEqual("fmt "u8))
             {
+                if (present < 16) throw new InvalidDataException($"{path}: the format chunk is cut short");
                 if (BinaryPrimitives.ReadInt16LittleEndian(span.Slice(body, 2)) != 1)
                     throw new InvalidDataException($"{path}: only PCM WAV files are read");
                 channels = BinaryPrimitives.ReadInt16LittleEndian(span.Slice(body + 2, 2));
@@ -78,7 +82,7 @@ public static class WavFile
             else if (id.SequenceEqual("data"u8))
             {
                 if (channels <= 0 || rate <= 0) throw new InvalidDataException($"{path}: data before format");
-                return new Format(channels, rate, bits, body, Math.Min(size, span.Length - body));
+                return new Format(channels, rate, bits, body, present);
             }
             offset = body + size + (size & 1);
         }

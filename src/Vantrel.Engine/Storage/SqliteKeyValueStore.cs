@@ -6,8 +6,8 @@ namespace Vantrel.Engine.Storage;
 
 /// <summary>
 /// The key-value store in one SQLite table. A database that cannot be opened or read is moved aside under a new
-/// name (never deleted) and a fresh one takes its place; if even that fails the store keeps values in memory, so
-/// the game never stops over its save file.
+/// name (never deleted) and a fresh one takes its place; if even that fails, or another program holds the file
+/// locked, the store keeps values in memory, so the game never stops over its save file.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -73,6 +73,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             OpenAndLoad();
             return;
         }
+        catch (SqliteException e) when (IsInUse(e))
+        {
+            // Another copy of the game holds the file: it is sound, so it stays where it is.
+            _log.Error($"The save store {Path} is in use by another program ({e.Message}); progress is kept in memory for this run.");
+            Close();
+            return;
+        }
         catch (SqliteException e)
         {
             _log.Error($"The save store {Path} cannot be read ({e.Message}).");
@@ -90,6 +97,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Close();
         }
     }
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private static bool IsInUse(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked;
 
     private void OpenAndLoad()
     {

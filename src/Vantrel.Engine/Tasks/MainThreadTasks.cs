@@ -12,10 +12,12 @@ public sealed class MainThreadTasks
     private readonly List<Wait> _waitsAdded = new();
     private readonly Queue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private readonly Lock _postLock = new();
+    private readonly int _mainThreadId;
 
     internal MainThreadTasks(World world)
     {
         _world = world;
+        _mainThreadId = Environment.CurrentManagedThreadId;
         Context = new MainThreadContext(this);
     }
 
@@ -61,7 +63,15 @@ public sealed class MainThreadTasks
     public void Observe(Task task, string what)
     {
         if (task.IsCompleted) { Report(task, what); return; }
-        task.ContinueWith(t => Report(t, what), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        task.ContinueWith(t => ReportOnMainThread(t, what), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    // The log's sinks are not made for several threads; a task that fails elsewhere is reported at the next frame.
+    private void ReportOnMainThread(Task task, string what)
+    {
+        if (!task.IsFaulted) return;
+        if (Environment.CurrentManagedThreadId == _mainThreadId) Report(task, what);
+        else Enqueue(static s => { var (owner, t, w) = ((MainThreadTasks, Task, string))s!; owner.Report(t, w); }, (this, task, what));
     }
 
     private void Report(Task task, string what)

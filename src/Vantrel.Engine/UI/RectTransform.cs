@@ -177,7 +177,9 @@ public sealed class RectTransform : Component
         return new Vector2(p.X, p.Y);
     }
 
-    public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocalPoint(screen));
+    /// <summary>Tested in the plane it is drawn in; a rectangle scaled flat (a window opening from zero) holds no point.</summary>
+    public bool ContainsScreenPoint(Vector2 screen) =>
+        Matrix3x2.Invert(LocalToWorld(), out var toLocal) && Rect.Contains(Vector2.Transform(screen, toLocal));
 
     /// <summary>The smallest screen rectangle (pixels) that holds this one, after scale and rotation.</summary>
     public UiRect ScreenBounds

@@ -1,3 +1,4 @@
+using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 
 namespace Vantrel.UI;
@@ -11,7 +12,7 @@ public sealed class RadialProgressBar : ProgressBar
 
     public Slider? Slider { get; set; }
 
-    public ColorGradient SliderColors { get; set; } = new((0f, Engine.Color.White), (1f, Engine.Color.White));
+    public Gradient SliderColors { get; set; } = Gradient.Constant(Engine.Color.White);
 
     public Image? SliderImage { get; set; }
 

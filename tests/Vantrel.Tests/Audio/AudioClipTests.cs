@@ -64,6 +64,71 @@ public sealed class AudioClipTests : IDisposable
         Assert.Contains(file, e.Message);
     }
 
+    [Fact]
+    public void A_data_chunk_of_unknown_size_reads_the_samples_the_file_holds()
+    {
+        // Writers that stream to disk leave the data size at all ones.
+        string path = Path.Combine(_folder, "streamed.wav");
+        File.WriteAllBytes(path, Chunks(("fmt ", 16, MonoFormat(8000)), ("data", uint.MaxValue, Pcm(5, -5, 300))));
+
+        var clip = AudioClip.LoadWav("streamed", path);
+        Assert.Equal([5, -5, 300], clip.Samples!);
+        Assert.Equal(3 / 8000.0, AudioClip.FromFile("streamed", path).Length, 9);
+    }
+
+    public static TheoryData<string, byte[]> MalformedWavs => new()
+    {
+        // A chunk size past int.MaxValue once read as negative and sent the reader backwards for ever.
+        { "backwards", Chunks(("fmt ", 16, MonoFormat(8000)), ("LIST", 0xFFFFFFF8u, []), ("data", 2, Pcm(1))) },
+        { "short format", Chunks(("fmt ", 4, [1, 0, 1, 0])) },
+        { "format cut off", Chunks(("fmt ", 16, [1, 0, 1, 0])) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MalformedWavs))]
+    public void Malformed_wav_headers_are_refused_as_bad_data(string name, byte[] file)
+    {
+        string path = Path.Combine(_folder, name + ".wav");
+        File.WriteAllBytes(path, file);
+        Assert.Throws<InvalidDataException>(() => AudioClip.LoadWav(name, path));
+        Assert.Throws<InvalidDataException>(() => AudioClip.FromFile(name, path));
+    }
+
+    private static byte[] MonoFormat(int rate)
+    {
+        var f = new byte[16];
+        BinaryPrimitives.WriteInt16LittleEndian(f, 1);
+        BinaryPrimitives.WriteInt16LittleEndian(f.AsSpan(2), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(f.AsSpan(4), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(f.AsSpan(8), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(f.AsSpan(12), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(f.AsSpan(14), 16);
+        return f;
+    }
+
+    private static byte[] Pcm(params short[] samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (int i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), samples[i]);
+        return bytes;
+    }
+
+    /// <summary>A RIFF/WAVE file of the given chunks, each with the size it declares and the body it really has.</summary>
+    private static byte[] Chunks(params (string Id, uint DeclaredSize, byte[] Body)[] chunks)
+    {
+        var bytes = new List<byte>();
+        bytes.AddRange("RIFF"u8.ToArray());
+        bytes.AddRange(new byte[4]);
+        bytes.AddRange("WAVE"u8.ToArray());
+        foreach (var (id, size, body) in chunks)
+        {
+            bytes.AddRange(System.Text.Encoding.ASCII.GetBytes(id));
+            bytes.AddRange(BitConverter.GetBytes(size));
+            bytes.AddRange(body);
+        }
+        return bytes.ToArray();
+    }
+
     private static byte[] StereoWav((short L, short R)[] frames)
     {
         var bytes = new byte[44 + frames.Length * 4];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.UI;
 using Vantrel.UI.Common;
@@ -216,7 +217,7 @@ public sealed class WidgetTests : IDisposable
         var bar = rect.With<RadialProgressBar>();
         bar.Slider = slider;
         bar.SliderImage = image;
-        bar.SliderColors = new ColorGradient((0f, Color.Green), (1f, Color.Red));
+        bar.SliderColors = Gradient.Between(Color.Green, Color.Red);
 
         bar.Setup(10f);
         bar.Setup(10f); // listens once however often it is set up

@@ -40,6 +40,23 @@ public class PointerRoutingTests
         Assert.Equal(new[] { "OnMain", "OnOverlay" }, clicks);
     }
 
+    [Fact]
+    public void A_window_scaled_to_nothing_catches_no_taps()
+    {
+        // A popup's window is scaled up from zero as it opens: flat, it covers no point of the screen.
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        ui.Button("Backdrop", Vector2.Zero, new Vector2(1080, 1920), clicks: clicks);
+        var window = ui.Rect("Window", new Vector2(300, 600), new Vector2(400, 400));
+        ui.Button("Squashed", Vector2.Zero, Size, window, clicks);
+        window.Transform.LocalScale = Vector3.Zero;
+
+        ui.Tap(new Vector2(50, 50));
+        ui.Tap(new Vector2(300, 600));
+
+        Assert.Equal(new[] { "Backdrop", "Backdrop" }, clicks);
+    }
+
     public static readonly TheoryData<string, Action<UiFixture, Button>, string[]> Blockers = new()
     {
         // what is done to the upper button, which clicks the tap produces

@@ -22,8 +22,8 @@ public static class ShowcaseHud
     public static Parts Build(World world, Texture preview)
     {
         var canvas = UiObject.CreateCanvas(world, "Hud", sortOrder: 5);
-        var rounded = RoundedSprite(64, 24);
-        var disc = Disc(128);
+        var rounded = ShowcaseShapes.RoundedSprite("hud rounded", 64, 24);
+        var disc = ShowcaseShapes.Disc("hud disc", 128);
         var safe = UiObject.Create(world, "Safe", canvas.RectTransform);
         SafeArea.Fit(safe, world.Input.Screen);
 
@@ -117,36 +117,5 @@ public static class ShowcaseHud
         text.Value = value;
         text.FontSize = size;
         return text;
-    }
-
-    private static Sprite RoundedSprite(int size, int radius)
-    {
-        var pixels = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var inner = Vector2.Clamp(p, new Vector2(radius), new Vector2(size - radius));
-                White(pixels, (y * size + x) * 4, radius - Vector2.Distance(p, inner) + 0.5f);
-            }
-        }
-        return new Sprite("rounded", new ImageTexture("hud rounded", size, size, pixels)) { Border = (radius, radius, radius, radius) };
-    }
-
-    private static ImageTexture Disc(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                White(pixels, (y * size + x) * 4, r - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r)));
-        return new ImageTexture("hud disc", size, size, pixels);
-    }
-
-    private static void White(byte[] pixels, int i, float coverage)
-    {
-        pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-        pixels[i + 3] = (byte)(Math.Clamp(coverage, 0f, 1f) * 255);
     }
 }

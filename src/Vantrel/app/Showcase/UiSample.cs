@@ -15,8 +15,8 @@ public static class UiSample
     public static Canvas Build(World world)
     {
         var canvas = UiObject.CreateCanvas(world, "UiSample", sortOrder: 10);
-        var rounded = RoundedSprite(64, 24);
-        var disc = DiscTexture(128);
+        var rounded = ShowcaseShapes.RoundedSprite("rounded", 64, 24);
+        var disc = ShowcaseShapes.Disc("disc", 128);
 
         var backdrop = UiObject.Create(world, "Backdrop", canvas.RectTransform).Stretch();
         backdrop.With<Image>().Color = Color.FromHex("#1A2038");
@@ -163,32 +163,6 @@ public static class UiSample
         return rect;
     }
 
-    private static Sprite RoundedSprite(int size, int radius)
-    {
-        var pixels = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
-                Put(pixels, (y * size + x) * 4, Math.Clamp(radius - d + 0.5f, 0f, 1f));
-            }
-        }
-        var texture = new ImageTexture("rounded", size, size, pixels);
-        return new Sprite("rounded", texture) { Border = (radius, radius, radius, radius) };
-    }
-
-    private static ImageTexture DiscTexture(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                Put(pixels, (y * size + x) * 4, Math.Clamp(r - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r)) , 0f, 1f));
-        return new ImageTexture("disc", size, size, pixels);
-    }
-
     private static ImageTexture Checker(int size)
     {
         var pixels = new byte[size * size * 4];
@@ -205,11 +179,5 @@ public static class UiSample
             }
         }
         return new ImageTexture("checker", size, size, pixels) { Smooth = false };
-    }
-
-    private static void Put(byte[] pixels, int i, float alpha)
-    {
-        pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-        pixels[i + 3] = (byte)(alpha * 255);
     }
 }

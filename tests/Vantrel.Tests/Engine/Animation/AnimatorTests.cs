@@ -238,6 +238,47 @@ public class AnimatorTests
         Assert.True(animator.StateTime > 0.8f);
     }
 
+    private sealed class Chainer : Component, IAnimationEventReceiver
+    {
+        public List<string> Heard { get; } = new();
+
+        public void OnAnimationEvent(string name)
+        {
+            Heard.Add(name);
+            if (name == "Done") GetComponent<Animator>()!.Play("Next");
+        }
+    }
+
+    private sealed class Listener : Component, IAnimationEventReceiver
+    {
+        public List<string> Heard { get; } = new();
+
+        public void OnAnimationEvent(string name) => Heard.Add(name);
+    }
+
+    [Fact]
+    public void A_receiver_that_jumps_to_a_state_with_an_opening_event_does_not_cut_off_the_other_receivers()
+    {
+        using var h = new TenthSecondHost();
+        var controller = new AnimatorController("Chain");
+        controller.AddState("First", new AnimationClip("first", 0.2f).AddEvent(0.1f, "Done"));
+        controller.AddState("Next", new AnimationClip("next", 1f).AddEvent(0f, "Begun"));
+        var animator = h.Box.AddComponent<Animator>();
+        animator.Controller = controller;
+        var chainer = h.Box.AddComponent<Chainer>();
+        var listener = h.Box.AddComponent<Listener>();
+        var raised = new List<string>();
+        animator.EventRaised += (_, name) => raised.Add(name);
+
+        h.Seconds(0.2f);
+
+        Assert.True(animator.IsInState("Next"));
+        Assert.Equal(new[] { "Done", "Begun" }, chainer.Heard);
+        Assert.Equal(new[] { "Begun", "Done" }, listener.Heard);
+        Assert.Equal(new[] { "Begun", "Done" }, raised);
+        Assert.DoesNotContain(h.Host.LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void Parameter_ids_are_stable_and_work_like_names()
     {

@@ -90,6 +90,37 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("broken two", File.ReadAllText(second.MovedAsidePath!));
     }
 
+    [Fact]
+    public void A_store_locked_by_another_program_is_left_where_it_is_and_this_run_keeps_values_in_memory()
+    {
+        using (var first = new SqliteKeyValueStore(DbPath, _log)) first.SetString("PlayerData", "progress");
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+
+        using (var store = new SqliteKeyValueStore(DbPath, _log))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Null(store.MovedAsidePath);
+            store.SetString("PlayerData", "this run only");
+            Assert.Equal("this run only", store.GetString("PlayerData"));
+        }
+        Assert.True(_lines.Contains(LogLevel.Error, DbPath));
+        Assert.Single(Directory.GetFiles(_dir, "store.db*"), f => !f.EndsWith("-journal", StringComparison.Ordinal));
+
+        using (var rollback = other.CreateCommand())
+        {
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+        using var reopened = new SqliteKeyValueStore(DbPath, _log);
+        Assert.Equal("progress", reopened.GetString("PlayerData"));
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();

@@ -137,6 +137,34 @@ public class MainThreadTasksTests
         Assert.Equal(mainThread, resumedThread);
     }
 
+    private sealed class ThreadRecordingSink : ILogSink
+    {
+        public List<(int Thread, string Message)> Lines { get; } = new();
+
+        public void Write(LogLevel level, string message, string plainMessage) =>
+            Lines.Add((Environment.CurrentManagedThreadId, plainMessage));
+    }
+
+    [Fact]
+    public void A_task_that_fails_on_another_thread_is_logged_on_the_main_thread()
+    {
+        // The log's sinks (a file among them) are written by the main thread only.
+        using var h = new TenthSecondHost();
+        var sink = new ThreadRecordingSink();
+        h.Host.Log.AddSink(sink);
+        var work = new TaskCompletionSource();
+        h.World.Tasks.Observe(work.Task, "background work");
+        var failer = new Thread(() => work.SetException(new InvalidOperationException("far away")));
+        failer.Start();
+        failer.Join();
+
+        h.Host.Step();
+
+        var line = Assert.Single(sink.Lines, l => l.Message.Contains("far away"));
+        Assert.Equal(Environment.CurrentManagedThreadId, line.Thread);
+        Assert.Contains("background work", line.Message);
+    }
+
     [Fact]
     public void A_failing_task_is_logged_with_its_stack_and_the_loop_goes_on()
     {
