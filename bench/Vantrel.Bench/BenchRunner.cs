@@ -11,6 +11,7 @@ public static class BenchRunner
         ["ui"] = UiBench.Run,
         ["profile"] = ProfileBench.Run,
         ["match"] = MatchBench.Run,
+        ["replay-digest"] = ReplayDigestBench.Run,
     };
 
     public static int Run(string[] args)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -18,9 +19,12 @@ internal sealed class ContactTracker
         public int Stamp;
     }
 
+    private readonly record struct Start(long Key, int Index, Collider A, Collider B);
+
     private static readonly ContactPoint[] NoPoints = [];
 
     private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<Start> _started = new();
     private readonly List<long> _ended = new();
     private int _stamp;
 
@@ -36,24 +40,25 @@ internal sealed class ContactTracker
             ref var cd = ref contacts[i];
             if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
             if (!owners.TryGetValue(cd.Key.Key1, out var a) || !owners.TryGetValue(cd.Key.Key2, out var b)) continue;
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(a, b), out bool existed);
-            if (existed)
-            {
-                pair.Stamp = _stamp;
-                continue;
-            }
-            pair = new Pair { A = a, B = b, Stamp = _stamp };
-            events.Add(new PhysicsEvent(PhysicsEventKind.ContactStart, a, b, BuildContact(ref cd, a, b)));
+            long key = Key(a, b);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            if (!Unsafe.IsNullRef(ref pair)) pair.Stamp = _stamp;
+            else _started.Add(new Start(key, i, a, b));
         }
+
+        // The solver's list is in the order of its pair hashing, which is seeded anew in every process: sorted by our
+        // collider ids, a replay hears the same touches in the same order.
+        _started.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        foreach (var start in _started)
+        {
+            if (!_pairs.TryAdd(start.Key, new Pair { A = start.A, B = start.B, Stamp = _stamp })) continue;
+            events.Add(new PhysicsEvent(PhysicsEventKind.ContactStart, start.A, start.B, BuildContact(ref contacts[start.Index], start.A, start.B)));
+        }
+        _started.Clear();
 
         foreach (var (key, pair) in _pairs)
             if (pair.Stamp != _stamp) _ended.Add(key);
-        foreach (var key in _ended)
-        {
-            _pairs.Remove(key, out var pair);
-            events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnd, pair.A, pair.B, new Contact(pair.A, pair.B, NoPoints, Vector3.Zero)));
-        }
-        _ended.Clear();
+        EndCollected(events);
     }
 
     /// <summary>Ends every pair of a collider that leaves the world.</summary>
@@ -61,6 +66,16 @@ internal sealed class ContactTracker
     {
         foreach (var (key, pair) in _pairs)
             if (pair.A == c || pair.B == c) _ended.Add(key);
+        EndCollected(events);
+    }
+
+    public bool IsTouching(Collider a, Collider b) => _pairs.ContainsKey(Key(a, b));
+
+    public void Clear() => _pairs.Clear();
+
+    private void EndCollected(List<PhysicsEvent> events)
+    {
+        _ended.Sort();
         foreach (var key in _ended)
         {
             _pairs.Remove(key, out var pair);
@@ -68,10 +83,6 @@ internal sealed class ContactTracker
         }
         _ended.Clear();
     }
-
-    public bool IsTouching(Collider a, Collider b) => _pairs.ContainsKey(Key(a, b));
-
-    public void Clear() => _pairs.Clear();
 
     private static Contact BuildContact(ref ContactData cd, Collider a, Collider b)
     {

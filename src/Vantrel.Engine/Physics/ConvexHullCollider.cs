@@ -37,10 +37,14 @@ public sealed class ConvexHullCollider : Collider
         return points;
     }
 
-    internal override RigidBodyShape CreatePrimitive()
+    // Building a hull works out its mass properties, which costs more than the rest of a tile coming back; the
+    // world keeps one hull per set of points, shared by every collider with those points.
+    internal override RigidBodyShape CreatePrimitive() => World.Physics.HullPrimitive(_points);
+
+    internal static RigidBodyShape BuildHull(Vector3[] points)
     {
-        var vertices = new JVector[_points.Length];
-        for (int i = 0; i < vertices.Length; i++) vertices[i] = _points[i].ToJ();
+        var vertices = new JVector[points.Length];
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = points[i].ToJ();
         return new PointCloudShape(vertices);
     }
 }

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly Collider[] _oneCollider = new Collider[1];
     private readonly List<Collider> _movingStatics = new();
+    private readonly HullCache _hulls = new();
     private int _nextColliderId;
     private bool _disposed;
 
@@ -140,6 +141,11 @@ public sealed class PhysicsWorld : IDisposable
     public bool AreOverlapping(Collider a, Collider b) => _triggers.IsOverlapping(a, b);
 
     internal PhysicsQueries Queries => _queries;
+
+    /// <summary>How many distinct hull shapes the world has built.</summary>
+    internal int HullCount => _hulls.Count;
+
+    internal Jitter2.Collision.Shapes.RigidBodyShape HullPrimitive(Vector3[] points) => _hulls.Get(points);
 
     internal void Step(float deltaTime)
     {
@@ -473,6 +479,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Clear();
         _events.Clear();
         _movingStatics.Clear();
+        _hulls.Clear();
         _jitter.Dispose();
     }
 }

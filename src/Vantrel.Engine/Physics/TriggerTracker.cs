@@ -88,6 +88,7 @@ internal sealed class TriggerTracker
 
     private void EndCollected(List<PhysicsEvent> events)
     {
+        _ended.Sort();
         foreach (var key in _ended)
         {
             _pairs.Remove(key, out var pair);

@@ -107,7 +107,7 @@ public sealed class CarsManager
                 trailed++;
                 dressing.Trailed.Add(j);
             }
-            var skin = carsConfig.GetRandomCarSkin();
+            var skin = carsConfig.GetRandomCarSkin(random);
             bool hasGloves = false;
             if (gloved.Contains(j))
             {

@@ -14,7 +14,7 @@ public sealed class CarsConfigTests : IDisposable
 
     private CarsConfig Attach(CarsConfig cars)
     {
-        cars.AttachServices(Analytics, world.Random);
+        cars.AttachServices(Analytics);
         return cars;
     }
 
@@ -87,7 +87,7 @@ public sealed class CarsConfigTests : IDisposable
         const int draws = 12_000;
         for (int i = 0; i < draws; i++)
         {
-            string name = cars.GetRandomCarSkin().Name;
+            string name = cars.GetRandomCarSkin(world.Random).Name;
             counts[name] = counts.GetValueOrDefault(name) + 1;
         }
 

@@ -191,4 +191,20 @@ public class MatchTests
         Assert.False(car.Movement.IsCharged);
         Assert.Equal(before.Z - config.GameFieldConfig.Trampolines.BumpForce, car.Body.Velocity.Z, 3);
     }
+
+    [Fact]
+    public void A_seeded_series_replays_alike_in_a_later_world_of_the_same_process()
+    {
+        // The second world starts where process-wide counters (the solver's shape numbers) and warm caches left off.
+        // Each series has a configuration of its own: the car catalogue draws skins from the random source of the
+        // world that attached it last, which a test running alongside would otherwise swap.
+        var options = new MatchOptions { Seed = 7, Level = 3, MatchesCount = 2 };
+        static string Played(List<MatchSummary> series) => string.Join(" | ", series.Select(s =>
+            $"{s.PlayerPlace} {s.DurationSeconds:R}: " + string.Join(", ", s.Places.Select(p => $"{p.Place} {p.Name} {p.Time:R}"))));
+
+        string first = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));
+        string second = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));
+
+        Assert.Equal(first, second);
+    }
 }

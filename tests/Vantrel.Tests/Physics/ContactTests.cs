@@ -180,4 +180,35 @@ public class ContactTests
         Assert.Equal(0.7f, sphere.Transform.Position.Y, 0.03f);
         Assert.True(fastest < 4f, $"flung up at {fastest}");
     }
+
+    [Fact]
+    public void Contacts_that_start_or_end_in_one_step_are_reported_in_the_order_the_colliders_were_made()
+    {
+        // The solver keeps its contacts in an order that changes from one process to the next, and game code acts on
+        // the first of two touches in a step (a car hitting a trampoline's frame and its ramp), so a replay must hear
+        // them in an order of our own.
+        using var scene = new PhysicsScene();
+        var names = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            var tile = scene.World.CreateObject($"Tile {i}");
+            // Laid along the row in another order than they are made, so that an order by place would not pass.
+            tile.Transform.Position = new Vector3((i * 3 % 8 - 3.5f) * 2f, -0.5f, 0f);
+            tile.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1f, 1.5f);
+            names.Add(tile.Name);
+        }
+        var plank = scene.World.CreateObject("Plank");
+        plank.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        plank.AddComponent<BoxCollider>().Size = new Vector3(17f, 0.2f, 1f);
+        var body = plank.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var log = plank.AddComponent<PhysicsRecorder>();
+
+        Assert.True(scene.Host.StepUntil(() => log.Starts.Count >= names.Count, 100), string.Join(", ", log.Log));
+        Assert.Equal(names, log.Starts.Select(c => c.SceneObject.Name));
+
+        body.Teleport(new Vector3(0f, 10f, 0f), Quaternion.Identity);
+        Assert.True(scene.Host.StepUntil(() => log.Ends.Count >= names.Count, 10), string.Join(", ", log.Log));
+        Assert.Equal(names, log.Ends.Select(c => c.SceneObject.Name));
+    }
 }

@@ -120,9 +120,6 @@ public sealed class CarsConfig : ConfigAsset
     [NotAuthored]
     private Analytics? analytics;
 
-    [NotAuthored]
-    private GameRandom? random;
-
     public string CarTemplate => carTemplate;
 
     public CarViewTemplate DefaultPlayerSkin => defaultPlayerSkin;
@@ -200,12 +197,8 @@ public sealed class CarsConfig : ConfigAsset
 
     public string DescriptionText => descriptionText;
 
-    /// <summary>Where lookups report a missing name and where the random skin is drawn from; wired once at start-up.</summary>
-    public void AttachServices(Analytics? errorReports, GameRandom? randomSource)
-    {
-        analytics = errorReports;
-        random = randomSource;
-    }
+    /// <summary>Where lookups report a missing name; wired once at start-up.</summary>
+    public void AttachServices(Analytics? errorReports) => analytics = errorReports;
 
     /// <summary>The car view of a skin name; an unknown name falls back to the first usual skin and is reported.</summary>
     public CarViewTemplate GetCarSkin(string carName)
@@ -234,11 +227,10 @@ public sealed class CarsConfig : ConfigAsset
         return trails[0];
     }
 
-    /// <summary>Any usual skin or premium car, all equally likely.</summary>
-    public CarViewTemplate GetRandomCarSkin()
+    /// <summary>Any usual skin or premium car, all equally likely, drawn from the caller's world's random.</summary>
+    public CarViewTemplate GetRandomCarSkin(GameRandom random)
     {
-        var r = random ?? throw new InvalidOperationException("The car catalogue has no random source attached");
-        int index = r.Range(0, UsualSkins.Count + premiumCarsInfo.Count);
+        int index = random.Range(0, UsualSkins.Count + premiumCarsInfo.Count);
         return index < UsualSkins.Count ? UsualSkins[index].Skin : premiumCarsInfo[index - UsualSkins.Count].CarViewTemplate;
     }
 

@@ -103,7 +103,7 @@ public sealed class Meta : Component, IMeta
     {
         World.Time.TargetFrameRate = 60;
         analytics = World.GetSystem<Analytics>();
-        config.CarsConfig.AttachServices(analytics, World.Random);
+        config.CarsConfig.AttachServices(analytics);
     }
 
     // Enabling can happen outside a frame (the bootstrap adds this component), where a wait's continuation would

@@ -24,7 +24,7 @@ public sealed class MatchSimulation
         this.world = world;
         this.config = config;
         this.options = options;
-        config.CarsConfig.AttachServices(null, world.Random);
+        config.CarsConfig.AttachServices(null);
 
         var player = Player.Load(config.CarsConfig, new MemoryKeyValueStore(), world.Log, null);
         player.CurrentLevel = options.Level;
