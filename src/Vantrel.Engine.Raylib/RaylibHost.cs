@@ -13,6 +13,7 @@ public sealed class RaylibHost
     private readonly World _world;
     private readonly RaylibHostOptions _options;
     private bool _wasFocused;
+    private long _backendFailures;
 
     public RaylibHost(World world, RaylibHostOptions options)
     {
@@ -34,10 +35,12 @@ public sealed class RaylibHost
         InitWindow(_options.Width, _options.Height, _options.Title);
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
-        var renderer = new WorldRenderer(_world, _options);
-        var audio = new RaylibAudio(_world);
+        WorldRenderer? renderer = null;
+        RaylibAudio? audio = null;
         try
         {
+            renderer = new WorldRenderer(_world, _options);
+            audio = new RaylibAudio(_world);
             var report = _options.FrameReport ? new FrameTimeReport() : null;
             while (!WindowShouldClose() && !_world.QuitRequested)
             {
@@ -45,10 +48,12 @@ public sealed class RaylibHost
                 ReadInput();
                 // Measured frames step the world by a fixed 1/60 s so every run simulates the same scene.
                 _world.Tick(report != null ? 1f / 60f : GetFrameTime());
-                audio.Update();
+                try { audio.Update(); }
+                catch (Exception e) { ReportBackendFailure(e, "Playing sound"); }
                 long ticked = Stopwatch.GetTimestamp();
                 BeginDrawing();
-                renderer.Draw();
+                try { renderer.Draw(); }
+                catch (Exception e) { ReportBackendFailure(e, "Drawing the frame"); }
                 long drawn = Stopwatch.GetTimestamp();
                 EndDrawing();
                 report?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
@@ -61,10 +66,16 @@ public sealed class RaylibHost
         }
         finally
         {
-            audio.Dispose();
-            renderer.Dispose();
+            audio?.Dispose();
+            renderer?.Dispose();
             CloseWindow();
         }
+    }
+
+    /// <summary>A failure while drawing or playing is logged (the first, then every 600th) and the game goes on.</summary>
+    private void ReportBackendFailure(Exception e, string what)
+    {
+        if (_backendFailures++ % 600 == 0) _world.Log.Exception(e, $"{what} failed ({_backendFailures} times so far)");
     }
 
     private void WriteScreenshot(WorldRenderer renderer, string path)

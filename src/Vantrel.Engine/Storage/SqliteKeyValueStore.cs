@@ -67,7 +67,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Open()
     {
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The save folder for {Path} cannot be made ({e.Message}); progress is kept in memory for this run.");
+            return;
+        }
         try
         {
             OpenAndLoad();

@@ -121,6 +121,21 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal("progress", reopened.GetString("PlayerData"));
     }
 
+    [Fact]
+    public void A_save_folder_that_cannot_be_made_keeps_values_in_memory_for_the_run()
+    {
+        // A file stands where the folder should be.
+        string blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+
+        using var store = new SqliteKeyValueStore(Path.Combine(blocker, "store.db"), _log);
+        store.SetString("k", "v");
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal("v", store.GetString("k"));
+        Assert.True(_lines.Contains(LogLevel.Error, blocker));
+    }
+
     public void Dispose()
     {
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
