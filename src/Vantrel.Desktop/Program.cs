@@ -24,11 +24,21 @@ catch (ArgumentException e)
 }
 
 string dataDir = cl.ResolveDataDirectory();
-Directory.CreateDirectory(dataDir);
 var log = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Info };
 log.AddSink(new ConsoleLogSink());
-using var fileLog = new FileLogSink(Path.Combine(dataDir, "vantrel.log"));
-log.AddSink(fileLog);
+FileLogSink? fileLog = null;
+try
+{
+    Directory.CreateDirectory(dataDir);
+    fileLog = new FileLogSink(Path.Combine(dataDir, "vantrel.log"));
+    log.AddSink(fileLog);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // The game still runs; the save store falls back to memory and says so.
+    log.Error($"The data folder {dataDir} cannot be used ({e.Message}); nothing will be saved this run.");
+}
+using var fileLogLifetime = fileLog;
 
 string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
