@@ -33,6 +33,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Collider[] _oneCollider = new Collider[1];
     private readonly List<Collider> _movingStatics = new();
     private readonly HullCache _hulls = new();
+    private readonly List<Collider> _triggerColliders = new();
+    private bool _triggerCollidersStale;
     private int _nextColliderId;
     private bool _disposed;
 
@@ -158,7 +160,7 @@ public sealed class PhysicsWorld : IDisposable
             WriteBack();
             SettleMovedStatics();
             _contacts.Collect(_jitter, _shapeOwners, _events);
-            _triggers.Collect(_jitter, _colliders, _events, RaiseTriggerStay);
+            _triggers.Collect(_jitter, TriggerColliders(), _events, RaiseTriggerStay);
         }
         catch (Exception e)
         {
@@ -168,6 +170,20 @@ public sealed class PhysicsWorld : IDisposable
         // Callbacks may raise more events (a collider switched off inside one); those wait for the next step.
         (_dispatching, _events) = (_events, _dispatching);
         _dispatcher.Dispatch(_dispatching);
+    }
+
+    /// <summary>
+    /// The trigger colliders in the order of all colliders, so that trigger reports come as they would from a walk
+    /// over every collider; rebuilt only when a trigger comes or goes, not for every tile that drops and rises.
+    /// </summary>
+    private List<Collider> TriggerColliders()
+    {
+        if (!_triggerCollidersStale) return _triggerColliders;
+        _triggerCollidersStale = false;
+        _triggerColliders.Clear();
+        foreach (var c in _colliders)
+            if (c.IsTrigger) _triggerColliders.Add(c);
+        return _triggerColliders;
     }
 
     private void SyncBodies(float dt)
@@ -401,6 +417,7 @@ public sealed class PhysicsWorld : IDisposable
         Detach(c);
         c.PhysicsRegistered = false;
         _colliders.Remove(c);
+        if (c.IsTrigger) _triggerCollidersStale = true;
     }
 
     internal void RebuildCollider(Collider c)
@@ -437,6 +454,8 @@ public sealed class PhysicsWorld : IDisposable
             c.HostBody = body;
         }
         c.Shape = shape;
+        // Every way into the trigger walk passes here: a trigger added, or a collider made a trigger and rebuilt.
+        if (c.IsTrigger) _triggerCollidersStale = true;
         c.Mover = c.FindMover();
         c.SyncedVersion = c.Transform.Version;
         _shapeOwners[shape.ShapeId] = c;
@@ -480,6 +499,7 @@ public sealed class PhysicsWorld : IDisposable
         _events.Clear();
         _movingStatics.Clear();
         _hulls.Clear();
+        _triggerColliders.Clear();
         _jitter.Dispose();
     }
 }

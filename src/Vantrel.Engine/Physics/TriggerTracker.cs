@@ -25,12 +25,13 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerMatrix layers) => _layers = layers;
 
-    public void Collect(Jitter2.World world, List<Collider> colliders, List<PhysicsEvent> events, bool raiseStay)
+    /// <summary>Walks <paramref name="triggers"/> (it may also hold colliders no longer triggers or in the world).</summary>
+    public void Collect(Jitter2.World world, List<Collider> triggers, List<PhysicsEvent> events, bool raiseStay)
     {
         _stamp++;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var trigger = colliders[i];
+            var trigger = triggers[i];
             if (!trigger.IsTrigger || trigger.Shape is not { } shape || trigger.HostBody is not { } host) continue;
             var orientation = host.Orientation;
             var position = host.Position;

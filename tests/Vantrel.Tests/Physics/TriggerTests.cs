@@ -161,4 +161,29 @@ public class TriggerTests
         // Overlapping from x = -1.5 to 1.5 (sphere radius 0.5, box half size 1): 31 steps, the first one an enter.
         Assert.InRange(stays.Count, 28, 31);
     }
+    [Fact]
+    public void Colliders_made_triggers_while_the_world_runs_are_heard_in_the_order_they_were_added()
+    {
+        using var scene = new PhysicsScene();
+        var zones = new List<BoxCollider>();
+        foreach (string name in new[] { "Early", "Late" })
+        {
+            var box = scene.World.CreateObject(name).AddComponent<BoxCollider>();
+            box.Size = new Vector3(2, 2, 2);
+            zones.Add(box);
+        }
+        var walker = scene.Sphere(Vector3.Zero, name: "Walker");
+        walker.IsKinematic = true;
+        var walkerLog = walker.SceneObject.AddComponent<PhysicsRecorder>();
+        scene.Steps(3);
+
+        // Made triggers in the other order, in one frame: still reported in the order the colliders came.
+        zones[1].IsTrigger = true;
+        zones[0].IsTrigger = true;
+        scene.Steps(1);
+        zones[0].IsTrigger = false;
+        scene.Steps(1);
+
+        Assert.Equal(["enter Early", "enter Late", "exit Early"], walkerLog.Log.Where(l => !l.StartsWith("start", StringComparison.Ordinal) && !l.StartsWith("end", StringComparison.Ordinal)));
+    }
 }
