@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantrel.Engine;
 
 namespace Vantrel.Bench;
@@ -23,19 +22,7 @@ public static class LoopBench
         for (int i = 0; i < 1000; i++) world.CreateObject($"o{i}").AddComponent<Spinner>();
         for (int i = 0; i < 120; i++) world.Tick(1f / 60f); // warm up
 
-        const int frames = 2000;
-        var samples = new double[5];
-        long allocated = 0;
-        for (int run = 0; run < samples.Length; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++) world.Tick(1f / 60f);
-            watch.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            samples[run] = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        }
-        Array.Sort(samples);
-        return $"median {samples[2]:F1} us/frame (min {samples[0]:F1}, max {samples[4]:F1}), {allocated / (double)frames:F1} bytes allocated per frame, 1000 objects";
+        var r = FrameSampler.Measure(() => world.Tick(1f / 60f));
+        return $"median {r.MedianMicros:F1} us/frame (min {r.MinMicros:F1}, max {r.MaxMicros:F1}), {r.BytesPerCall:F1} bytes allocated per frame, 1000 objects";
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Engine.Tweens;
@@ -18,22 +17,7 @@ public static class TweenBench
         }
         for (int i = 0; i < 120; i++) world.Tick(1f / 60f); // warm up
 
-        const int frames = 2000;
-        var samples = new double[5];
-        long allocated = 0;
-        for (int run = 0; run < samples.Length; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++)
-            {
-                world.Tweens.Update();
-            }
-            watch.Stop();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            samples[run] = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        }
-        Array.Sort(samples);
-        return $"median {samples[2]:F1} us per tween pass (min {samples[0]:F1}, max {samples[4]:F1}), {allocated / (double)frames:F1} bytes allocated per pass, 1000 move tweens";
+        var r = FrameSampler.Measure(world.Tweens.Update);
+        return $"median {r.MedianMicros:F1} us per tween pass (min {r.MinMicros:F1}, max {r.MaxMicros:F1}), {r.BytesPerCall:F1} bytes allocated per pass, 1000 move tweens";
     }
 }
