@@ -60,6 +60,7 @@ for (int i = 0; i < 15; i++)
     }
 
 var times = new List<double>(frames);
+var cpuAtStart = TimeSpan.Zero;
 for (int f = 0; f < frames && !WindowShouldClose(); f++)
 {
     long start = Stopwatch.GetTimestamp();
@@ -70,6 +71,7 @@ for (int f = 0; f < frames && !WindowShouldClose(); f++)
     EndMode3D();
     EndDrawing();
     if (f >= 30) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    else cpuAtStart = Environment.CpuUsage.TotalTime;
 }
 int shot = Array.IndexOf(args, "--screenshot");
 if (shot >= 0 && shot + 1 < args.Length)
@@ -78,9 +80,10 @@ if (shot >= 0 && shot + 1 < args.Length)
     ExportImage(image, Path.GetFullPath(args[shot + 1]));
     UnloadImage(image);
 }
+double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds / times.Count;
 times.Sort();
 double P(double pc) => times[Math.Clamp((int)Math.Ceiling(pc / 100 * times.Count) - 1, 0, times.Count - 1)];
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"Baseline frame times at 540x960{(msaa ? "" : " without MSAA")}: {times.Count} frames, median {P(50):F2} ms, 99th percentile {P(99):F2} ms"));
+    $"Baseline frame times at 540x960{(msaa ? "" : " without MSAA")}: {times.Count} frames, {cpu:F2} ms of processor time a frame, median {P(50):F2} ms, 99th percentile {P(99):F2} ms"));
 UnloadShader(shader);
 CloseWindow();
