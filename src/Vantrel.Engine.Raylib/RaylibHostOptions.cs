@@ -21,7 +21,7 @@ public sealed class RaylibHostOptions
     public bool Antialiasing { get; init; } = true;
 
     /// <summary>Side of the square shadow map in texels.</summary>
-    public int ShadowMapSize { get; init; } = int.Parse(Environment.GetEnvironmentVariable("VR_SMAP") ?? "1024");
+    public int ShadowMapSize { get; init; } = 1024;
 
     /// <summary>Run unthrottled and print the median and 99th percentile frame times at the end.</summary>
     public bool FrameReport { get; init; }
