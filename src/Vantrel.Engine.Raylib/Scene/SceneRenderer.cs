@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far from the main camera shadows are drawn.</summary>
     private const float ShadowDistance = 60f;
 
+    /// <summary>Below this size on screen a mesh's coarse copy is drawn instead.</summary>
+    private const float CoarseBelowPixels = 64f;
+
     private readonly World _world;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
@@ -29,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly LabelRenderer _labels;
     private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<Camera, int?> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
@@ -89,10 +93,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0) continue;
+            if (camera.TargetTexture != null && PictureUnchanged(scene, camera, light))
+            {
+                Stats.PicturesKept++;
+                continue;
+            }
             DrawCamera(scene, camera, light, camera == main && _shadowReady);
             Stats.Cameras++;
         }
         _meshes.EndFrame();
+    }
+
+    private bool PictureUnchanged(RenderScene scene, Camera camera, DirectionalLight? light)
+    {
+        var signature = PictureSignature.Of(scene, camera, light);
+        bool same = signature != null && _pictures.TryGetValue(camera, out var last) && last == signature;
+        _pictures[camera] = signature;
+        // Cameras that went away take their entries with them.
+        if (_pictures.Count > _cameras.Count + 8)
+            foreach (var gone in _pictures.Keys.Where(c => !_cameras.Contains(c)).ToList()) _pictures.Remove(gone);
+        return same;
     }
 
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
@@ -109,7 +129,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorldMatrix;
             var b = r.Mesh.Bounds.Transform(model);
             box = _casters.Count > 0 ? box.Encapsulate(b) : b;
-            _casters.Add(new DrawItem { Renderer = r, Mesh = r.Mesh, Model = model, MeshKey = MeshKey(r.Mesh), Material = DefaultMaterial });
+            // A shadow is soft and a few texels across: the coarse copy casts the same one.
+            var mesh = r.Mesh.Coarse ?? r.Mesh;
+            _casters.Add(new DrawItem { Renderer = r, Mesh = mesh, Model = model, MeshKey = MeshKey(mesh), Material = DefaultMaterial });
         }
         if (_casters.Count == 0) return false;
         // In a wide scene only what the main camera sees nearby needs shadows; fitting the map to that keeps them sharp.
@@ -145,7 +167,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window's own size: rlgl's framebuffer size still holds the last texture camera's.
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
         return true;
     }
 
@@ -285,16 +308,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var material = r.SharedMaterial ?? DefaultMaterial;
+            float distance = Vector3.DistanceSquared(eye, bounds.Center);
+            var mesh = r.Mesh;
+            if (mesh.Coarse != null && MaxExtent(bounds) * camera.PixelsPerUnitAt(MathF.Sqrt(distance)) < CoarseBelowPixels)
+                mesh = mesh.Coarse;
             var item = new DrawItem
             {
                 Renderer = r,
-                Mesh = r.Mesh,
+                Mesh = mesh,
                 Material = material,
-                MeshKey = MeshKey(r.Mesh),
+                MeshKey = MeshKey(mesh),
                 TextureId = material.MainTexture == null ? _whiteTexture : _textures.Get(material.MainTexture).Id,
                 Model = model,
                 Bounds = bounds,
-                Distance = Vector3.DistanceSquared(eye, bounds.Center),
+                Distance = distance,
                 Queue = material.RenderQueue,
                 Kind = KindOf(material, r, shadows),
             };
@@ -305,6 +332,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static readonly Material DefaultMaterial = new("Default");
+
+    private static float MaxExtent(Bounds b)
+    {
+        var size = b.Max - b.Min;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
 
     private static SurfaceKind KindOf(Material m, MeshRenderer r, bool shadows)
     {
