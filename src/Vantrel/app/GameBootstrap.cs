@@ -1,7 +1,6 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.UI;
-using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -18,7 +17,7 @@ public static class GameBootstrap
         // stands in for them: a touch starts the match, and a touch after it sets up the next one.
         ArenaTemplates.Register(world, config);
         var cameras = CameraRig.Build(world);
-        var (screens, prompt) = HudScene.Build(world, new GameSprites(options.ContentDirectory));
+        var (screens, prompt) = InterfaceScene.Build(world, options);
 
         var root = world.CreateObject("Meta");
         // Popups, sound, garage, ads and the consent gate plug in here as they arrive.
