@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Core.Haptics;
 using Vantrel.Engine;
@@ -109,7 +110,7 @@ public sealed class Game : IMatchController
         var bots = config.BotsConfig;
         int count = meta.Player.CurrentLevel > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
         carsManager.SetupBots(count, percent);
-        carsManager.PlayerCar?.Trails.EnableTrails();
+        carsManager.PlayerCar?.GetRequiredComponent<CarTrails>().EnableTrails();
     }
 
     /// <summary>The match begins once the pre-match popups have closed.</summary>
@@ -167,7 +168,7 @@ public sealed class Game : IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveGloves();
+        car.GetRequiredComponent<CarBoosters>().GiveGloves();
         PlayerGotGloves?.Invoke();
     }
 
@@ -176,7 +177,7 @@ public sealed class Game : IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveRockets(carsManager.Bots, ownedByPlayer: true);
+        car.GetRequiredComponent<CarBoosters>().GiveRockets(carsManager.Bots, ownedByPlayer: true);
         PlayerGotRocket?.Invoke();
     }
 
@@ -244,11 +245,11 @@ public sealed class Game : IMatchController
         if (player == null) return;
         IsPlaying = false;
         int place = MatchPlaces.PlayerPlace(carsManager.BotsCount);
-        var boosters = player.BoostersHandler;
+        var boosters = player.GetRequiredComponent<CarBoosters>();
         float levelTime = (float)(world.Time.Time - startLevelTime);
         meta.FinishGame(place, boosters.HasGloves, boosters.HasRocketLauncher, levelTime);
         outOfPlayCars.Add(new RacerInfo(PlayerRacerName, place, MoneyPrize(place)));
-        player.Trails.DeleteTrails();
+        player.GetRequiredComponent<CarTrails>().DeleteTrails();
         if (win)
         {
             carsManager.StopPlayerCar();
@@ -295,8 +296,7 @@ public sealed class Game : IMatchController
         {
             var forward = gameFieldManager.GetTrampolineForward(collider);
             car.Movement.AddForce(trampolines.AccelerationForce * forward, ForceMode.Impulse);
-            car.Movement.Charge();
-            car.TrampolineController.SetCarRotationForTrampoline(forward);
+            car.Launch(forward);
         }
         else
         {

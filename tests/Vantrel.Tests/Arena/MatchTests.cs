@@ -168,7 +168,7 @@ public class MatchTests
 
         match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);
         Assert.True(car.Movement.IsCharged);
-        Assert.True(car.TrampolineController.FlightPoseRunning);
+        Assert.True(car.GetRequiredComponent<Vantrel.Core.Cars.CarTrampolineController>().FlightPoseRunning);
         var launched = car.Body.Velocity;
 
         match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);

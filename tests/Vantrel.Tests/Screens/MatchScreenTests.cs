@@ -122,7 +122,7 @@ public sealed class MatchScreenTests : IDisposable
         StartMatch();
         var car = Game.CarsManager.PlayerCar!;
         int jumped = 0;
-        car.Movement.Jumped += _ => jumped++;
+        car.Jumped += _ => jumped++;
         float upward = 0f;
 
         _host.PointerDown(Centre);
