@@ -21,12 +21,12 @@ public sealed class UserConsentManager
     private readonly UserConsentSettings _userConsentSettings;
     private bool _hasUserConsent;
 
-    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, GameSprites? sprites)
+    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, UiTheme theme)
     {
         this.world = world;
         this.web = web;
         _userConsentSettings = settings;
-        GDPRWindowBuilder.Register(world, settings, sprites);
+        GDPRWindowBuilder.Register(world, settings, theme);
         world.Log.Info($"[Obrin User Consent Manager] {ManagerVersion} version initialized!");
     }
 
