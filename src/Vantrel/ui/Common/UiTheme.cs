@@ -23,6 +23,13 @@ public sealed class UiTheme
     /// <summary>A button beside the main one, such as a link to a page.</summary>
     public Color SecondaryButton { get; init; } = Color.FromHex("#4A5A8C");
 
+    /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
+    public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
+
+    public Color LevelAhead { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.6f);
+
+    public Color LevelNext { get; init; } = Color.FromHex("#5EE07A");
+
     /// <summary>The see-through backing of small labels over the arena.</summary>
     public Color Chip { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.72f);
 
