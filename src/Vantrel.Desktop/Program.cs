@@ -53,6 +53,11 @@ if (cl.Command == "simulate")
         log.Error(e.Message);
         return 2;
     }
+    catch (WindowUnavailableException e)
+    {
+        log.Error(e.Message);
+        return 1;
+    }
 }
 
 if (cl.Command != null)
@@ -62,6 +67,14 @@ if (cl.Command != null)
     return 2;
 }
 
+DataFolderLock? folderLock;
+try { folderLock = DataFolderLock.Acquire(dataDir); }
+catch (DataFolderInUseException e)
+{
+    log.Error($"{e.Message} Close that copy, or start this one on another folder with --data-dir.");
+    return 1;
+}
+using var folderLockLifetime = folderLock;
 using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
 using var world = new World(new WorldOptions { Log = log, Store = store, Seed = cl.Seed, DataDirectory = dataDir, Headless = cl.Headless });
 world.Input.Screen.Resize(cl.Width, cl.Height);
@@ -109,6 +122,14 @@ var host = new RaylibHost(world, new RaylibHostOptions
     FrameReport = cl.Extra.ContainsKey("frame-report"),
     Antialiasing = !cl.Extra.ContainsKey("no-msaa"),
 });
-host.Run();
+try
+{
+    host.Run();
+}
+catch (WindowUnavailableException e)
+{
+    log.Error(e.Message);
+    return 1;
+}
 log.Info($"Ran {host.FramesRun} frames in the window");
 return 0;
