@@ -21,21 +21,15 @@ internal static class DisplayProbe
     }
 
     /// <summary>Connects with the library's default (the environment's display) and disconnects at once.</summary>
+    /// <remarks>The library stays loaded: GLFW loads the same one next, and unloading the X libraries is not safe.</remarks>
     private static unsafe bool Answers(string library, string connect, string disconnect)
     {
         if (!NativeLibrary.TryLoad(library, out var handle)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(handle, connect, out var open) || !NativeLibrary.TryGetExport(handle, disconnect, out var close))
-                return false;
-            nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (display == 0) return false;
-            ((delegate* unmanaged<nint, int>)close)(display);
-            return true;
-        }
-        finally
-        {
-            NativeLibrary.Free(handle);
-        }
+        if (!NativeLibrary.TryGetExport(handle, connect, out var open) || !NativeLibrary.TryGetExport(handle, disconnect, out var close))
+            return false;
+        nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
+        if (display == 0) return false;
+        ((delegate* unmanaged<nint, int>)close)(display);
+        return true;
     }
 }
