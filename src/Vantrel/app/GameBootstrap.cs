@@ -1,7 +1,6 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.UI;
-using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -18,7 +17,7 @@ public static class GameBootstrap
         // and a touch after it sets up the next one.
         var cameras = CameraRig.Build(world);
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
-        var (screens, prompt) = HudScene.Build(world, new GameSprites(options.ContentDirectory));
+        var (screens, prompt) = InterfaceScene.Build(world, options);
 
         // Popups, sound, garage, ads and the consent gate replace their local stand-ins here as they land.
         var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Common;
 using Vantrel.Configuration;
 using Vantrel.Configuration.Constants;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
@@ -73,7 +74,9 @@ public sealed class CarsManager
         var position = SpawnCircle.PlayerPosition(botsConfig.BotsSpawnRadius, gameFieldConfig.FieldHeight);
         var obj = world.Instantiate(carsConfig.CarTemplate, carsContainer.Transform, position, Quaternion.Identity);
         var car = obj.GetRequiredComponent<Car>();
-        car.Setup(gameConfig, true, skin, trail, false);
+        car.Setup(gameConfig, isPlayerCar: true);
+        Dress(car, skin, trail);
+        car.AddComponent<CarHaptics>();
         Subscribe(car);
         playerCar = car;
     }
@@ -109,7 +112,9 @@ public sealed class CarsManager
                 hasGloves = random.Value < botsConfig.HasGlovesChance;
                 if (hasGloves) dressing.WithGloves.Add(j);
             }
-            bot.Setup(gameConfig, false, skin, trail, gameFieldManager, hasGloves);
+            bot.Setup(gameConfig, gameFieldManager);
+            Dress(bot, skin, trail);
+            if (hasGloves) bot.GetRequiredComponent<CarBoosters>().GiveGloves();
             bot.SetName(BotNames.Values[names[j]]);
             bot.TargetSpawnFieldPercent = botTargetSpawnFieldPercent;
             Subscribe(bot);
@@ -126,7 +131,7 @@ public sealed class CarsManager
             bool qualifies = botsConfig.HasRocketChance > w || matches == startMatch;
             if (!qualifies || !armed.Contains(k)) continue;
             var bot = bots[k];
-            bot.BoostersHandler.GiveRockets(RocketEnemiesOf(bot), ownedByPlayer: false);
+            bot.GetRequiredComponent<CarBoosters>().GiveRockets(RocketEnemiesOf(bot), ownedByPlayer: false);
             dressing.WithRockets.Add(k);
         }
         LastDressing = dressing;
@@ -136,7 +141,7 @@ public sealed class CarsManager
     {
         startLevelTime = levelStartTime;
         totalBotsCount = bots.Count;
-        if (playerCar != null && playerCar.BoostersHandler.HasRocketLauncher) playerCar.BoostersHandler.SetRocketEnemies(bots);
+        playerCar?.GetRequiredComponent<CarBoosters>().RocketLauncher?.SetupTargets(bots);
         playerCar?.StartMotion();
         foreach (var bot in bots) bot.StartMotion();
     }
@@ -157,7 +162,6 @@ public sealed class CarsManager
     public void DisposeCar(Car car)
     {
         Unsubscribe(car);
-        car.Trails.Dispose();
         world.Destroy(car.SceneObject);
         if (car is BotCar bot)
         {
@@ -184,7 +188,7 @@ public sealed class CarsManager
     {
         if (bots.Count == 0) return;
         bots[0].StopMotion();
-        bots[0].Trails.DeleteTrails();
+        bots[0].GetRequiredComponent<CarTrails>().DeleteTrails();
     }
 
     public bool IsPlayerCar(Car car) => playerCar != null && ReferenceEquals(car, playerCar);
@@ -204,20 +208,26 @@ public sealed class CarsManager
         return enemies;
     }
 
+    private static void Dress(Car car, CarViewTemplate skin, TrailConfigObject? trail)
+    {
+        car.GetRequiredComponent<CarViewController>().SetupSkin(skin);
+        car.GetRequiredComponent<CarTrails>().Setup(trail);
+    }
+
     private void Subscribe(Car car)
     {
-        car.TrampolineController.HitTrampoline += OnHitTrampoline;
-        car.Movement.FallOut += OnFallOut;
-        car.Movement.HitHexagon += OnHitHexagon;
-        car.Movement.TouchedHexagon += OnTouchedHexagon;
+        car.HitTrampoline += OnHitTrampoline;
+        car.FallOut += OnFallOut;
+        car.HitHexagon += OnHitHexagon;
+        car.TouchedHexagon += OnTouchedHexagon;
     }
 
     private void Unsubscribe(Car car)
     {
-        car.TrampolineController.HitTrampoline -= OnHitTrampoline;
-        car.Movement.FallOut -= OnFallOut;
-        car.Movement.HitHexagon -= OnHitHexagon;
-        car.Movement.TouchedHexagon -= OnTouchedHexagon;
+        car.HitTrampoline -= OnHitTrampoline;
+        car.FallOut -= OnFallOut;
+        car.HitHexagon -= OnHitHexagon;
+        car.TouchedHexagon -= OnTouchedHexagon;
     }
 
     private void OnHitTrampoline(Car car, Collider collider, Vector3 normal) => CarHitTrampoline?.Invoke(car, collider, normal);
@@ -226,5 +236,5 @@ public sealed class CarsManager
 
     private void OnHitHexagon(Car car, Contact contact) => CarHitHexagon?.Invoke(car, contact);
 
-    private void OnTouchedHexagon(SceneObject tile) => CarTouchedHexagon?.Invoke(tile);
+    private void OnTouchedHexagon(Car car, SceneObject tile) => CarTouchedHexagon?.Invoke(tile);
 }

@@ -1,4 +1,5 @@
 using Vantrel.Configuration;
+using Vantrel.Core.Cars;
 using Vantrel.Engine;
 
 namespace Vantrel.Core;
@@ -35,7 +36,7 @@ public class CarsViewManager
     public TrailConfigObject? SelectTrail()
     {
         var trails = carsConfig.Trails;
-        var playerTrail = carsManager.PlayerCar?.Trails.TrailConfig;
+        var playerTrail = carsManager.PlayerCar?.GetComponent<CarTrails>()?.TrailConfig;
         var defaultTrail = carsConfig.DefaultTrail;
         bool Allowed(TrailConfigObject t) => !ReferenceEquals(t, playerTrail) && !ReferenceEquals(t, defaultTrail);
         if (trails.Count == 0 || !trails.Exists(Allowed)) return null;

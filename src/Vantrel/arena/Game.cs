@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Core.Haptics;
 using Vantrel.Engine;
@@ -118,7 +119,7 @@ public sealed class Game : Component, IMatchController
         var bots = config.BotsConfig;
         int count = setup.Level > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
         carsManager.SetupBots(count, setup.SpawnShare, setup.MatchesCount);
-        carsManager.PlayerCar?.Trails.EnableTrails();
+        carsManager.PlayerCar?.GetRequiredComponent<CarTrails>().EnableTrails();
     }
 
     /// <summary>The match begins once the pre-match popups have closed.</summary>
@@ -176,7 +177,7 @@ public sealed class Game : Component, IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveGloves();
+        car.GetRequiredComponent<CarBoosters>().GiveGloves();
         PlayerGotGloves?.Invoke();
     }
 
@@ -185,7 +186,7 @@ public sealed class Game : Component, IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveRockets(carsManager.Bots, ownedByPlayer: true);
+        car.GetRequiredComponent<CarBoosters>().GiveRockets(carsManager.Bots, ownedByPlayer: true);
         PlayerGotRocket?.Invoke();
     }
 
@@ -253,11 +254,11 @@ public sealed class Game : Component, IMatchController
         if (player == null) return;
         IsPlaying = false;
         int place = MatchPlaces.PlayerPlace(carsManager.BotsCount);
-        var boosters = player.BoostersHandler;
+        var boosters = player.GetRequiredComponent<CarBoosters>();
         float levelTime = (float)(world.Time.Time - startLevelTime);
         Finished?.Invoke(new MatchOutcome(place, levelTime, boosters.HasGloves, boosters.HasRocketLauncher));
         outOfPlayCars.Add(new RacerInfo(PlayerRacerName, place, MoneyPrize(place)));
-        player.Trails.DeleteTrails();
+        player.GetRequiredComponent<CarTrails>().DeleteTrails();
         if (win)
         {
             carsManager.StopPlayerCar();
@@ -304,8 +305,7 @@ public sealed class Game : Component, IMatchController
         {
             var forward = gameFieldManager.GetTrampolineForward(collider);
             car.Movement.AddForce(trampolines.AccelerationForce * forward, ForceMode.Impulse);
-            car.Movement.Charge();
-            car.TrampolineController.SetCarRotationForTrampoline(forward);
+            car.Launch(forward);
         }
         else
         {

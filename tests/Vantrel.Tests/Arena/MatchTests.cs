@@ -174,7 +174,7 @@ public class MatchTests
         car.Body.Teleport(start with { Y = car.Transform.Position.Y }, Mathx.LookRotation(direction, Mathx.Up));
         var hits = new List<(Collider, bool, Vector3)>();
         // Subscribed after the match, so each entry sees the car as the match's handling left it.
-        car.TrampolineController.HitTrampoline += (c, collider, _) => hits.Add((collider, c.Movement.IsCharged, c.Body.Velocity));
+        car.HitTrampoline += (c, collider, _) => hits.Add((collider, c.Movement.IsCharged, c.Body.Velocity));
         match.Host.Step();
         match.Begin();
         return (match, trampoline, hits);
@@ -189,7 +189,7 @@ public class MatchTests
         var forward = trampoline.Transform.Forward;
 
         Assert.True(match.Host.StepUntil(() => car.Movement.IsCharged, 180), "the car never reached the jump surface");
-        Assert.True(car.TrampolineController.FlightPoseRunning);
+        Assert.True(car.GetRequiredComponent<Vantrel.Core.Cars.CarTrampolineController>().FlightPoseRunning);
         var launch = Assert.Single(hits);
         Assert.Same(trampoline.JumpCollider, launch.Collider);
         float acceleration = match.Config.GameFieldConfig.Trampolines.AccelerationForce;

@@ -110,7 +110,7 @@ public sealed class MatchScreenTests : IDisposable
         Assert.True(turned * side > 5f, $"turned {turned} degrees");
     }
 
-    private static float SteeringAt(float share) => HudScene.SteeringCurve.Evaluate(Math.Min(share, 1f));
+    private static float SteeringAt(float share) => GameScreenBuilder.SteeringCurve.Evaluate(Math.Min(share, 1f));
 
     [Theory]
     [InlineData(6, true)] // 0.1 s
@@ -122,7 +122,7 @@ public sealed class MatchScreenTests : IDisposable
         StartMatch();
         var car = Game.CarsManager.PlayerCar!;
         int jumped = 0;
-        car.Movement.Jumped += _ => jumped++;
+        car.Jumped += _ => jumped++;
         float upward = 0f;
 
         _host.PointerDown(Centre);

@@ -115,7 +115,6 @@ public sealed class ScreenController : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.GetKey(Key.U)) HideCurrentScreen();
         // Escape is the desktop's back button: it closes the popup on top.
         if (input.GetKeyDown(Key.Escape) && openPopups.Count > 0) openPopups[^1].ClosePopup();
     }
