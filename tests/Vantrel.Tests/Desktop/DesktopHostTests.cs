@@ -13,17 +13,17 @@ public sealed class DesktopHostTests : IDisposable
     [InlineData(null, "simulate --watch")]
     public void Without_a_display_the_host_says_so_in_one_line_and_exits_1(string? display, string command)
     {
-        var run = DesktopProcess.Run(
+        var run = Desktop(
             [.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--data-dir", Path.Combine(_dir, "data"), "--frames", "5"],
-            psi =>
+            env =>
             {
-                psi.Environment.Remove("DISPLAY");
-                psi.Environment.Remove("WAYLAND_DISPLAY");
-                if (display != null) psi.Environment["DISPLAY"] = display;
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+                if (display != null) env["DISPLAY"] = display;
             });
 
-        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
-        var problems = run.Output.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("WARNING", StringComparison.Ordinal)).ToList();
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var problems = (run.Stdout + "\n" + run.Stderr).Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("WARNING", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(problems);
         Assert.Contains("No display found", line, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
@@ -38,18 +38,21 @@ public sealed class DesktopHostTests : IDisposable
 
         using (DataFolderLock.Acquire(busy))
         {
-            var refused = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", busy]);
-            var elsewhere = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", other]);
+            var refused = Desktop(["--headless", "--frames", "5", "--data-dir", busy]);
+            var elsewhere = Desktop(["--headless", "--frames", "5", "--data-dir", other]);
 
-            Assert.True(refused.ExitCode == 1, $"exit code {refused.ExitCode}\n{refused.Output}");
-            Assert.Contains($"Another copy of the game is using the data folder {busy}", refused.Output, StringComparison.Ordinal);
+            Assert.True(refused.ExitCode == 1, refused.ToString());
+            Assert.Contains($"Another copy of the game is using the data folder {busy}", refused.Stdout + refused.Stderr, StringComparison.Ordinal);
             Assert.False(File.Exists(Path.Combine(busy, "store.db")), "the refused copy opened the store");
-            Assert.True(elsewhere.ExitCode == 0, $"exit code {elsewhere.ExitCode}\n{elsewhere.Output}");
+            Assert.True(elsewhere.ExitCode == 0, elsewhere.ToString());
         }
 
-        var afterRelease = DesktopProcess.Run(["--headless", "--frames", "5", "--data-dir", busy]);
-        Assert.True(afterRelease.ExitCode == 0, $"exit code {afterRelease.ExitCode}\n{afterRelease.Output}");
+        var afterRelease = Desktop(["--headless", "--frames", "5", "--data-dir", busy]);
+        Assert.True(afterRelease.ExitCode == 0, afterRelease.ToString());
     }
+
+    private static DesktopProcess.Outcome Desktop(string[] args, Action<IDictionary<string, string?>>? environment = null) =>
+        DesktopProcess.Run("dotnet", [DesktopProcess.Assembly(), .. args], TimeSpan.FromMinutes(2), environment: environment);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 }

@@ -3,58 +3,53 @@ using System.Diagnostics;
 
 namespace Vantrel.Tests.Desktop;
 
-/// <summary>Starts the built desktop host as its own process and collects what it printed.</summary>
+/// <summary>Starts the built desktop host as its own process, the way a player or a script does.</summary>
 internal static class DesktopProcess
 {
-    public sealed record Result(bool Exited, int ExitCode, string Output);
-
-    /// <summary>Runs "dotnet Vantrel.Desktop.dll args", under <paramref name="launcher"/> (such as xvfb-run) if given.</summary>
-    public static Result Run(IEnumerable<string> args, Action<ProcessStartInfo>? configure = null, IEnumerable<string>? launcher = null, string? workingDirectory = null)
+    public sealed record Outcome(bool Exited, int ExitCode, string Stdout, string Stderr)
     {
-        var command = (launcher ?? []).Concat(["dotnet", Assembly()]).Concat(args).ToList();
-        var psi = new ProcessStartInfo(command[0])
+        public override string ToString() => $"exit {(Exited ? ExitCode.ToString(System.Globalization.CultureInfo.InvariantCulture) : "none")}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+
+    /// <summary>Runs <paramref name="program"/> (the desktop host's arguments after it) and waits for it.</summary>
+    /// <param name="environment">Changes the process's environment, such as taking the display away.</param>
+    public static Outcome Run(string program, IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
-        foreach (var a in command.Skip(1)) psi.ArgumentList.Add(a);
-        configure?.Invoke(psi);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        environment?.Invoke(psi.Environment);
 
-        var log = new ConcurrentQueue<string>();
+        var stdout = new ConcurrentQueue<string>();
+        var stderr = new ConcurrentQueue<string>();
         using var process = new Process { StartInfo = psi };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) log.Enqueue(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) log.Enqueue(e.Data); };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) stdout.Enqueue(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr.Enqueue(e.Data); };
         process.Start();
+        process.StandardInput.Close();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        bool exited = process.WaitForExit(TimeSpan.FromMinutes(3));
+        bool exited = process.WaitForExit(timeout);
         if (!exited) process.Kill(entireProcessTree: true);
         else process.WaitForExit();
-        return new Result(exited, exited ? process.ExitCode : -1, string.Join('\n', log));
+        return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
     }
 
-    public static string? FindOnPath(string name)
+    /// <summary>The host's assembly, built beside the tests by the solution build.</summary>
+    public static string Assembly()
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-        {
-            string p = Path.Combine(dir, name);
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
-
-    private static string Assembly()
-    {
-        // The desktop host is built beside the tests by the solution build; find its output folder.
         string config = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        string root = FindRepoRoot();
-        string dll = Path.Combine(root, "src", "Vantrel.Desktop", "bin", config, "net10.0", "Vantrel.Desktop.dll");
+        string dll = Path.Combine(RepoRoot(), "src", "Vantrel.Desktop", "bin", config, "net10.0", "Vantrel.Desktop.dll");
         Assert.True(File.Exists(dll), $"build the desktop host first: {dll} is missing");
         return dll;
     }
 
-    private static string FindRepoRoot()
+    private static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "Vantrel.sln"))) return d.FullName;
