@@ -1,5 +1,6 @@
 using Vantrel.Engine;
 using Vantrel.Engine.Audio;
+using Vantrel.Model;
 
 namespace Vantrel.Core;
 
@@ -8,7 +9,7 @@ namespace Vantrel.Core;
 /// pitch follows the player's car speed. Effects and voice lines start only while the master volume is up; a new
 /// one cuts off the one playing on its source.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, ISoundEffects
 {
     private readonly AudioSource globalSource;
     private readonly AudioSource voiceSource;
@@ -36,6 +37,11 @@ public sealed class SoundManager : Component
     }
 
     public GameSounds Sounds { get; }
+
+    /// <summary>The sound switch, made from the profile at start-up.</summary>
+    public SoundSettings? Settings { get; private set; }
+
+    public void Setup(Player player) => Settings = new SoundSettings(player, audio);
 
     /// <summary>The player's car speed as a share of its cap, squared (0 at rest, 1 at full speed).</summary>
     public float RelativeVelocity
@@ -68,6 +74,10 @@ public sealed class SoundManager : Component
     public void PlayWin() => PlayVoice(Sounds.WinVoices[random.Range(0, Sounds.WinVoices.Count)]);
 
     public void PlayDrawn() => Play(Sounds.Drawn);
+
+    void ISoundEffects.PlayLose() => PlayDrawn();
+
+    void ISoundEffects.PlayBooster() => GetBooster();
 
     public void PlayWinScreen() => Play(Sounds.WinFanfare);
 

@@ -54,7 +54,11 @@ public sealed class MenuScreen : BaseScreen
 
     private GameConfig Config => gameConfig ?? throw new InvalidOperationException("The menu has not been set up");
 
-    protected override void Awake() => AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
+    protected override void Awake()
+    {
+        SafeArea.Fit(RectTransform, World.Input.Screen);
+        AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
+    }
 
     protected override void OnDisable()
     {
