@@ -33,15 +33,15 @@ public static class GDPRWindowBuilder
         var panel = UiObject.Create(world, "Panel", root).Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 1080f), Vector2.Zero);
         theme.Slice(panel.With<Image>(), "panel", theme.Panel);
 
-        var header = Label(UiObject.Create(world, "Header", panel).Place(new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
+        var header = Label(UiObject.Create(world, "Header", panel).Place(new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -60f)),
             theme, theme.Title, basic);
-        var text = Label(UiObject.Create(world, "Text", panel).Place(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -390f)),
+        var text = Label(UiObject.Create(world, "Text", panel).Place(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -220f)),
             theme, theme.Body, basic);
 
-        var links = new Vector2(370f, 190f);
-        var (termsButton, terms) = TextButton(world, "Terms", panel, links, new Vector2(-200f, 390f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
-        var (privacyButton, privacy) = TextButton(world, "Privacy", panel, links, new Vector2(200f, 390f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
-        var (acceptButton, accept) = TextButton(world, "Accept", panel, new Vector2(600f, 170f), new Vector2(0f, 150f), theme, theme.Button, theme.ButtonCaption, basic);
+        var links = new Vector2(370f, 170f);
+        var (termsButton, terms) = TextButton(world, "Terms", panel, links, new Vector2(-200f, 300f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
+        var (privacyButton, privacy) = TextButton(world, "Privacy", panel, links, new Vector2(200f, 300f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
+        var (acceptButton, accept) = TextButton(world, "Accept", panel, new Vector2(600f, 170f), new Vector2(0f, 90f), theme, theme.Button, theme.ButtonCaption, basic);
 
         // The texts it was designed with, which the settings may keep instead of the adapter's.
         header.Value = UserConsentLocalizationAdapter.GetGDPRHeaderLocalized();
