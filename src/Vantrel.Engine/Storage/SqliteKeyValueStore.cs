@@ -13,14 +13,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     private readonly Logger _log;
     private readonly Func<DateTime> _clock;
+    private readonly int _lockWaitSeconds;
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
 
-    public SqliteKeyValueStore(string path, Logger log, Func<DateTime>? clock = null)
+    /// <summary>How long a file that another program holds locked is waited for, by default.</summary>
+    public const int DefaultLockWaitSeconds = 2;
+
+    /// <param name="lockWaitSeconds">
+    /// How long to wait for a file that another program holds locked before keeping values in memory: at least one
+    /// second, because SQLite's wrapper counts its wait in whole seconds and takes none as "wait for ever".
+    /// </param>
+    public SqliteKeyValueStore(string path, Logger log, Func<DateTime>? clock = null, int lockWaitSeconds = DefaultLockWaitSeconds)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(lockWaitSeconds, 1);
         Path = System.IO.Path.GetFullPath(path);
         _log = log;
         _clock = clock ?? (() => DateTime.UtcNow);
+        _lockWaitSeconds = lockWaitSeconds;
         Open();
     }
 
@@ -118,14 +128,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = 2,
+            // A locked file is retried until this many seconds have passed.
+            DefaultTimeout = _lockWaitSeconds,
         }.ToString();
         _connection = new SqliteConnection(cs);
         _connection.Open();
         using (var cmd = _connection.CreateCommand())
         {
-            // The busy timeout makes a briefly locked file wait instead of failing at once.
-            cmd.CommandText = "PRAGMA busy_timeout = 2000; CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);";
+            cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);";
             cmd.ExecuteNonQuery();
         }
         using (var check = _connection.CreateCommand())

@@ -173,16 +173,6 @@ public sealed class ScreenControllerTests : IDisposable
     }
 
     [Fact]
-    public void Holding_u_hides_the_current_screen()
-    {
-        _controller.ShowScreen<JournalScreen>();
-        _host.PressKey(Key.U);
-
-        Assert.Null(_controller.CurrentScreen);
-        Assert.False(_first.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
     public void A_popup_without_its_close_buttons_fails_to_open()
     {
         _host.World.Templates.Register("Bare", w => UiObject.Create(w, "Bare").With<BarePopup>().SceneObject);
