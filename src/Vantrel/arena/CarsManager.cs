@@ -22,8 +22,6 @@ public sealed class CarsManager
     private readonly BonusesConfig bonusesConfig;
     private readonly CarsConfig carsConfig;
     private readonly GameFieldManager gameFieldManager;
-    private readonly IGame game;
-    private readonly IMeta meta;
     private readonly float botKillPeriod;
     private readonly List<BotCar> bots = new();
     private readonly SceneObject carsContainer;
@@ -31,11 +29,9 @@ public sealed class CarsManager
     private double startLevelTime;
     private int totalBotsCount;
 
-    public CarsManager(World world, IGame game, IMeta meta, GameConfig gameConfig, GameFieldManager gameFieldManager)
+    public CarsManager(World world, GameConfig gameConfig, GameFieldManager gameFieldManager)
     {
         this.world = world;
-        this.game = game;
-        this.meta = meta;
         this.gameConfig = gameConfig;
         this.gameFieldManager = gameFieldManager;
         gameFieldConfig = gameConfig.GameFieldConfig;
@@ -72,11 +68,9 @@ public sealed class CarsManager
     /// <summary>Looks of the cars; set by the match once it has built its looks manager.</summary>
     internal CarsViewManager? ViewManager { get; set; }
 
-    public void SetupPlayerCar()
+    public void SetupPlayerCar(CarViewTemplate skin, TrailConfigObject trail)
     {
         if (playerCar != null) DisposeCar(playerCar);
-        var skin = ViewManager?.GetPlayerCurrentSkinTemplate() ?? carsConfig.DefaultPlayerSkin;
-        var trail = ViewManager?.GetPlayerCurrentTrail();
         var position = SpawnCircle.PlayerPosition(botsConfig.BotsSpawnRadius, gameFieldConfig.FieldHeight);
         var obj = world.Instantiate(carsConfig.CarTemplate, carsContainer.Transform, position, Quaternion.Identity);
         var car = obj.GetRequiredComponent<Car>();
@@ -87,7 +81,8 @@ public sealed class CarsManager
         playerCar = car;
     }
 
-    public void SetupBots(int botsCount, float botTargetSpawnFieldPercent)
+    /// <param name="matchesCount">Matches the player has played before this one; rockets come from a given match on.</param>
+    public void SetupBots(int botsCount, float botTargetSpawnFieldPercent, int matchesCount)
     {
         int n = botsCount;
         var random = world.Random;
@@ -127,7 +122,7 @@ public sealed class CarsManager
         }
 
         var armed = random.GetRandomElements(n, ListExtensions.ShareOf(botsConfig.RocketBotPercent, n));
-        int matches = meta.Player.MatchesCount;
+        int matches = matchesCount;
         int startMatch = bonusesConfig.RocketBonusStartAfterMatch;
         for (int k = 0; k < n; k++)
         {

@@ -93,7 +93,7 @@ public class CarsManagerTests
         match.Prepare();
         var first = match.Cars.PlayerCar!;
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[0]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup));
         match.Host.Step();
 
         Assert.NotSame(first, match.Cars.PlayerCar);

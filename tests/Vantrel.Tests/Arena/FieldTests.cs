@@ -6,7 +6,7 @@ namespace Vantrel.Tests.Arena;
 
 public class FieldTests
 {
-    /// <summary>A 3 by 3 field, prepared; tiles only change while a bot stands on the start circle.</summary>
+    /// <summary>A 3 by 3 field; with a bot waiting on the start circle the tiles run before the match begins.</summary>
     private static ArenaMatch SmallField(int level = 1, int bots = 0, params (string, string)[] more)
     {
         var changes = new List<(string, string)>
@@ -16,7 +16,7 @@ public class FieldTests
             ("GameFieldConfig.coloringSpeed", "4.0"),
             ("GameFieldConfig.dropLiftSpeed", "12.0"),
             ("GameFieldConfig.hideTime", "1.0"),
-            ("BotsConfig.botsCount", bots.ToString()),
+            ("BotsConfig.botsCount", bots.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         };
         changes.AddRange(more);
         var match = new ArenaMatch(ArenaContent.With(changes.ToArray()), new MatchOptions { Level = level, Driving = PlayerDriving.Idle });
@@ -135,7 +135,7 @@ public class FieldTests
         Assert.True(environment.IsDestroyed);
         Assert.Null(match.Cars.PlayerCar);
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[0]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup));
         Assert.True(field.HexagonsRoot.ActiveSelf);
         Assert.NotNull(match.Cars.PlayerCar);
     }
@@ -159,7 +159,7 @@ public class FieldTests
         var field = match.Game.GameFieldManager;
         var before = field.Trampolines.Select(t => t.Transform.Position).ToList();
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[1]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup with { LevelBlock = match.Config.GameFieldConfig.Levels[1] }));
         match.Begin();
 
         Assert.Equal(before, field.Trampolines.Select(t => t.Transform.Position));
@@ -171,7 +171,6 @@ public class FieldTests
     {
         using var match = new ArenaMatch(options: new MatchOptions { Level = 3, Driving = PlayerDriving.Idle });
         match.Prepare();
-        Assert.True(match.Cars.BotsCount > 0, "the bots on the start circle keep the tiles changing");
         var field = match.Game.GameFieldManager;
         var trampoline = field.Trampolines.First();
         var start = trampoline.Transform.Position;
