@@ -81,7 +81,8 @@ public sealed class DesktopHostTests : IDisposable
         string blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "x");
 
-        var run = DesktopProcess.Run(xvfbRun, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(),
+        // Its own range of display numbers: two xvfb-run -a started at once can pick the same one.
+        var run = DesktopProcess.Run(xvfbRun, ["-n", "150", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(),
             "--data-dir", Path.Combine(_dir, "data"), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png")], TimeSpan.FromMinutes(2));
 
         Assert.True(run.ExitCode == 1, run.ToString());
