@@ -19,7 +19,6 @@ public static class ArenaTemplates
     public const float GroundDepth = 30f;
     private const float TileGap = 0.94f;
 
-    private static readonly Color TileColor = Color.FromHex("#5BC0EB");
     private static readonly Color TileWarning = Color.FromHex("#FF5A3C");
 
     public static void Register(World world, GameConfig config)

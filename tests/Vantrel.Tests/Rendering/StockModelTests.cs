@@ -6,9 +6,11 @@ using Vantrel.Engine.Rendering.Meshes;
 
 namespace Vantrel.Tests.Rendering;
 
-public class StockModelTests
+public sealed class StockModelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, string[]> Models => new()
     {
