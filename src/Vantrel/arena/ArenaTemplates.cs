@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 
-namespace Vantrel.Tests.Rendering;
+namespace Vantrel.Tests.Arena;
 
 public sealed class StockModelTests : IDisposable
 {
