@@ -1,6 +1,9 @@
 using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.Rendering.Meshes;
 
-namespace Vantrel.Engine.Rendering.Meshes;
+namespace Vantrel.Core.Models;
 
 /// <summary>
 /// Ready-made low-poly models composed from procedural parts. Each faces +Z with its base on y = 0; part names
