@@ -87,7 +87,7 @@ public sealed class SoundManagerTests : IDisposable
     [InlineData(false, 1f)]
     public void The_switch_applies_the_stored_mute_flag_at_once(bool muted, float volume)
     {
-        new SoundSettings(NewPlayer(muted), audio);
+        _ = new SoundSettings(NewPlayer(muted), audio);
 
         Assert.Equal(volume, audio.MasterVolume);
     }
