@@ -1,112 +1,118 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Vantrel.Desktop;
 
-/// <summary>The desktop host's options, parsed from the command line.</summary>
-public sealed class CommandLine
+/// <summary>
+/// The desktop host's commands and options. Each option is declared once, in the line that adds it to its command,
+/// and the help text is made from these declarations; callers read values with <c>parse.GetValue(CommandLine.X)</c>.
+/// </summary>
+public static class CommandLine
 {
-    public string? Command { get; private set; }
+    /// <summary>The process exit code for a command line that cannot be understood.</summary>
+    public const int UsageError = 2;
 
-    public string? DataDirectory { get; private set; }
+    private static readonly RootCommand Root = new("Vantrel: the arena game in a 540x960 window (the mouse stands for the finger).");
 
-    public int Seed { get; private set; } = Environment.TickCount;
+    public static readonly Command Simulate = Root.Adding(new Command("simulate", "Play whole matches headless and print one JSON line each, then the totals."));
 
-    public bool SeedGiven { get; private set; }
+    // Shared by the game and simulate.
+    public static readonly Option<string?> DataDirectory = Root.Adding(new Option<string?>("--data-dir") { HelpName = "DIR", Recursive = true, Description = "Where saves and logs live (default $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel)." });
+    public static readonly Option<int?> Seed = Root.Adding(new Option<int?>("--seed") { HelpName = "N", Recursive = true, Description = "Fixed random seed (simulate takes 7 when none is given).", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) });
+    public static readonly Option<WindowSize> Window = Root.Adding(new Option<WindowSize>("--window") { HelpName = "WxH", Recursive = true, Description = "Window size in pixels, e.g. 540x960.", CustomParser = WindowSize.Parse, DefaultValueFactory = _ => WindowSize.Phone });
+    public static readonly Option<int> Frames = Root.Adding(new Option<int>("--frames") { HelpName = "N", Recursive = true, Description = "Run N frames, then exit." }.AtLeast(0));
+    public static readonly Option<string?> Screenshot = Root.Adding(new Option<string?>("--screenshot") { HelpName = "FILE", Recursive = true, Description = "Write a PNG of the last frame." });
+    public static readonly Option<bool> NoShadows = Root.Adding(new Option<bool>("--no-shadows") { Recursive = true, Description = "Skip the shadow pass (slow machines)." });
+    public static readonly Option<bool> Verbose = Root.Adding(new Option<bool>("--verbose") { Recursive = true, Description = "Log at debug level." });
 
-    public int Width { get; private set; } = 540;
+    // The game only.
+    public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
+    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, uisample." });
+    public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Description = "Run unthrottled and log the median and 99th percentile frame times." });
+    public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Description = "No multisampled edges (slow machines)." });
+    public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids, such as the key that hides the current screen." });
 
-    public int Height { get; private set; } = 960;
+    // simulate only.
+    public static readonly Option<int> Matches = Simulate.Adding(new Option<int>("--matches") { HelpName = "N", Description = "How many matches to play.", DefaultValueFactory = _ => 20 }.AtLeast(1));
+    public static readonly Option<int> Level = Simulate.Adding(new Option<int>("--level") { HelpName = "N", Description = "The level of the first match.", DefaultValueFactory = _ => 1 }.AtLeast(1));
+    public static readonly Option<string> Player = Simulate.Adding(new Option<string>("--player") { Description = "Who drives the player's car: the bots' rule, or nobody.", DefaultValueFactory = _ => "bot" }.AcceptingOnly("bot", "idle"));
+    public static readonly Option<bool> Watch = Simulate.Adding(new Option<bool>("--watch") { Description = "Watch one match in the window instead." });
 
-    public int Frames { get; private set; }
-
-    public string? ScreenshotPath { get; private set; }
-
-    public bool Headless { get; private set; }
-
-    public bool NoShadows { get; private set; }
-
-    public bool Verbose { get; private set; }
-
-    /// <summary>Options that a sub-command reads itself, such as "--matches 20".</summary>
-    public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
-
-    public const string Usage = """
-        Usage: Vantrel.Desktop [command] [options]
-          (no command)          run the game in a 540x960 window
-          simulate              play whole matches headless and print JSON summaries
-                          (--matches N, --level N, --player bot|idle, --watch to see one in the window)
-        Options:
-          --data-dir DIR        where saves and logs live (default $XDG_DATA_HOME/vantrel or ~/.local/share/vantrel)
-          --seed N              fixed random seed
-          --window WxH          window size in pixels, e.g. 540x960
-          --frames N            run N frames, then exit
-          --screenshot FILE     write a PNG of the last frame
-          --headless            no window: run the loop with no backend
-          --no-shadows          skip the shadow pass (slow machines)
-          --scene NAME          show a look-at scene instead of the game (placeholder, showcase, bench, models, uisample)
-          --frame-report        run unthrottled and log the median and 99th percentile frame times
-          --no-msaa             no multisampled edges (slow machines)
-          --verbose             log at debug level
-        """;
-
-    public static CommandLine Parse(string[] args)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs <paramref name="run"/> for the game or simulate, or shows the help.
+    /// A command line that cannot be understood gets its errors and the usage on stderr and exit code 2.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, Func<ParseResult, int> run)
     {
-        var cl = new CommandLine();
-        for (int i = 0; i < args.Length; i++)
-        {
-            string a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
-            switch (a)
-            {
-                case "--data-dir": cl.DataDirectory = Next(); break;
-                case "--seed": cl.Seed = ParseInt(a, Next()); cl.SeedGiven = true; break;
-                case "--window":
-                    var parts = Next().Split('x', 'X');
-                    if (parts.Length != 2) throw new ArgumentException("--window takes WIDTHxHEIGHT, e.g. 540x960");
-                    cl.Width = ParseInt(a, parts[0]);
-                    cl.Height = ParseInt(a, parts[1]);
-                    if (cl.Width < 64 || cl.Height < 64) throw new ArgumentException("--window must be at least 64x64");
-                    break;
-                case "--frames": cl.Frames = ParseInt(a, Next()); break;
-                case "--screenshot": cl.ScreenshotPath = Next(); break;
-                case "--headless": cl.Headless = true; break;
-                case "--no-shadows": cl.NoShadows = true; break;
-                case "--verbose": cl.Verbose = true; break;
-                case "-h" or "--help": throw new HelpRequestedException();
-                default:
-                    if (a.StartsWith("--", StringComparison.Ordinal))
-                    {
-                        cl.Extra[a[2..]] = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "true";
-                    }
-                    else if (cl.Command == null)
-                    {
-                        cl.Command = a;
-                    }
-                    else
-                    {
-                        throw new ArgumentException($"Unexpected argument '{a}'");
-                    }
-                    break;
-            }
-        }
-        if (cl.Frames < 0) throw new ArgumentException("--frames must not be negative");
-        return cl;
+        Root.SetAction(run);
+        Simulate.SetAction(run);
+        var parse = Root.Parse(args);
+        if (parse.Errors.Count > 0) return ReportErrors(parse, Console.Error);
+        // Exceptions are ours to handle: the library's handler would print them and exit 1.
+        return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 
-    public int ExtraInt(string name, int defaultValue) =>
-        Extra.TryGetValue(name, out var v) ? ParseInt("--" + name, v) : defaultValue;
+    /// <summary>Writes what was wrong, then the usage of the command it was for.</summary>
+    private static int ReportErrors(ParseResult parse, TextWriter error)
+    {
+        foreach (var e in parse.Errors) error.WriteLine(e.Message);
+        error.WriteLine();
+        WriteHelp(parse.CommandResult.Command, error);
+        return UsageError;
+    }
 
-    private static int ParseInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-            ? n
-            : throw new ArgumentException($"{option} takes a whole number, not '{value}'");
+    private static void WriteHelp(Command command, TextWriter output)
+    {
+        string[] ask = command == Root ? ["--help"] : [command.Name, "--help"];
+        Root.Parse(ask).Invoke(new InvocationConfiguration { Output = output });
+    }
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.</summary>
-    public string ResolveDataDirectory()
+    public static string ResolveDataDirectory(ParseResult parse)
     {
-        if (!string.IsNullOrEmpty(DataDirectory)) return Path.GetFullPath(DataDirectory);
+        string? given = parse.GetValue(DataDirectory);
+        if (!string.IsNullOrEmpty(given)) return Path.GetFullPath(given);
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "vantrel");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "vantrel");
+    }
+
+    private static T Adding<T>(this Command command, T child) where T : Symbol
+    {
+        switch (child)
+        {
+            case Option option: command.Options.Add(option); break;
+            case Command sub: command.Subcommands.Add(sub); break;
+            default: throw new ArgumentException($"cannot add {child.GetType().Name} to a command", nameof(child));
+        }
+        return child;
+    }
+
+    private static Option<int> AtLeast(this Option<int> option, int least)
+    {
+        option.CustomParser = r => WholeNumber(r, option.Name, least);
+        return option;
+    }
+
+    private static int WholeNumber(ArgumentResult r, string name, int least)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            r.AddError($"{name} takes a whole number, not '{text}'.");
+        else if (n < least)
+            r.AddError($"{name} must be at least {least}, not {n}.");
+        return n;
+    }
+
+    private static Option<string> AcceptingOnly(this Option<string> option, params string[] values)
+    {
+        option.HelpName = string.Join('|', values);
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count != 1 || values.Contains(r.Tokens[0].Value, StringComparer.Ordinal)) return;
+            r.AddError($"{option.Name} takes {string.Join(", ", values[..^1])} or {values[^1]}, not '{r.Tokens[0].Value}'.");
+        });
+        return option;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using Vantrel.Core;
 using Vantrel.Desktop;
@@ -6,109 +7,129 @@ using Vantrel.Engine.Logging;
 using Vantrel.Engine.Raylib;
 using Vantrel.Engine.Storage;
 
-CommandLine cl;
-try
+return CommandLine.Run(args, Run);
+
+static int Run(ParseResult cl)
 {
-    cl = CommandLine.Parse(args);
-}
-catch (HelpRequestedException)
-{
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
-}
-catch (ArgumentException e)
-{
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    var log = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Info };
+    log.AddSink(new ConsoleLogSink());
+    var shutdown = new Shutdown(log);
+    int exitCode = 1;
+    try { exitCode = RunGame(cl, log, shutdown); }
+    finally { exitCode = shutdown.Close(exitCode); }
+    return exitCode;
 }
 
-string dataDir = cl.ResolveDataDirectory();
-var log = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Info };
-log.AddSink(new ConsoleLogSink());
-FileLogSink? fileLog = null;
-try
+static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
 {
-    Directory.CreateDirectory(dataDir);
-    fileLog = new FileLogSink(Path.Combine(dataDir, "vantrel.log"));
-    log.AddSink(fileLog);
-}
-catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-{
-    // The game still runs; the save store falls back to memory and says so.
-    log.Error($"The data folder {dataDir} cannot be used ({e.Message}); nothing will be saved this run.");
-}
-using var fileLogLifetime = fileLog;
-
-string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-
-if (cl.Command == "simulate")
-{
+    string dataDir = CommandLine.ResolveDataDirectory(cl);
+    string logPath = Path.Combine(dataDir, "vantrel.log");
     try
     {
-        return SimulateCommand.Run(cl, contentDir, log);
+        Directory.CreateDirectory(dataDir);
+        var fileLog = new FileLogSink(logPath);
+        log.AddSink(fileLog);
+        shutdown.Add("the log file", () => { log.RemoveSink(fileLog); fileLog.Dispose(); });
     }
-    catch (Exception e) when (e is ArgumentException or InvalidDataException)
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        // Whether anything is saved is the store's to say: it falls back to memory only if the folder is unusable.
+        log.Error($"The log file {logPath} cannot be written ({e.Message}); the log goes to the console only.");
+    }
+
+    string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    if (cl.CommandResult.Command == CommandLine.Simulate)
+    {
+        try
+        {
+            return SimulateCommand.Run(cl, contentDir, log);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException)
+        {
+            log.Error(e.Message);
+            return 2;
+        }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
+    }
+
+    int seed = cl.GetValue(CommandLine.Seed) ?? Environment.TickCount;
+    var window = cl.GetValue(CommandLine.Window);
+    bool headless = cl.GetValue(CommandLine.Headless);
+    DataFolderLock? folderLock;
+    try { folderLock = DataFolderLock.Acquire(dataDir); }
+    catch (DataFolderInUseException e)
+    {
+        log.Error($"{e.Message} Close that copy, or start this one on another folder with --data-dir.");
+        return 1;
+    }
+    if (folderLock != null) shutdown.Add("the data folder's lock", folderLock.Dispose);
+    var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
+    shutdown.Add("the save store", store.Close);
+    var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
+    shutdown.Add("the game", world.Dispose);
+    world.Input.Screen.Resize(window.Width, window.Height);
+    // The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
+    // then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
+    world.Input.Screen.Dpi = 200f;
+    log.Info($"Data folder {dataDir}, seed {seed}");
+
+    string? sceneName = cl.GetValue(CommandLine.Scene);
+    try
+    {
+        if (sceneName == null)
+        {
+            bool debug = cl.GetValue(CommandLine.Debug);
+            if (debug) log.Info("Developer aids are on (--debug)");
+            world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir, Debug = debug }));
+        }
+        else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
+        {
+            log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
+            return 2;
+        }
+    }
+    catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+    {
+        log.Error($"The game cannot start: {e.Message}");
+        return 1;
+    }
+
+    int frames = cl.GetValue(CommandLine.Frames);
+    string? screenshot = cl.GetValue(CommandLine.Screenshot);
+    if (headless)
+    {
+        if (frames == 0) frames = 600;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !world.QuitRequested; i++) world.Tick(1f / 60f);
+        log.Info($"Ran {world.Time.FrameCount} frames headless ({world.Time.FixedStepCount} physics steps, {world.Time.FrameTime:F2} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms");
+        if (screenshot != null) log.Warning("--screenshot needs a window; ignored with --headless");
+        return 0;
+    }
+
+    var host = new RaylibHost(world, new RaylibHostOptions
+    {
+        Width = window.Width,
+        Height = window.Height,
+        Frames = frames,
+        ScreenshotPath = screenshot,
+        Shadows = !cl.GetValue(CommandLine.NoShadows),
+        FrameReport = cl.GetValue(CommandLine.FrameReport),
+        Antialiasing = !cl.GetValue(CommandLine.NoMsaa),
+    });
+    try
+    {
+        host.Run();
+    }
+    catch (WindowUnavailableException e)
     {
         log.Error(e.Message);
-        return 2;
+        return 1;
     }
+    log.Info($"Ran {host.FramesRun} frames in the window");
+    return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
 }
-
-if (cl.Command != null)
-{
-    log.Error($"Unknown command '{cl.Command}'.");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
-
-using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
-using var world = new World(new WorldOptions { Log = log, Store = store, Seed = cl.Seed, DataDirectory = dataDir, Headless = cl.Headless });
-world.Input.Screen.Resize(cl.Width, cl.Height);
-// The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
-// then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
-world.Input.Screen.Dpi = 200f;
-log.Info($"Data folder {dataDir}, seed {cl.Seed}");
-
-string? sceneName = cl.Extra.GetValueOrDefault("scene");
-try
-{
-    if (sceneName == null)
-    {
-        world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir }));
-    }
-    else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
-    {
-        log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
-        return 2;
-    }
-}
-catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
-{
-    log.Error($"The game cannot start: {e.Message}");
-    return 1;
-}
-
-if (cl.Headless)
-{
-    int frames = cl.Frames > 0 ? cl.Frames : 600;
-    var watch = Stopwatch.StartNew();
-    for (int i = 0; i < frames && !world.QuitRequested; i++) world.Tick(1f / 60f);
-    log.Info($"Ran {world.Time.FrameCount} frames headless ({world.Time.FixedStepCount} physics steps, {world.Time.FrameTime:F2} s of game time) in {watch.Elapsed.TotalMilliseconds:F0} ms");
-    if (cl.ScreenshotPath != null) log.Warning("--screenshot needs a window; ignored with --headless");
-    return 0;
-}
-
-var host = new RaylibHost(world, new RaylibHostOptions
-{
-    Width = cl.Width,
-    Height = cl.Height,
-    Frames = cl.Frames,
-    ScreenshotPath = cl.ScreenshotPath,
-    Shadows = !cl.NoShadows,
-    FrameReport = cl.Extra.ContainsKey("frame-report"),
-    Antialiasing = !cl.Extra.ContainsKey("no-msaa"),
-});
-host.Run();
-log.Info($"Ran {host.FramesRun} frames in the window");
-return 0;

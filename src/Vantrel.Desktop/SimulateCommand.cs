@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using Vantrel.Configuration;
@@ -14,17 +15,16 @@ public static class SimulateCommand
 {
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(CommandLine cl, string contentDirectory, Logger log)
+    public static int Run(ParseResult cl, string contentDirectory, Logger log)
     {
-        int matches = cl.ExtraInt("matches", 20);
-        int level = cl.ExtraInt("level", 1);
-        int seed = cl.SeedGiven ? cl.Seed : 7;
-        var driving = cl.Extra.TryGetValue("player", out var p) && p == "idle" ? PlayerDriving.Idle : PlayerDriving.BotRule;
-        if (matches < 1) throw new ArgumentException("--matches must be at least 1");
+        int matches = cl.GetValue(CommandLine.Matches);
+        int level = cl.GetValue(CommandLine.Level);
+        int seed = cl.GetValue(CommandLine.Seed) ?? 7;
+        var driving = cl.GetValue(CommandLine.Player) == "idle" ? PlayerDriving.Idle : PlayerDriving.BotRule;
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
-        if (cl.Extra.ContainsKey("watch")) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
-        var quiet = new Logger { MinimumLevel = cl.Verbose ? LogLevel.Debug : LogLevel.Warning };
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
+        var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
         int k = 0;
@@ -66,10 +66,11 @@ public static class SimulateCommand
     }
 
     /// <summary>One match in the window, seen from above the start circle, for a look at the tuning.</summary>
-    private static int Watch(CommandLine cl, GameConfig config, Logger log, MatchOptions options)
+    private static int Watch(ParseResult cl, GameConfig config, Logger log, MatchOptions options)
     {
         using var world = new Engine.World(new Engine.WorldOptions { Seed = options.Seed, Log = log });
-        world.Input.Screen.Resize(cl.Width, cl.Height);
+        var window = cl.GetValue(CommandLine.Window);
+        world.Input.Screen.Resize(window.Width, window.Height);
         var match = new MatchSimulation(world, config, options);
         var camera = Core.Showcase.ShowcaseKit.CreateCamera(world, new System.Numerics.Vector3(0f, 30f, -24f), new System.Numerics.Vector3(0f, 3f, 1.5f), 55f);
         camera.FogStart = 45f;
@@ -80,11 +81,11 @@ public static class SimulateCommand
         match.Begin();
         var host = new Engine.Raylib.RaylibHost(world, new Engine.Raylib.RaylibHostOptions
         {
-            Width = cl.Width,
-            Height = cl.Height,
-            Frames = cl.Frames,
-            ScreenshotPath = cl.ScreenshotPath,
-            Shadows = !cl.NoShadows,
+            Width = window.Width,
+            Height = window.Height,
+            Frames = cl.GetValue(CommandLine.Frames),
+            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
+            Shadows = !cl.GetValue(CommandLine.NoShadows),
         });
         host.Run();
         var summary = match.Summary();

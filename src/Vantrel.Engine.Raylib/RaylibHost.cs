@@ -24,15 +24,25 @@ public sealed class RaylibHost
     /// <summary>Frames drawn before the loop ended.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>The screenshot asked for in the options is on disk.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
     public void Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        string? missing = DisplayProbe.Problem();
+        if (missing != null) throw new WindowUnavailableException(NoDisplay(missing));
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
         if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        // GLFW's own warnings about a display it cannot open would come before our one line, so they are held back.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitWindow(_options.Width, _options.Height, _options.Title);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         WorldRenderer? renderer = null;
@@ -72,6 +82,9 @@ public sealed class RaylibHost
         }
     }
 
+    private static string NoDisplay(string why) =>
+        $"No display found ({why}): run the game on a desktop or under xvfb-run, or use --headless.";
+
     /// <summary>A failure while drawing or playing is logged (the first, then every 600th) and the game goes on.</summary>
     private void ReportBackendFailure(Exception e, string what)
     {
@@ -84,12 +97,21 @@ public sealed class RaylibHost
         BeginDrawing();
         renderer.Draw();
         EndDrawing();
-        var image = LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        ExportImage(image, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The screenshot cannot be written to {full}: its folder cannot be made ({e.Message}).");
+            return;
+        }
+        var image = LoadImageFromScreen();
+        ScreenshotWritten = ExportImage(image, full);
         UnloadImage(image);
-        _world.Log.Info($"Screenshot written to {full}");
+        if (ScreenshotWritten) _world.Log.Info($"Screenshot written to {full}");
+        else _world.Log.Error($"The screenshot could not be written to {full}.");
     }
 
     private void ReadInput()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Engine.Input;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Physics;
+using Vantrel.Engine.Platform;
 using Vantrel.Engine.Storage;
 using Vantrel.Engine.Tasks;
 using Vantrel.Engine.Tweens;
@@ -39,6 +40,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         DataDirectory = options.DataDirectory;
         IsHeadless = options.Headless;
+        Browser = options.Browser ?? (options.Headless ? new RecordingBrowser(Log) : new SystemBrowser(Log));
     }
 
     public Logger Log { get; }
@@ -64,6 +66,8 @@ public sealed class World : IDisposable
 
     /// <summary>True when no window, GPU or sound device is behind this world.</summary>
     public bool IsHeadless { get; }
+
+    public IBrowser Browser { get; }
 
     /// <summary>Asked by the game to quit (the host closes the window).</summary>
     public bool QuitRequested { get; private set; }
@@ -318,6 +322,7 @@ public sealed class World : IDisposable
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     /// <summary>Destroys every object (OnDisable and OnDestroy run) and releases the world's services.</summary>
+    /// <exception cref="AggregateException">Services that failed to close, after all the others closed.</exception>
     public void Dispose()
     {
         if (_disposed) return;
@@ -331,8 +336,15 @@ public sealed class World : IDisposable
             Tasks.CancelAll();
             Tweens.KillAll();
             Physics.Dispose();
+            // Every system gets closed even if one fails to (a journal on a full disk); the failures are told together.
+            List<Exception>? failures = null;
             foreach (var s in _systems.Values)
-                if (s is IDisposable d) d.Dispose();
+            {
+                if (s is not IDisposable d) continue;
+                try { d.Dispose(); }
+                catch (Exception e) { (failures ??= new()).Add(e); }
+            }
+            if (failures != null) throw new AggregateException("Some of the game's services could not be closed", failures);
         }
         finally
         {

@@ -13,8 +13,7 @@ namespace Vantrel.Core;
 public sealed class GameFieldManager : IFieldSizeProvider
 {
     private readonly GameFieldConfig gameFieldConfig;
-    private readonly IMeta meta;
-    private readonly IGame game;
+    private readonly Func<int> currentLevel;
     private readonly World world;
     private readonly Dictionary<SceneObject, Hexagon> hexagons;
     private readonly Dictionary<Collider, Trampoline> trampolines = new();
@@ -23,12 +22,12 @@ public sealed class GameFieldManager : IFieldSizeProvider
     private SceneObject? hexagonsRoot;
     private SceneObject? trampolinesRoot;
 
-    public GameFieldManager(World world, GameFieldConfig gameFieldConfig, IMeta meta, IGame game)
+    /// <param name="currentLevel">The level of the match being set up or played, which decides the trampolines.</param>
+    public GameFieldManager(World world, GameFieldConfig gameFieldConfig, Func<int> currentLevel)
     {
         this.world = world;
         this.gameFieldConfig = gameFieldConfig;
-        this.meta = meta;
-        this.game = game;
+        this.currentLevel = currentLevel;
         hexagons = new Dictionary<SceneObject, Hexagon>(gameFieldConfig.FieldSize * gameFieldConfig.FieldSize);
     }
 
@@ -46,7 +45,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
 
     private TrampolinesConfig TrampolinesConfig => gameFieldConfig.Trampolines;
 
-    private bool TrampolinesAreDue => meta.Player.CurrentLevel >= TrampolinesConfig.DisableTrampolinesBeforeLevel;
+    private bool TrampolinesAreDue => currentLevel() >= TrampolinesConfig.DisableTrampolinesBeforeLevel;
 
     public void GenerateField()
     {
@@ -63,7 +62,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
                 var tile = world.Instantiate(gameFieldConfig.HexagonTemplate, hexagonsRoot.Transform, position, FieldLayout.TileRotation);
                 tile.Name = $"Hexagon {i} {j}";
                 var hexagon = tile.GetRequiredComponent<Hexagon>();
-                hexagon.State = UnderSomeTrampoline(position) ? HexagonState.Static : HexagonState.Default;
+                if (UnderSomeTrampoline(position)) hexagon.Cycle.MakeStatic();
                 hexagons.Add(tile, hexagon);
             }
         }
@@ -73,11 +72,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
     {
         foreach (var hexagon in hexagons.Values)
         {
-            if (hexagon.State == HexagonState.Default) continue;
-            hexagon.ResetMaterial();
-            hexagon.State = HexagonState.Default;
-            hexagon.SetHeight(gameFieldConfig.FieldHeight);
-            hexagon.SceneObject.SetActive(true);
+            if (hexagon.State != HexagonState.Default) hexagon.ResetTo(gameFieldConfig.FieldHeight);
         }
         hexagonsRoot?.SetActive(true);
         touchedHexagons.Clear();
@@ -85,7 +80,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
         foreach (var trampoline in trampolines.Values) trampoline.ResetPosition();
         trampolinesRoot?.SetActive(true);
 
-        if (meta.Player.CurrentLevel == TrampolinesConfig.DisableTrampolinesBeforeLevel + 1 && trampolines.Count == 0)
+        if (currentLevel() == TrampolinesConfig.DisableTrampolinesBeforeLevel + 1 && trampolines.Count == 0)
             GenerateTrampolines();
     }
 
@@ -109,10 +104,9 @@ public sealed class GameFieldManager : IFieldSizeProvider
         environment = null;
     }
 
-    /// <summary>Every frame: steps the touched tiles while the match runs or bots still drive.</summary>
+    /// <summary>Steps the touched tiles; the match calls it every frame while it runs or bots still drive.</summary>
     public void Update()
     {
-        if (!game.IsPlaying && game.CarsManager.BotsCount <= 0) return;
         float dt = world.Time.DeltaTime;
         var node = touchedHexagons.First;
         while (node != null)
@@ -125,9 +119,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
 
     public void CarOnTouchedHexagon(SceneObject tile)
     {
-        if (!hexagons.TryGetValue(tile, out var hexagon) || hexagon.State != HexagonState.Default) return;
-        hexagon.State = HexagonState.Coloring;
-        touchedHexagons.AddLast(hexagon);
+        if (hexagons.TryGetValue(tile, out var hexagon) && hexagon.Cycle.Touch()) touchedHexagons.AddLast(hexagon);
     }
 
     /// <summary>A flying car hit a tile's side: it counts only when the car is well below the tile's top.</summary>

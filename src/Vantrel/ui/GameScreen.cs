@@ -16,8 +16,6 @@ public sealed class GameScreen : BaseScreen
     private RectTransform? namesContainerTransform;
     private Joystick? joystick;
     private string playerNameTemplate = "";
-    private IMeta? meta;
-    private GameConfig? config;
     private IGame? game;
     private bool tapSubscribed;
 
@@ -37,8 +35,6 @@ public sealed class GameScreen : BaseScreen
 
     public void Setup(IMeta appController, GameConfig gameConfig, IGame match)
     {
-        meta = appController;
-        config = gameConfig;
         if (game != null) game.BotFallOut -= OnBotFallOut;
         game = match;
         game.BotFallOut += OnBotFallOut;
@@ -47,10 +43,8 @@ public sealed class GameScreen : BaseScreen
         botNames.Clear();
         if (namesContainerTransform == null) return;
 
-        var cars = game.CarsManager;
-        for (int i = 0; i < cars.BotsCount; i++)
+        foreach (string name in game.BotNames)
         {
-            string name = cars.GetBot(i).BotName;
             if (botNames.ContainsKey(name))
             {
                 World.Log.Error($"Two bots share the name \"{name}\"; only the first is listed");

@@ -22,6 +22,7 @@ public sealed class Joystick : Component
     private float maxX;
     private bool awake;
     private bool debug;
+    private Color debugMarkerColor;
     private JoystickDebugMarker? debugMarker;
     private bool touchIsForUi;
 
@@ -38,13 +39,14 @@ public sealed class Joystick : Component
     /// <summary>Where the drag is measured from; it follows a finger that goes past full steering.</summary>
     public Vector3 StartPosition => startPosition;
 
-    /// <summary>Editor data, set before the component wakes.</summary>
-    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300, bool showDebug = false)
+    /// <summary>Editor data, set before the component wakes; a <paramref name="debugMarker"/> colour shows the drag's reach in it.</summary>
+    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300, Color? debugMarker = null)
     {
         curve = steeringCurve;
         referenceDPI = referenceDpi;
         referenceMaxHorizontalDeviation = referenceMaxDeviation;
-        debug = showDebug;
+        debug = debugMarker.HasValue;
+        debugMarkerColor = debugMarker.GetValueOrDefault();
         if (awake) maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
     }
 
@@ -72,7 +74,7 @@ public sealed class Joystick : Component
     {
         awake = true;
         maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
-        if (debug) debugMarker = JoystickDebugMarker.Create(this, 2f * maxX, maxX / 2f);
+        if (debug) debugMarker = JoystickDebugMarker.Create(this, 2f * maxX, maxX / 2f, debugMarkerColor);
     }
 
     protected override void Update()

@@ -16,11 +16,11 @@ internal sealed class JoystickDebugMarker
         this.sizeInPixels = sizeInPixels;
     }
 
-    public static JoystickDebugMarker Create(Component owner, float widthPixels, float heightPixels)
+    public static JoystickDebugMarker Create(Component owner, float widthPixels, float heightPixels, Color color)
     {
         var rect = UiObject.Create(owner.World, "JoystickDebug", owner.Transform);
         var image = rect.With<Image>();
-        image.Color = new Color(1f, 1f, 1f, 0.25f);
+        image.Color = color;
         image.RaycastTarget = false;
         rect.SceneObject.SetActive(false);
         return new JoystickDebugMarker(rect, new Vector2(widthPixels, heightPixels));

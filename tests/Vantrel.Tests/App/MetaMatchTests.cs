@@ -11,12 +11,9 @@ public class MetaMatchTests
     public void A_whole_match_ends_in_the_players_place_and_the_finished_match_is_counted_paid_and_stored()
     {
         using var host = new HeadlessHost(seed: 11);
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = TestContent.Directory }));
-        host.Step();
-        Assert.NotNull(meta.Game);
-
+        var meta = TestGame.BootToMenu(host);
         host.Run(() => meta.StartGame());
-        Assert.True(meta.Game!.IsPlaying);
+        Assert.True(meta.Game.IsPlaying);
         Assert.Equal(1, meta.Player.MatchesCount);
 
         Assert.True(host.StepUntil(() => meta.LastMatchResult != null, 60 * 240), "the player never left the field");

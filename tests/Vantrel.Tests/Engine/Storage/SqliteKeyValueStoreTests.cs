@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Storage;
 
@@ -94,15 +95,9 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     public void A_store_locked_by_another_program_is_left_where_it_is_and_this_run_keeps_values_in_memory()
     {
         using (var first = new SqliteKeyValueStore(DbPath, _log)) first.SetString("PlayerData", "progress");
-        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
-        other.Open();
-        using (var begin = other.CreateCommand())
-        {
-            begin.CommandText = "BEGIN EXCLUSIVE";
-            begin.ExecuteNonQuery();
-        }
+        using var other = LockExclusively();
 
-        using (var store = new SqliteKeyValueStore(DbPath, _log))
+        using (var store = new SqliteKeyValueStore(DbPath, _log, lockWaitSeconds: 1))
         {
             Assert.False(store.IsPersistent);
             Assert.Null(store.MovedAsidePath);
@@ -112,13 +107,45 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.True(_lines.Contains(LogLevel.Error, DbPath));
         Assert.Single(Directory.GetFiles(_dir, "store.db*"), f => !f.EndsWith("-journal", StringComparison.Ordinal));
 
-        using (var rollback = other.CreateCommand())
-        {
-            rollback.CommandText = "ROLLBACK";
-            rollback.ExecuteNonQuery();
-        }
+        Release(other);
         using var reopened = new SqliteKeyValueStore(DbPath, _log);
         Assert.Equal("progress", reopened.GetString("PlayerData"));
+    }
+
+    [Fact]
+    public void A_lock_let_go_within_the_wait_is_waited_for()
+    {
+        using (var first = new SqliteKeyValueStore(DbPath, _log)) first.SetString("PlayerData", "progress");
+        using var other = LockExclusively();
+        using var letGo = new Timer(_ => Release(other), null, TimeSpan.FromMilliseconds(200), Timeout.InfiniteTimeSpan);
+
+        using var store = new SqliteKeyValueStore(DbPath, _log, lockWaitSeconds: 10);
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal("progress", store.GetString("PlayerData"));
+    }
+
+    [Fact]
+    public void The_lock_wait_is_never_zero_which_would_mean_for_ever()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SqliteKeyValueStore(DbPath, _log, lockWaitSeconds: 0));
+    }
+
+    private SqliteConnection LockExclusively()
+    {
+        var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
+    private static void Release(SqliteConnection other)
+    {
+        using var rollback = other.CreateCommand();
+        rollback.CommandText = "ROLLBACK";
+        rollback.ExecuteNonQuery();
     }
 
     [Fact]
@@ -138,7 +165,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     public void Dispose()
     {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        SqliteConnection.ClearAllPools();
         Directory.Delete(_dir, recursive: true);
     }
 }
