@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Engine.Raylib.Audio;
+using Vantrel.Engine.Raylib.Quality;
+using Vantrel.Engine.Raylib.Scene;
 using Vantrel.Engine.Input;
 using static Raylib_cs.Raylib;
 
@@ -32,24 +34,15 @@ public sealed class RaylibHost
     {
         string? missing = DisplayProbe.Problem();
         if (missing != null) throw new WindowUnavailableException(NoDisplay(missing));
-        var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
-        // The frame report measures the work of a frame, so it must not wait for the display.
-        if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        // GLFW's own warnings about a display it cannot open would come before our one line, so they are held back.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        InitWindow(_options.Width, _options.Height, _options.Title);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!IsWindowReady())
-            throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
-        SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
-        SetExitKey(KeyboardKey.Null);
+        var quality = new QualityChooser(_options.Msaa, _options.Shadows, _options.QualityFile, _world.Time.TargetFrameRate, _world.Log);
+        OpenWindow(quality.Level.Msaa);
+        quality.Opened(GlNative.RendererName());
         WorldRenderer? renderer = null;
         RaylibAudio? audio = null;
         try
         {
-            renderer = new WorldRenderer(_world, _options);
+            renderer = new WorldRenderer(_world, _options, quality.Level.ShadowMapSize);
+            Apply(renderer, quality.Level);
             audio = new RaylibAudio(_world);
             var report = _options.FrameReport ? new FrameTimeReport() : null;
             while (!WindowShouldClose() && !_world.QuitRequested)
@@ -66,7 +59,10 @@ public sealed class RaylibHost
                 catch (Exception e) { ReportBackendFailure(e, "Drawing the frame"); }
                 long drawn = Stopwatch.GetTimestamp();
                 EndDrawing();
-                report?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+                long presented = Stopwatch.GetTimestamp();
+                report?.Add(start, ticked, drawn, presented);
+                if (quality.Frame(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds) is { } lower)
+                    Apply(renderer, lower);
                 FramesRun++;
                 if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             }
@@ -80,6 +76,31 @@ public sealed class RaylibHost
             renderer?.Dispose();
             CloseWindow();
         }
+    }
+
+    private void OpenWindow(bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        // The frame report measures the work of a frame, so it must not wait for the display.
+        if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        // GLFW's own warnings about a display it cannot open would come before our one line, so they are held back.
+        SetTraceLogLevel(TraceLogLevel.Error);
+        InitWindow(_options.Width, _options.Height, _options.Title);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
+        SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    // The window keeps the multisampled buffer it opened with (opening it again is not reliable everywhere); drawing
+    // into it single-sampled saves most of the cost, and the next start opens it without.
+    private static void Apply(WorldRenderer renderer, QualityLevel level)
+    {
+        GlNative.SetMultisample(level.Msaa);
+        renderer.SetShadowMapSize(level.ShadowMapSize);
     }
 
     private static string NoDisplay(string why) =>
