@@ -19,7 +19,7 @@ public static class GameBootstrap
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
         var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
-        var online = GameServices.Start(world, options.ContentDirectory, theme);
+        var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
 
         // Popups, garage and ads replace their local stand-ins here as they land.
         var services = MetaServices.Local(match, new MatchScreens(screens), cameras) with
