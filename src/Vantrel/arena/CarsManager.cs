@@ -75,6 +75,8 @@ public sealed class CarsManager
         car.Setup(gameConfig, isPlayerCar: true);
         Dress(car, skin, trail);
         car.AddComponent<CarHaptics>();
+        // The headless simulation has no sound object; the app has one.
+        if (world.FindComponent<SoundManager>() is { } sound) car.SceneObject.AddComponent(new CarSounds(sound));
         Subscribe(car);
         playerCar = car;
     }
