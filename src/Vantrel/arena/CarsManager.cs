@@ -58,8 +58,6 @@ public sealed class CarsManager
 
     public int BotsCount => bots.Count;
 
-    public bool BotsListIsNotNull => true;
-
     public IReadOnlyList<BotCar> Bots => bots;
 
     /// <summary>Who was given what at the last bot set-up, for balancing and checks.</summary>
