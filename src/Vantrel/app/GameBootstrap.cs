@@ -1,6 +1,7 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -13,14 +14,20 @@ public static class GameBootstrap
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
 
-        // Until the menu and final screens exist, the match screen stands in for them: a touch starts the match,
-        // and a touch after it sets up the next one.
         var cameras = CameraRig.Build(world);
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
-        var (screens, prompt) = InterfaceScene.Build(world, options);
+        var theme = new UiTheme(new GameSprites(options.ContentDirectory));
+        var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
+        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
+        var online = GameServices.Start(world, options.ContentDirectory, theme);
 
-        // Popups, sound, garage, ads and the consent gate replace their local stand-ins here as they land.
-        var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras);
+        // Popups, garage and ads replace their local stand-ins here as they land.
+        var services = MetaServices.Local(match, new MatchScreens(screens), cameras) with
+        {
+            Sound = sound,
+            Consent = online.Consent,
+            OnlineServices = online.OnlineServices,
+        };
         return world.CreateObject("Meta").AddComponent(new Meta(config, services));
     }
 }

@@ -4,12 +4,15 @@ using Vantrel.Engine.Platform;
 using Vantrel.Engine.Storage;
 using Vantrel.Engine.UI;
 using Vantrel.Tests.App;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Tests.Services;
 
 public sealed class ConsentTests : IDisposable
 {
     private const string Window = GDPRWindowBuilder.WindowName;
+
+    private static readonly UiTheme Theme = new(new GameSprites(TestContent.Directory));
 
     private readonly MemoryKeyValueStore store = new();
     private readonly HeadlessHost host;
@@ -70,7 +73,7 @@ public sealed class ConsentTests : IDisposable
     {
         var server = new LoopbackServer(true, (200, """{"country_code":"US"}"""));
         servers.Add(server);
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, Theme));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => server.Requests == 1, "the geolocation request");
 
@@ -173,7 +176,7 @@ public sealed class ConsentTests : IDisposable
     [Fact]
     public void The_window_shown_for_reading_stores_nothing()
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, Theme));
         host.Run(gate.ShowGdprWithoutConsent);
         host.StartClock();
         host.TapWidget($"{Window}/Panel/Accept");
@@ -185,7 +188,7 @@ public sealed class ConsentTests : IDisposable
 
     private UserConsentManager RunGate(UserConsentSettings settings)
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, Theme));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => handled.IsCompleted, "the consent gate");
         host.Step();
