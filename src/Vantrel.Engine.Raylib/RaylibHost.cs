@@ -29,8 +29,8 @@ public sealed class RaylibHost
     /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
     public void Run()
     {
-        string? missing = DisplayProbe.Problem();
-        if (missing != null) throw new WindowUnavailableException(NoDisplay(missing));
+        using var probe = DisplayProbe.Run();
+        if (probe.Problem != null) throw new WindowUnavailableException(NoDisplay(probe.Problem));
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
@@ -42,6 +42,7 @@ public sealed class RaylibHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsWindowReady())
             throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
+        probe.Dispose();
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         WorldRenderer? renderer = null;
