@@ -1,15 +1,18 @@
 namespace Vantrel.Bench;
 
-/// <summary>Runs the named benchmarks (all when none is named) and prints one result line each.</summary>
+/// <summary>
+/// Runs the named benchmarks (all when none is named) and prints one result line each. The micro-benchmarks are
+/// BenchmarkDotNet classes; the whole-match timer and the replay digest are plain runs of the real game.
+/// </summary>
 public static class BenchRunner
 {
     private static readonly Dictionary<string, Func<string>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["loop"] = LoopBench.Run,
-        ["tweens"] = TweenBench.Run,
-        ["physics"] = PhysicsBench.Run,
-        ["ui"] = UiBench.Run,
-        ["profile"] = ProfileBench.Run,
+        ["loop"] = MicroBench.Of<LoopBench>("per frame"),
+        ["tweens"] = MicroBench.Of<TweenBench>("per pass"),
+        ["physics"] = MicroBench.Of<PhysicsBench>("per step"),
+        ["ui"] = MicroBench.Of<UiBench>("per frame"),
+        ["profile"] = MicroBench.Of<ProfileBench>("per call"),
         ["match"] = MatchBench.Run,
         ["replay-digest"] = ReplayDigestBench.Run,
     };

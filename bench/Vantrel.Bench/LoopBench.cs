@@ -1,9 +1,10 @@
+using BenchmarkDotNet.Attributes;
 using Vantrel.Engine;
 
 namespace Vantrel.Bench;
 
 /// <summary>The loop's own cost per frame with 1,000 objects that each have one updating component.</summary>
-public static class LoopBench
+public class LoopBench
 {
     private sealed class Spinner : Component
     {
@@ -16,13 +17,18 @@ public static class LoopBench
         }
     }
 
-    public static string Run()
-    {
-        using var world = new World();
-        for (int i = 0; i < 1000; i++) world.CreateObject($"o{i}").AddComponent<Spinner>();
-        for (int i = 0; i < 120; i++) world.Tick(1f / 60f); // warm up
+    private World _world = null!;
 
-        var r = FrameSampler.Measure(() => world.Tick(1f / 60f));
-        return $"median {r.MedianMicros:F1} us/frame (min {r.MinMicros:F1}, max {r.MaxMicros:F1}), {r.BytesPerCall:F1} bytes allocated per frame, 1000 objects";
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World();
+        for (int i = 0; i < 1000; i++) _world.CreateObject($"o{i}").AddComponent<Spinner>();
     }
+
+    [Benchmark(Description = "frame, 1000 objects")]
+    public void Frame() => _world.Tick(1f / 60f);
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
@@ -9,7 +9,7 @@ namespace Vantrel.Bench;
 /// One physics step of an arena-sized scene: 10 dynamic capsule cars (each with a trigger sensor) driving in circles
 /// on a 15 x 15 field of hexagon tiles, while 15 tiles sink and rise by their transforms.
 /// </summary>
-public static class PhysicsBench
+public class PhysicsBench
 {
     private const int FieldSize = 15;
     private const float TileRadius = 1f;
@@ -17,29 +17,30 @@ public static class PhysicsBench
     private const int MovingTiles = 15;
     private const float Step = 0.02f;
 
-    public static string Run()
+    private World _world = null!;
+    private List<SceneObject> _tiles = null!;
+    private List<Rigidbody> _cars = null!;
+    private int _step;
+
+    [GlobalSetup]
+    public void Setup()
     {
-        using var world = new World();
-        var tiles = BuildField(world);
-        var cars = BuildCars(world);
-        var steps = new double[3000];
+        _world = new World();
+        _tiles = BuildField(_world);
+        _cars = BuildCars(_world);
+        // Let the cars land and get going before the clock runs.
+        for (; _step < 300; _step++) Tick(_world, _cars, _tiles, _step);
+    }
 
-        for (int i = 0; i < 300; i++) Tick(world, cars, tiles, i); // warm up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps.Length; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Tick(world, cars, tiles, 300 + i);
-            steps[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        int onField = cars.Count(c => c.Transform.Position.Y > 0f);
+    [Benchmark(Description = "physics step, 10 cars on 225 tiles")]
+    public void PhysicsStep() => Tick(_world, _cars, _tiles, _step++);
 
-        Array.Sort(steps);
-        double median = steps[steps.Length / 2];
-        double p95 = steps[(int)(steps.Length * 0.95)];
-        return FormattableString.Invariant(
-            $"median {median * 1000:F0} us/step (p95 {p95 * 1000:F0}, max {steps[^1] * 1000:F0}), {allocated / (double)steps.Length:F0} bytes allocated per step, {world.Physics.ColliderCount} colliders, {onField}/{Cars} cars still on the field");
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        int onField = _cars.Count(c => c.Transform.Position.Y > 0f);
+        Console.WriteLine($"// physics: {_world.Physics.ColliderCount} colliders, {onField}/{Cars} cars on the field after {_step} steps");
+        _world.Dispose();
     }
 
     private static void Tick(World world, List<Rigidbody> cars, List<SceneObject> tiles, int step)

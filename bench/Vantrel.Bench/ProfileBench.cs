@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Engine.Storage;
@@ -7,40 +7,38 @@ using Vantrel.Model;
 namespace Vantrel.Bench;
 
 /// <summary>Start-up's content load, and one profile save into the SQLite store as every match and play-time period does.</summary>
-public static class ProfileBench
+public class ProfileBench
 {
-    public static string Run()
-    {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        ConfigLoader.LoadFromDirectory(content); // warm up
-        double loadMs = Median(20, () => ConfigLoader.LoadFromDirectory(content));
+    private readonly string _content = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vantrel-bench-" + Guid.NewGuid().ToString("N"));
+    private SqliteKeyValueStore _store = null!;
+    private World _world = null!;
+    private Player _player = null!;
 
-        string dir = Path.Combine(Path.GetTempPath(), "vantrel-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var config = ConfigLoader.LoadFromDirectory(content);
-            using var store = new SqliteKeyValueStore(Path.Combine(dir, "store.db"), new Engine.Logging.Logger());
-            using var world = new World(new WorldOptions { Store = store });
-            var player = Player.Load(config.CarsConfig, store, world.Log, null);
-            double saveMs = Median(200, () => { player.SecondsInGame++; player.Save(); });
-            return $"content load median {loadMs:F2} ms, profile save to SQLite median {saveMs:F3} ms";
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
-        }
+    [GlobalSetup]
+    public void Setup()
+    {
+        var config = ConfigLoader.LoadFromDirectory(_content);
+        _store = new SqliteKeyValueStore(Path.Combine(_dir, "store.db"), new Engine.Logging.Logger());
+        _world = new World(new WorldOptions { Store = _store });
+        _player = Player.Load(config.CarsConfig, _store, _world.Log, null);
     }
 
-    private static double Median(int runs, Action action)
+    [Benchmark(Description = "content load")]
+    public GameConfig ContentLoad() => ConfigLoader.LoadFromDirectory(_content);
+
+    [Benchmark(Description = "profile save to SQLite")]
+    public void ProfileSave()
     {
-        var samples = new double[runs];
-        for (int i = 0; i < runs; i++)
-        {
-            var watch = Stopwatch.StartNew();
-            action();
-            samples[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return samples[runs / 2];
+        _player.SecondsInGame++;
+        _player.Save();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _world.Dispose();
+        _store.Dispose();
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 }

@@ -41,11 +41,24 @@ static int Run(ParseResult cl)
             log.Error(e.Message);
             return 2;
         }
+        catch (WindowUnavailableException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
     }
 
     int seed = cl.GetValue(CommandLine.Seed) ?? Environment.TickCount;
     var window = cl.GetValue(CommandLine.Window);
     bool headless = cl.GetValue(CommandLine.Headless);
+    DataFolderLock? folderLock;
+    try { folderLock = DataFolderLock.Acquire(dataDir); }
+    catch (DataFolderInUseException e)
+    {
+        log.Error($"{e.Message} Close that copy, or start this one on another folder with --data-dir.");
+        return 1;
+    }
+    using var folderLockLifetime = folderLock;
     using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
     using var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
     world.Input.Screen.Resize(window.Width, window.Height);
@@ -97,7 +110,15 @@ static int Run(ParseResult cl)
         FrameReport = cl.GetValue(CommandLine.FrameReport),
         Antialiasing = !cl.GetValue(CommandLine.NoMsaa),
     });
-    host.Run();
+    try
+    {
+        host.Run();
+    }
+    catch (WindowUnavailableException e)
+    {
+        log.Error(e.Message);
+        return 1;
+    }
     log.Info($"Ran {host.FramesRun} frames in the window");
     return 0;
 }

@@ -24,15 +24,22 @@ public sealed class RaylibHost
     /// <summary>Frames drawn before the loop ended.</summary>
     public long FramesRun { get; private set; }
 
+    /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
     public void Run()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        string? missing = DisplayProbe.Problem();
+        if (missing != null) throw new WindowUnavailableException(NoDisplay(missing));
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
         if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
+        // GLFW's own warnings about a display it cannot open would come before our one line, so they are held back.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitWindow(_options.Width, _options.Height, _options.Title);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!IsWindowReady())
+            throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         WorldRenderer? renderer = null;
@@ -71,6 +78,9 @@ public sealed class RaylibHost
             CloseWindow();
         }
     }
+
+    private static string NoDisplay(string why) =>
+        $"No display found ({why}): run the game on a desktop or under xvfb-run, or use --headless.";
 
     /// <summary>A failure while drawing or playing is logged (the first, then every 600th) and the game goes on.</summary>
     private void ReportBackendFailure(Exception e, string what)

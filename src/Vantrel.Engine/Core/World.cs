@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Engine.Input;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Physics;
+using Vantrel.Engine.Platform;
 using Vantrel.Engine.Storage;
 using Vantrel.Engine.Tasks;
 using Vantrel.Engine.Tweens;
@@ -39,6 +40,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         DataDirectory = options.DataDirectory;
         IsHeadless = options.Headless;
+        Browser = options.Browser ?? (options.Headless ? new RecordingBrowser(Log) : new SystemBrowser(Log));
     }
 
     public Logger Log { get; }
@@ -64,6 +66,8 @@ public sealed class World : IDisposable
 
     /// <summary>True when no window, GPU or sound device is behind this world.</summary>
     public bool IsHeadless { get; }
+
+    public IBrowser Browser { get; }
 
     /// <summary>Asked by the game to quit (the host closes the window).</summary>
     public bool QuitRequested { get; private set; }

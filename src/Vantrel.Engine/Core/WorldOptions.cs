@@ -1,4 +1,5 @@
 using Vantrel.Engine.Logging;
+using Vantrel.Engine.Platform;
 using Vantrel.Engine.Storage;
 
 namespace Vantrel.Engine;
@@ -14,4 +15,7 @@ public sealed class WorldOptions
     public string? DataDirectory { get; init; }
 
     public bool Headless { get; init; } = true;
+
+    /// <summary>The system browser; by default the platform's opener with a window, a recorder without one.</summary>
+    public IBrowser? Browser { get; init; }
 }

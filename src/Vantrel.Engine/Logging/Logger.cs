@@ -2,18 +2,28 @@ using System.Text.RegularExpressions;
 
 namespace Vantrel.Engine.Logging;
 
-/// <summary>The engine log. Messages may carry rich-text colour tags; sinks get both forms.</summary>
+/// <summary>
+/// The engine log. Messages may carry rich-text colour tags; sinks get both forms. The store's writer logs from its
+/// own thread, so a line is written to every sink before the next one starts.
+/// </summary>
 public sealed partial class Logger
 {
     private readonly List<ILogSink> _sinks = new();
+    private readonly Lock _gate = new();
 
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public IReadOnlyList<ILogSink> Sinks => _sinks;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate) _sinks.Remove(sink);
+    }
 
     public bool IsEnabled(LogLevel level) => level >= MinimumLevel && _sinks.Count > 0;
 
@@ -31,11 +41,14 @@ public sealed partial class Logger
     {
         if (!IsEnabled(level)) return;
         string plain = StripRichText(message);
-        for (int i = 0; i < _sinks.Count; i++)
+        lock (_gate)
         {
-            try { _sinks[i].Write(level, message, plain); }
-            catch (IOException) { /* a full disk must not stop the game */ }
-            catch (UnauthorizedAccessException) { }
+            for (int i = 0; i < _sinks.Count; i++)
+            {
+                try { _sinks[i].Write(level, message, plain); }
+                catch (IOException) { /* a full disk must not stop the game */ }
+                catch (UnauthorizedAccessException) { }
+            }
         }
     }
 

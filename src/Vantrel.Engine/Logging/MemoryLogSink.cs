@@ -5,12 +5,24 @@ public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _lines = new();
 
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+    /// <summary>A copy: lines may still arrive from another thread while a test reads them.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
 
-    public void Write(LogLevel level, string message, string plainMessage) => _lines.Add((level, plainMessage));
+    public void Write(LogLevel level, string message, string plainMessage)
+    {
+        lock (_lines) _lines.Add((level, plainMessage));
+    }
 
-    public bool Contains(LogLevel level, string fragment) =>
-        _lines.Exists(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+    public bool Contains(LogLevel level, string fragment)
+    {
+        lock (_lines) return _lines.Exists(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
+    }
 
-    public void Clear() => _lines.Clear();
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
+    }
 }

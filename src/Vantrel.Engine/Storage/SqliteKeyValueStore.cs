@@ -5,20 +5,25 @@ using Vantrel.Engine.Logging;
 namespace Vantrel.Engine.Storage;
 
 /// <summary>
-/// The key-value store in one SQLite table. A database that cannot be opened or read is moved aside under a new
-/// name (never deleted) and a fresh one takes its place; if even that fails, or another program holds the file
-/// locked, the store keeps values in memory, so the game never stops over its save file.
+/// The key-value store in one SQLite table. Reads come from memory; writes go to the file on the store's own thread
+/// (<see cref="StoreWriter"/>), so a frame never waits for the disk. A database that cannot be opened or read is moved
+/// aside under a new name (never deleted) and a fresh one takes its place; if even that fails, or another program
+/// holds the file locked at start, the store keeps values in memory, so the game never stops over its save file.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
+    internal const int SqliteBusy = 5;
+    internal const int SqliteLocked = 6;
+
+    /// <summary>How long a file that another program holds locked is waited for, by default.</summary>
+    public const int DefaultLockWaitSeconds = 2;
+
     private readonly Logger _log;
     private readonly Func<DateTime> _clock;
     private readonly int _lockWaitSeconds;
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
-    private SqliteConnection? _connection;
-
-    /// <summary>How long a file that another program holds locked is waited for, by default.</summary>
-    public const int DefaultLockWaitSeconds = 2;
+    private readonly Lock _cacheGate = new();
+    private StoreWriter? _writer;
 
     /// <param name="lockWaitSeconds">
     /// How long to wait for a file that another program holds locked before keeping values in memory: at least one
@@ -40,7 +45,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string? MovedAsidePath { get; private set; }
 
     /// <summary>False when the store has fallen back to memory because no database could be used.</summary>
-    public bool IsPersistent => _connection != null;
+    public bool IsPersistent => _writer != null;
 
     public string? GetString(string key) => _cache.TryGetValue(key, out var v) ? v : null;
 
@@ -48,32 +53,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value)
     {
-        _cache[key] = value;
-        Execute("INSERT INTO kv(key, value) VALUES($k, $v) ON CONFLICT(key) DO UPDATE SET value = excluded.value", key, value);
+        lock (_cacheGate) _cache[key] = value;
+        _writer?.Enqueue(key, value);
     }
 
     public void DeleteKey(string key)
     {
-        _cache.Remove(key);
-        Execute("DELETE FROM kv WHERE key = $k", key, null);
+        lock (_cacheGate) _cache.Remove(key);
+        _writer?.Enqueue(key, null);
     }
 
-    private void Execute(string sql, string key, string? value)
-    {
-        if (_connection == null) return;
-        try
-        {
-            using var cmd = _connection.CreateCommand();
-            cmd.CommandText = sql;
-            cmd.Parameters.AddWithValue("$k", key);
-            if (value != null) cmd.Parameters.AddWithValue("$v", value);
-            cmd.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            _log.Error($"Could not save '{key}' to {Path}: {e.Message}. The value is kept for this run only.");
-        }
-    }
+    /// <summary>Waits until every change so far is in the file; false if that did not happen within the time given.</summary>
+    public bool Flush(TimeSpan timeout) => _writer?.Flush(timeout) ?? true;
 
     private void Open()
     {
@@ -86,42 +77,61 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             _log.Error($"The save folder for {Path} cannot be made ({e.Message}); progress is kept in memory for this run.");
             return;
         }
+        SqliteConnection connection;
         try
         {
-            OpenAndLoad();
-            return;
+            connection = OpenAndLoad();
         }
         catch (SqliteException e) when (IsInUse(e))
         {
             // Another copy of the game holds the file: it is sound, so it stays where it is.
             _log.Error($"The save store {Path} is in use by another program ({e.Message}); progress is kept in memory for this run.");
-            Close();
             return;
         }
         catch (SqliteException e)
         {
             _log.Error($"The save store {Path} cannot be read ({e.Message}).");
-            Close();
+            MoveAside();
+            try
+            {
+                connection = OpenAndLoad();
+            }
+            catch (SqliteException again)
+            {
+                _log.Error($"A fresh save store at {Path} could not be made either ({again.Message}); progress is kept in memory for this run.");
+                return;
+            }
         }
-
-        MoveAside();
-        try
-        {
-            OpenAndLoad();
-        }
-        catch (SqliteException e)
-        {
-            _log.Error($"A fresh save store at {Path} could not be made either ({e.Message}); progress is kept in memory for this run.");
-            Close();
-        }
+        _writer = new StoreWriter(Path, _log, connection, Reopen, Everything);
     }
-
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
 
     private static bool IsInUse(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked;
 
-    private void OpenAndLoad()
+    private SqliteConnection OpenAndLoad()
+    {
+        var connection = OpenFile();
+        try
+        {
+            lock (_cacheGate)
+            {
+                _cache.Clear();
+                using var read = connection.CreateCommand();
+                read.CommandText = "SELECT key, value FROM kv WHERE key IS NOT NULL AND value IS NOT NULL";
+                using var reader = read.ExecuteReader();
+                while (reader.Read()) _cache[reader.GetString(0)] = reader.GetString(1);
+            }
+            KeepUnreadableRowsAside(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens the file (making it and its table if need be) and checks that it is a sound database.</summary>
+    private SqliteConnection OpenFile()
     {
         var cs = new SqliteConnectionStringBuilder
         {
@@ -131,24 +141,79 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // A locked file is retried until this many seconds have passed.
             DefaultTimeout = _lockWaitSeconds,
         }.ToString();
-        _connection = new SqliteConnection(cs);
-        _connection.Open();
-        using (var cmd = _connection.CreateCommand())
+        var connection = new SqliteConnection(cs);
+        try
         {
-            cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);";
-            cmd.ExecuteNonQuery();
+            connection.Open();
+            using (var cmd = connection.CreateCommand())
+            {
+                cmd.CommandText = "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);";
+                cmd.ExecuteNonQuery();
+            }
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                var result = check.ExecuteScalar() as string;
+                if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+            }
+            return connection;
         }
-        using (var check = _connection.CreateCommand())
+        catch
         {
-            check.CommandText = "PRAGMA quick_check";
-            var result = check.ExecuteScalar() as string;
-            if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+            connection.Dispose();
+            throw;
         }
-        _cache.Clear();
-        using var read = _connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM kv";
-        using var reader = read.ExecuteReader();
-        while (reader.Read()) _cache[reader.GetString(0)] = reader.GetString(1);
+    }
+
+    /// <summary>
+    /// A row with no value (or no key) cannot be read as a string; it moves, as it is, to a table of its own, so the
+    /// other rows load and nothing in the file is lost.
+    /// </summary>
+    private void KeepUnreadableRowsAside(SqliteConnection connection)
+    {
+        var keys = new List<string>();
+        using (var find = connection.CreateCommand())
+        {
+            find.CommandText = "SELECT key FROM kv WHERE key IS NULL OR value IS NULL";
+            using var reader = find.ExecuteReader();
+            while (reader.Read()) keys.Add(reader.IsDBNull(0) ? "(no key)" : reader.GetString(0));
+        }
+        if (keys.Count == 0) return;
+        using var transaction = connection.BeginTransaction();
+        using (var move = connection.CreateCommand())
+        {
+            move.Transaction = transaction;
+            move.CommandText = """
+                CREATE TABLE IF NOT EXISTS kv_unreadable(key, value, found TEXT);
+                INSERT INTO kv_unreadable(key, value, found) SELECT key, value, $found FROM kv WHERE key IS NULL OR value IS NULL;
+                DELETE FROM kv WHERE key IS NULL OR value IS NULL;
+                """;
+            move.Parameters.AddWithValue("$found", _clock().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+            move.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        _log.Error($"{keys.Count} saved rows in {Path} hold no value and cannot be read ({string.Join(", ", keys)}). They are kept in its table kv_unreadable; the rest loads.");
+    }
+
+    /// <summary>Opens the file again on the writer's thread: it was deleted, replaced or broken under the game.</summary>
+    private SqliteConnection Reopen()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        try
+        {
+            return OpenFile();
+        }
+        catch (SqliteException e) when (!IsInUse(e))
+        {
+            _log.Error($"The save store {Path} cannot be read ({e.Message}).");
+            MoveAside();
+            return OpenFile();
+        }
+    }
+
+    private Dictionary<string, string> Everything()
+    {
+        lock (_cacheGate) return new Dictionary<string, string>(_cache, StringComparer.Ordinal);
     }
 
     private void MoveAside()
@@ -175,11 +240,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void Close()
+    /// <summary>Writes what is still queued (trying for a few seconds at most), then closes the file.</summary>
+    public void Dispose()
     {
-        _connection?.Dispose();
-        _connection = null;
+        _writer?.Dispose();
+        _writer = null;
     }
-
-    public void Dispose() => Close();
 }

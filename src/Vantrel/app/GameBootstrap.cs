@@ -4,7 +4,7 @@ using Vantrel.UI;
 
 namespace Vantrel.Core;
 
-/// <summary>Builds the running game inside a world: registers templates, loads content, creates the app controller.</summary>
+/// <summary>Builds the running game inside a world: loads content, builds the arena, cameras and interface, creates the app controller.</summary>
 public static class GameBootstrap
 {
     /// <summary>Loads the configuration (a broken file stops here with an <see cref="InvalidDataException"/>) and adds the app controller.</summary>
@@ -13,19 +13,14 @@ public static class GameBootstrap
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
 
-        // The arena, the scene camera and the interface. Until the menu and final screens exist, the match screen
-        // stands in for them: a touch starts the match, and a touch after it sets up the next one.
-        ArenaTemplates.Register(world, config);
+        // Until the menu and final screens exist, the match screen stands in for them: a touch starts the match,
+        // and a touch after it sets up the next one.
         var cameras = CameraRig.Build(world);
+        var match = new MatchBuilder(world, config, cameras.FollowCamera);
         var (screens, prompt) = InterfaceScene.Build(world, options);
 
-        var root = world.CreateObject("Meta");
-        // Popups, sound, garage, ads and the consent gate plug in here as they arrive.
-        return root.AddComponent(new Meta(config)
-        {
-            MatchFactory = (meta, gameConfig) => new Game(world, meta, gameConfig, cameras.FollowCamera),
-            Screens = new MatchScreens(screens, prompt),
-            Cameras = cameras,
-        });
+        // Popups, sound, garage, ads and the consent gate replace their local stand-ins here as they land.
+        var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras);
+        return world.CreateObject("Meta").AddComponent(new Meta(config, services));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
@@ -119,7 +120,14 @@ public static class ArenaTemplates
         var view = world.CreateObject("View", root.Transform);
         view.Layer = carLayer;
         var car = root.AddComponent<T>();
-        car.Configure(view.Transform, trigger, capsule, null, body);
+        car.Configure(view.Transform, trigger, capsule, body);
+        // Every car can carry boosters, flies from trampolines, leaves a wave where it lands from a flight and
+        // wears a skin and a trail; which boosters, skin and trail it gets is the cars manager's choice.
+        root.AddComponent<CarBoosters>();
+        root.AddComponent<CarTrampolineController>();
+        root.AddComponent<CarTrails>();
+        root.AddComponent<CarViewController>();
+        root.AddComponent<LandingShockWave>();
         return car;
     }
 

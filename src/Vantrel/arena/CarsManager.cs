@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Common;
 using Vantrel.Configuration;
 using Vantrel.Configuration.Constants;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
@@ -21,8 +22,6 @@ public sealed class CarsManager
     private readonly BonusesConfig bonusesConfig;
     private readonly CarsConfig carsConfig;
     private readonly GameFieldManager gameFieldManager;
-    private readonly IGame game;
-    private readonly IMeta meta;
     private readonly float botKillPeriod;
     private readonly List<BotCar> bots = new();
     private readonly SceneObject carsContainer;
@@ -30,11 +29,9 @@ public sealed class CarsManager
     private double startLevelTime;
     private int totalBotsCount;
 
-    public CarsManager(World world, IGame game, IMeta meta, GameConfig gameConfig, GameFieldManager gameFieldManager)
+    public CarsManager(World world, GameConfig gameConfig, GameFieldManager gameFieldManager)
     {
         this.world = world;
-        this.game = game;
-        this.meta = meta;
         this.gameConfig = gameConfig;
         this.gameFieldManager = gameFieldManager;
         gameFieldConfig = gameConfig.GameFieldConfig;
@@ -71,20 +68,21 @@ public sealed class CarsManager
     /// <summary>Looks of the cars; set by the match once it has built its looks manager.</summary>
     internal CarsViewManager? ViewManager { get; set; }
 
-    public void SetupPlayerCar()
+    public void SetupPlayerCar(CarViewTemplate skin, TrailConfigObject trail)
     {
         if (playerCar != null) DisposeCar(playerCar);
-        var skin = ViewManager?.GetPlayerCurrentSkinTemplate() ?? carsConfig.DefaultPlayerSkin;
-        var trail = ViewManager?.GetPlayerCurrentTrail();
         var position = SpawnCircle.PlayerPosition(botsConfig.BotsSpawnRadius, gameFieldConfig.FieldHeight);
         var obj = world.Instantiate(carsConfig.CarTemplate, carsContainer.Transform, position, Quaternion.Identity);
         var car = obj.GetRequiredComponent<Car>();
-        car.Setup(gameConfig, true, skin, trail, false);
+        car.Setup(gameConfig, isPlayerCar: true);
+        Dress(car, skin, trail);
+        car.AddComponent<CarHaptics>();
         Subscribe(car);
         playerCar = car;
     }
 
-    public void SetupBots(int botsCount, float botTargetSpawnFieldPercent)
+    /// <param name="matchesCount">Matches the player has played before this one; rockets come from a given match on.</param>
+    public void SetupBots(int botsCount, float botTargetSpawnFieldPercent, int matchesCount)
     {
         int n = botsCount;
         var random = world.Random;
@@ -114,7 +112,9 @@ public sealed class CarsManager
                 hasGloves = random.Value < botsConfig.HasGlovesChance;
                 if (hasGloves) dressing.WithGloves.Add(j);
             }
-            bot.Setup(gameConfig, false, skin, trail, gameFieldManager, hasGloves);
+            bot.Setup(gameConfig, gameFieldManager);
+            Dress(bot, skin, trail);
+            if (hasGloves) bot.GetRequiredComponent<CarBoosters>().GiveGloves();
             bot.SetName(BotNames.Values[names[j]]);
             bot.TargetSpawnFieldPercent = botTargetSpawnFieldPercent;
             Subscribe(bot);
@@ -122,7 +122,7 @@ public sealed class CarsManager
         }
 
         var armed = random.GetRandomElements(n, ListExtensions.ShareOf(botsConfig.RocketBotPercent, n));
-        int matches = meta.Player.MatchesCount;
+        int matches = matchesCount;
         int startMatch = bonusesConfig.RocketBonusStartAfterMatch;
         for (int k = 0; k < n; k++)
         {
@@ -131,7 +131,7 @@ public sealed class CarsManager
             bool qualifies = botsConfig.HasRocketChance > w || matches == startMatch;
             if (!qualifies || !armed.Contains(k)) continue;
             var bot = bots[k];
-            bot.BoostersHandler.GiveRockets(RocketEnemiesOf(bot), ownedByPlayer: false);
+            bot.GetRequiredComponent<CarBoosters>().GiveRockets(RocketEnemiesOf(bot), ownedByPlayer: false);
             dressing.WithRockets.Add(k);
         }
         LastDressing = dressing;
@@ -141,7 +141,7 @@ public sealed class CarsManager
     {
         startLevelTime = levelStartTime;
         totalBotsCount = bots.Count;
-        if (playerCar != null && playerCar.BoostersHandler.HasRocketLauncher) playerCar.BoostersHandler.SetRocketEnemies(bots);
+        playerCar?.GetRequiredComponent<CarBoosters>().RocketLauncher?.SetupTargets(bots);
         playerCar?.StartMotion();
         foreach (var bot in bots) bot.StartMotion();
     }
@@ -162,7 +162,6 @@ public sealed class CarsManager
     public void DisposeCar(Car car)
     {
         Unsubscribe(car);
-        car.Trails.Dispose();
         world.Destroy(car.SceneObject);
         if (car is BotCar bot)
         {
@@ -189,7 +188,7 @@ public sealed class CarsManager
     {
         if (bots.Count == 0) return;
         bots[0].StopMotion();
-        bots[0].Trails.DeleteTrails();
+        bots[0].GetRequiredComponent<CarTrails>().DeleteTrails();
     }
 
     public bool IsPlayerCar(Car car) => playerCar != null && ReferenceEquals(car, playerCar);
@@ -209,20 +208,26 @@ public sealed class CarsManager
         return enemies;
     }
 
+    private static void Dress(Car car, CarViewTemplate skin, TrailConfigObject? trail)
+    {
+        car.GetRequiredComponent<CarViewController>().SetupSkin(skin);
+        car.GetRequiredComponent<CarTrails>().Setup(trail);
+    }
+
     private void Subscribe(Car car)
     {
-        car.TrampolineController.HitTrampoline += OnHitTrampoline;
-        car.Movement.FallOut += OnFallOut;
-        car.Movement.HitHexagon += OnHitHexagon;
-        car.Movement.TouchedHexagon += OnTouchedHexagon;
+        car.HitTrampoline += OnHitTrampoline;
+        car.FallOut += OnFallOut;
+        car.HitHexagon += OnHitHexagon;
+        car.TouchedHexagon += OnTouchedHexagon;
     }
 
     private void Unsubscribe(Car car)
     {
-        car.TrampolineController.HitTrampoline -= OnHitTrampoline;
-        car.Movement.FallOut -= OnFallOut;
-        car.Movement.HitHexagon -= OnHitHexagon;
-        car.Movement.TouchedHexagon -= OnTouchedHexagon;
+        car.HitTrampoline -= OnHitTrampoline;
+        car.FallOut -= OnFallOut;
+        car.HitHexagon -= OnHitHexagon;
+        car.TouchedHexagon -= OnTouchedHexagon;
     }
 
     private void OnHitTrampoline(Car car, Collider collider, Vector3 normal) => CarHitTrampoline?.Invoke(car, collider, normal);
@@ -231,5 +236,5 @@ public sealed class CarsManager
 
     private void OnHitHexagon(Car car, Contact contact) => CarHitHexagon?.Invoke(car, contact);
 
-    private void OnTouchedHexagon(SceneObject tile) => CarTouchedHexagon?.Invoke(tile);
+    private void OnTouchedHexagon(Car car, SceneObject tile) => CarTouchedHexagon?.Invoke(tile);
 }

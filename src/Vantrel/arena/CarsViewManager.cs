@@ -1,32 +1,31 @@
 using Vantrel.Configuration;
+using Vantrel.Core.Cars;
 using Vantrel.Engine;
 
 namespace Vantrel.Core;
 
-/// <summary>Picks the looks of the cars: the player's skin and trail from the profile, random trails for bots.</summary>
+/// <summary>Picks the looks of the cars: the player's skin and trail by their names, random trails for bots.</summary>
 public class CarsViewManager
 {
     private const int MaxTrailDraws = 64;
 
-    private readonly IMeta meta;
     private readonly CarsManager carsManager;
     private readonly CarsConfig carsConfig;
     private readonly GameRandom random;
 
-    public CarsViewManager(IMeta meta, CarsManager carsManager, GameConfig gameConfig, GameRandom random)
+    public CarsViewManager(CarsManager carsManager, GameConfig gameConfig, GameRandom random)
     {
-        this.meta = meta;
         this.carsManager = carsManager;
         carsConfig = gameConfig.CarsConfig;
         this.random = random;
     }
 
-    public CarViewTemplate GetPlayerCurrentSkinTemplate() => carsConfig.GetCarSkin(meta.Player.Skin);
+    public CarViewTemplate GetPlayerSkinTemplate(string skin) => carsConfig.GetCarSkin(skin);
 
-    public TrailConfigObject GetPlayerCurrentTrail()
+    public TrailConfigObject GetPlayerTrail(string trail)
     {
         foreach (var t in carsConfig.Trails)
-            if (t.Trail == meta.Player.Trail) return t;
+            if (t.Trail == trail) return t;
         return carsConfig.DefaultTrail;
     }
 
@@ -37,7 +36,7 @@ public class CarsViewManager
     public TrailConfigObject? SelectTrail()
     {
         var trails = carsConfig.Trails;
-        var playerTrail = carsManager.PlayerCar?.Trails.TrailConfig;
+        var playerTrail = carsManager.PlayerCar?.GetComponent<CarTrails>()?.TrailConfig;
         var defaultTrail = carsConfig.DefaultTrail;
         bool Allowed(TrailConfigObject t) => !ReferenceEquals(t, playerTrail) && !ReferenceEquals(t, defaultTrail);
         if (trails.Count == 0 || !trails.Exists(Allowed)) return null;

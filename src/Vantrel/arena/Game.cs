@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
 using Vantrel.Core.Haptics;
 using Vantrel.Engine;
@@ -11,37 +12,40 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// Runs the arena match: owns the field, the cars and their looks, turns fall-outs into places and the finishing
-/// table, reports the player's result, lets the bots race on after the player is out, and forwards input.
+/// table, reports the player's result, lets the bots race on after the player is out, and forwards input. Built by
+/// <see cref="MatchBuilder"/>; each match is prepared from a <see cref="MatchSetup"/>.
 /// </summary>
-public sealed class Game : IMatchController
+public sealed class Game : Component, IMatchController
 {
     public const string PlayerRacerName = "Player";
     private const float WinEffectHeight = 3f;
     private const float WinEffectLife = 3f;
 
     private readonly World world;
-    private readonly IMeta meta;
     private readonly GameConfig config;
     private readonly List<RacerInfo> outOfPlayCars = new();
     private readonly IMatchCamera? followCamera;
     private readonly GameFieldManager gameFieldManager;
     private readonly CarsManager carsManager;
     private readonly CarsViewManager carsViewManager;
+    private readonly List<string> botNames = new();
+    private MatchSetup setup;
     private double startLevelTime;
     private bool playerDead;
     private float updateRaceResultsTimer;
     private bool waitForDelayedResultsUpdate;
 
-    public Game(World world, IMeta meta, GameConfig config, IMatchCamera? followCamera)
+    /// <summary>Builds the field for the first setup; <see cref="MatchBuilder"/> then adds the match to the scene.</summary>
+    public Game(World world, GameConfig config, IMatchCamera? followCamera, MatchSetup firstSetup)
     {
         this.world = world;
-        this.meta = meta;
         this.config = config;
         this.followCamera = followCamera;
+        setup = firstSetup;
         if (followCamera != null) followCamera.AskForNewBotTarget += CameraChaseFirstAliveBot;
-        gameFieldManager = new GameFieldManager(world, config.GameFieldConfig, meta, this);
-        carsManager = new CarsManager(world, this, meta, config, gameFieldManager);
-        carsViewManager = new CarsViewManager(meta, carsManager, config, world.Random);
+        gameFieldManager = new GameFieldManager(world, config.GameFieldConfig, () => setup.Level);
+        carsManager = new CarsManager(world, config, gameFieldManager);
+        carsViewManager = new CarsViewManager(carsManager, config, world.Random);
         carsManager.ViewManager = carsViewManager;
         carsManager.CarFallOut += CarOnFallOut;
         carsManager.CarHitHexagon += OnCarHitHexagon;
@@ -50,16 +54,11 @@ public sealed class Game : IMatchController
         gameFieldManager.GenerateField();
     }
 
-    /// <summary>Registers the arena's templates and builds the match controller; the app controller's factory.</summary>
-    public static Game Build(World world, IMeta meta, GameConfig config, IMatchCamera? followCamera)
-    {
-        ArenaTemplates.Register(world, config);
-        return new Game(world, meta, config, followCamera);
-    }
-
     public event Action<string>? BotFallOut;
 
     public event Action<IReadOnlyList<RacerInfo>>? UpdateRaceResults;
+
+    public event Action<MatchOutcome>? Finished;
 
     public event Action? PlayerGotGloves;
 
@@ -68,7 +67,19 @@ public sealed class Game : IMatchController
     /// <summary>The engine sound starts with the match and stops with the player's result.</summary>
     public event Action<bool>? EngineSoundChanged;
 
-    public bool IsPlaying { get; set; }
+    public bool IsPlaying { get; private set; }
+
+    public MatchSetup CurrentSetup => setup;
+
+    public IReadOnlyList<string> BotNames
+    {
+        get
+        {
+            botNames.Clear();
+            foreach (var bot in carsManager.Bots) botNames.Add(bot.BotName);
+            return botNames;
+        }
+    }
 
     public IReadOnlyList<RacerInfo> OutOfPlayCars => outOfPlayCars;
 
@@ -90,30 +101,29 @@ public sealed class Game : IMatchController
 
     public UIConfig UIConfig => config.UIConfig;
 
-    public void Setup(LevelInfo levelInfo)
+    public void Prepare(MatchSetup matchSetup)
     {
+        setup = matchSetup;
         playerDead = false;
         outOfPlayCars.Clear();
         waitForDelayedResultsUpdate = false;
         updateRaceResultsTimer = 0f;
         gameFieldManager.ResetField();
-        gameFieldManager.SetupEnvironment(levelInfo.Environment);
-        carsManager.SetupPlayerCar();
+        gameFieldManager.SetupEnvironment(setup.LevelBlock.Environment);
+        carsManager.SetupPlayerCar(carsViewManager.GetPlayerSkinTemplate(setup.Skin), carsViewManager.GetPlayerTrail(setup.Trail));
         if (carsManager.PlayerCar != null) followCamera?.SetTarget(carsManager.PlayerCar);
     }
 
-    public void StartGame(int matchesCount, int currentLevel)
+    public void SpawnBots()
     {
-        _ = currentLevel;
-        float percent = meta.GetTargetSpawnFieldPercent(config, matchesCount);
         var bots = config.BotsConfig;
-        int count = meta.Player.CurrentLevel > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
-        carsManager.SetupBots(count, percent);
-        carsManager.PlayerCar?.Trails.EnableTrails();
+        int count = setup.Level > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
+        carsManager.SetupBots(count, setup.SpawnShare, setup.MatchesCount);
+        carsManager.PlayerCar?.GetRequiredComponent<CarTrails>().EnableTrails();
     }
 
     /// <summary>The match begins once the pre-match popups have closed.</summary>
-    public void Start()
+    public void Begin()
     {
         IsPlaying = true;
         startLevelTime = world.Time.Time;
@@ -128,19 +138,19 @@ public sealed class Game : IMatchController
         carsManager.Dispose();
     }
 
-    /// <summary>Every frame: the delayed winner entry, then the tiles.</summary>
-    public void FrameStep()
+    /// <summary>Every frame: the delayed winner entry, then the tiles while the match runs or bots still drive.</summary>
+    protected override void Update()
     {
         if (waitForDelayedResultsUpdate)
         {
             updateRaceResultsTimer += world.Time.DeltaTime;
             if (updateRaceResultsTimer > config.UIConfig.UpdateResultsDelay) EnterDelayedWinner();
         }
-        gameFieldManager.Update();
+        if (IsPlaying || carsManager.BotsCount > 0) gameFieldManager.Update();
     }
 
     /// <summary>Every physics step: the bots steer.</summary>
-    public void PhysicsStep() => carsManager.FixedUpdate();
+    protected override void FixedUpdate() => carsManager.FixedUpdate();
 
     public void TurnPlayerCar(float direction) => carsManager.PlayerCar?.Turn(direction);
 
@@ -167,7 +177,7 @@ public sealed class Game : IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveGloves();
+        car.GetRequiredComponent<CarBoosters>().GiveGloves();
         PlayerGotGloves?.Invoke();
     }
 
@@ -176,7 +186,7 @@ public sealed class Game : IMatchController
         _ = gamePlace;
         var car = carsManager.PlayerCar;
         if (car == null) return;
-        car.BoostersHandler.GiveRockets(carsManager.Bots, ownedByPlayer: true);
+        car.GetRequiredComponent<CarBoosters>().GiveRockets(carsManager.Bots, ownedByPlayer: true);
         PlayerGotRocket?.Invoke();
     }
 
@@ -244,11 +254,11 @@ public sealed class Game : IMatchController
         if (player == null) return;
         IsPlaying = false;
         int place = MatchPlaces.PlayerPlace(carsManager.BotsCount);
-        var boosters = player.BoostersHandler;
+        var boosters = player.GetRequiredComponent<CarBoosters>();
         float levelTime = (float)(world.Time.Time - startLevelTime);
-        meta.FinishGame(place, boosters.HasGloves, boosters.HasRocketLauncher, levelTime);
+        Finished?.Invoke(new MatchOutcome(place, levelTime, boosters.HasGloves, boosters.HasRocketLauncher));
         outOfPlayCars.Add(new RacerInfo(PlayerRacerName, place, MoneyPrize(place)));
-        player.Trails.DeleteTrails();
+        player.GetRequiredComponent<CarTrails>().DeleteTrails();
         if (win)
         {
             carsManager.StopPlayerCar();
@@ -277,7 +287,7 @@ public sealed class Game : IMatchController
         UpdateRaceResults?.Invoke(outOfPlayCars);
     }
 
-    internal void OnCarHitHexagon(Car car, Contact contact)
+    private void OnCarHitHexagon(Car car, Contact contact)
     {
         if (!car.Movement.IsCharged) return;
         if (!gameFieldManager.MinHexagonOffsetIsRespected(car.Transform, contact.Collider.SceneObject)) return;
@@ -287,7 +297,7 @@ public sealed class Game : IMatchController
         world.GetSystem<HapticFeedback>().Heavy();
     }
 
-    internal void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
+    private void OnCarHitTrampoline(Car car, Collider collider, Vector3 hitNormal)
     {
         if (car.Movement.IsCharged) return;
         var trampolines = config.GameFieldConfig.Trampolines;
@@ -295,8 +305,7 @@ public sealed class Game : IMatchController
         {
             var forward = gameFieldManager.GetTrampolineForward(collider);
             car.Movement.AddForce(trampolines.AccelerationForce * forward, ForceMode.Impulse);
-            car.Movement.Charge();
-            car.TrampolineController.SetCarRotationForTrampoline(forward);
+            car.Launch(forward);
         }
         else
         {

@@ -13,8 +13,7 @@ namespace Vantrel.Core;
 public sealed class GameFieldManager : IFieldSizeProvider
 {
     private readonly GameFieldConfig gameFieldConfig;
-    private readonly IMeta meta;
-    private readonly IGame game;
+    private readonly Func<int> currentLevel;
     private readonly World world;
     private readonly Dictionary<SceneObject, Hexagon> hexagons;
     private readonly Dictionary<Collider, Trampoline> trampolines = new();
@@ -23,12 +22,12 @@ public sealed class GameFieldManager : IFieldSizeProvider
     private SceneObject? hexagonsRoot;
     private SceneObject? trampolinesRoot;
 
-    public GameFieldManager(World world, GameFieldConfig gameFieldConfig, IMeta meta, IGame game)
+    /// <param name="currentLevel">The level of the match being set up or played, which decides the trampolines.</param>
+    public GameFieldManager(World world, GameFieldConfig gameFieldConfig, Func<int> currentLevel)
     {
         this.world = world;
         this.gameFieldConfig = gameFieldConfig;
-        this.meta = meta;
-        this.game = game;
+        this.currentLevel = currentLevel;
         hexagons = new Dictionary<SceneObject, Hexagon>(gameFieldConfig.FieldSize * gameFieldConfig.FieldSize);
     }
 
@@ -46,7 +45,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
 
     private TrampolinesConfig TrampolinesConfig => gameFieldConfig.Trampolines;
 
-    private bool TrampolinesAreDue => meta.Player.CurrentLevel >= TrampolinesConfig.DisableTrampolinesBeforeLevel;
+    private bool TrampolinesAreDue => currentLevel() >= TrampolinesConfig.DisableTrampolinesBeforeLevel;
 
     public void GenerateField()
     {
@@ -85,7 +84,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
         foreach (var trampoline in trampolines.Values) trampoline.ResetPosition();
         trampolinesRoot?.SetActive(true);
 
-        if (meta.Player.CurrentLevel == TrampolinesConfig.DisableTrampolinesBeforeLevel + 1 && trampolines.Count == 0)
+        if (currentLevel() == TrampolinesConfig.DisableTrampolinesBeforeLevel + 1 && trampolines.Count == 0)
             GenerateTrampolines();
     }
 
@@ -109,10 +108,9 @@ public sealed class GameFieldManager : IFieldSizeProvider
         environment = null;
     }
 
-    /// <summary>Every frame: steps the touched tiles while the match runs or bots still drive.</summary>
+    /// <summary>Steps the touched tiles; the match calls it every frame while it runs or bots still drive.</summary>
     public void Update()
     {
-        if (!game.IsPlaying && game.CarsManager.BotsCount <= 0) return;
         float dt = world.Time.DeltaTime;
         var node = touchedHexagons.First;
         while (node != null)

@@ -47,10 +47,8 @@ public sealed class GameScreen : BaseScreen
         botNames.Clear();
         if (namesContainerTransform == null) return;
 
-        var cars = game.CarsManager;
-        for (int i = 0; i < cars.BotsCount; i++)
+        foreach (string name in game.BotNames)
         {
-            string name = cars.GetBot(i).BotName;
             if (botNames.ContainsKey(name))
             {
                 World.Log.Error($"Two bots share the name \"{name}\"; only the first is listed");

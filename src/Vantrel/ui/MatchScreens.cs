@@ -7,8 +7,8 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The app controller's screens while only the match screen exists: the menu is the match screen waiting for a
-/// touch in front of the next match's field, and the final screen is a popup with the place whose button
-/// sets the next match up. Loading ends at once.
+/// touch in front of the next match's field, and the final screen is a popup with the place; once it has closed the
+/// next match is set up. Loading ends at once.
 /// </summary>
 public sealed class MatchScreens : IMetaScreens
 {
@@ -35,27 +35,24 @@ public sealed class MatchScreens : IMetaScreens
 
     public void ShowMenu(IMeta meta, GameConfig config, LevelInfo currentLevelBlock, LevelInfo nextLevelBlock, Player player)
     {
-        var screen = controller.ShowScreen<GameScreen>();
-        if (meta.Game != null) screen.Setup(meta, config, meta.Game);
+        controller.ShowScreen<GameScreen>().Setup(meta, config, meta.Game);
         prompt.Arm(StartText, meta.StartGame);
     }
 
-    public void ShowGameScreen(IMeta meta, GameConfig config, IGame? game)
+    public void ShowGameScreen(IMeta meta, GameConfig config, IGame game)
     {
         prompt.Disarm();
-        var screen = controller.ShowScreen<GameScreen>();
-        if (game != null) screen.Setup(meta, config, game);
+        controller.ShowScreen<GameScreen>().Setup(meta, config, game);
     }
 
-    public void ShowFinalScreen(IMeta meta, IGame? game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
+    public void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
     {
-        var popup = controller.ShowPopup<RoundOverPopup>();
-        popup.Setup(uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount));
-        popup.Closed += _ =>
+        string text = uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount);
+        controller.World.Tasks.Run(async () =>
         {
-            game?.FinishGameForBots();
+            await controller.ShowPopupAsync<RoundOverPopup>(popup => popup.Setup(text));
             meta.GoToMenu();
-        };
+        }, "Final screen");
     }
 
     public void ShowContainerScreen(IMeta meta, AdsConfig adsConfig, UIConfig uiConfig, MinigameConfig minigameConfig,

@@ -66,7 +66,7 @@ public sealed class CarsConfigTests : IDisposable
         var cars = Attach(TestContent.Load().CarsConfig);
         Assert.Same(cars.Trails[3], cars.GetCarTrails(cars.Trails[3]));
 
-        var lookalike = new TrailConfigObject(cars.Trails[3].Trail, "", Color.White, 0, false);
+        var lookalike = new TrailConfigObject { Trail = cars.Trails[3].Trail, Cost = 0, Legendary = false };
         Assert.Same(cars.Trails[0], cars.GetCarTrails(lookalike));
         var error = Assert.Single(Analytics.Memory.Errors);
         Assert.Equal("GetCarTrails", error.Name);

@@ -88,6 +88,24 @@ public class ConfigLoaderTests
         { "AdsConfig.json", o => o["moneyPrizes"] = new JsonArray(), "AdsConfig.json, field 'moneyPrizes': must hold at least one entry" },
         { "UIConfig.json", o => o["congratsForPlace"] = new JsonArray("Winner!"), "UIConfig.json, field 'congratsForPlace': has 1 lines but there are 5 money prizes" },
         { "GameConfig.json", o => o["updateInGameTimerPeriod"] = 0, "GameConfig.json, field 'updateInGameTimerPeriod': 0 is outside the allowed range 1 to 3600" },
+        { "GameFieldConfig.json", o => o["hexagonRadius"] = 0.005, "GameFieldConfig.json, field 'hexagonRadius': 0.005 is outside the allowed range 0.01 to 100" },
+        { "BotsConfig.json", o => o["botsCount"] = "3", "BotsConfig.json, field 'botsCount': must be a whole number, not the string \"3\"" },
+        { "BotsConfig.json", o => o["botsSpawnRadius"] = null, "BotsConfig.json, field 'botsSpawnRadius': must not be null" },
+        { "CarsConfig.json", o => o["trails"]![2]!.AsObject().Remove("cost"), "CarsConfig.json, field 'trails[2].cost': missing field of TrailConfigObject" },
+        { "CarsConfig.json", o => o["rewardedCar"]!["colour"] = "#FFFFFF", "CarsConfig.json, field 'rewardedCar.colour': unknown field of CarViewTemplate" },
+        { "CarsConfig.json", o => o["defaultPlayerSkin"] = null, "CarsConfig.json, field 'defaultPlayerSkin': must not be null" },
+        { "CarsConfig.json", o => o["jumpEffect"] = 5, "CarsConfig.json, field 'jumpEffect': must be a string, not the number 5" },
+        { "CarsConfig.json", o => o["trails"]![1]!["legendary"] = "no", "CarsConfig.json, field 'trails[1].legendary': must be true or false, not the string \"no\"" },
+        { "CarsConfig.json", o => o["steeringCarAnimation"]![2]!["OutTangent"] = 0, "CarsConfig.json, field 'steeringCarAnimation[2].OutTangent': unknown field of Keyframe (did you mean 'outTangent'?)" },
+        { "CameraConfig.json", o => o["xMotionCurve"]![1]!.AsObject().Remove("value"), "CameraConfig.json, field 'xMotionCurve[1].value': missing field of Keyframe" },
+        { "CameraConfig.json", o => o["yMotionCurve"] = new JsonArray(), "CameraConfig.json, field 'yMotionCurve': must be a curve written as a list of keyframes" },
+        { "UIConfig.json", o => o["congratsForPlace"]![1] = " ", "UIConfig.json, field 'congratsForPlace[1]': must not be empty" },
+        { "UIConfig.json", o => o["congratsForPlace"]![1] = null, "UIConfig.json, field 'congratsForPlace[1]': must not be null" },
+        { "GameConfig.json", o => o["botsConfig"] = "BonusesConfig", "GameConfig.json, field 'botsConfig': names BonusesConfig.json, which holds a BonusesConfig, where a BotsConfig belongs" },
+        { "GameConfig.json", o => o["botsConfig"] = 4, "GameConfig.json, field 'botsConfig': must name the BotsConfig file (without .json), not the number 4" },
+        { "GameFieldConfig.json", o => o["trampolines"] = "GameFieldConfig", "GameFieldConfig.json, field 'trampolines': GameFieldConfig.json refers back to itself" },
+        { "GameFieldConfig.json", o => o["levels"] = new JsonObject(), "GameFieldConfig.json, field 'levels': must be a list" },
+        { "CarsConfig.json", o => o["rewardedCar"] = new JsonArray(), "CarsConfig.json, field 'rewardedCar': must be an object of CarViewTemplate fields" },
     };
 
     [Theory]
@@ -97,6 +115,16 @@ public class ConfigLoaderTests
         var files = TestContent.With(file, change);
         var e = Assert.Throws<InvalidDataException>(() => ConfigLoader.LoadFromFiles(files));
         Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_given_twice_is_refused()
+    {
+        var files = TestContent.Files();
+        files["BotsConfig.json"] = files["BotsConfig.json"].Replace("{", "{ \"botsCount\": 3,", StringComparison.Ordinal);
+        var e = Assert.Throws<InvalidDataException>(() => ConfigLoader.LoadFromFiles(files));
+        Assert.StartsWith("BotsConfig.json", e.Message, StringComparison.Ordinal);
+        Assert.Contains("botsCount", e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,40 +1,55 @@
-using Vantrel.Configuration;
 using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Model;
 
 namespace Vantrel.Tests.App;
 
-/// <summary>Stands in for the arena match controller: writes each request to the shared call list.</summary>
-internal sealed class FakeMatch(List<string> calls) : IMatchController
+/// <summary>Stands in for the arena match and its builder: writes each request to the shared call list.</summary>
+internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBuilder
 {
-    public bool IsPlaying { get; set; }
+    public bool IsPlaying { get; private set; }
 
-    public CarsManager CarsManager => throw new NotSupportedException("the stand-in match has no cars");
+    public IReadOnlyList<string> BotNames => [];
 
-    public CarsViewManager CarsViewManager => throw new NotSupportedException("the stand-in match has no cars");
-
-    public event Action<IReadOnlyList<Vantrel.UI.RacerInfo>>? UpdateRaceResults;
+    public MatchSetup CurrentSetup { get; private set; } = null!;
 
     public Transform? PlayerCarTransform => null;
 
+    public event Action<IReadOnlyList<Vantrel.UI.RacerInfo>>? UpdateRaceResults;
+
     public event Action<string>? BotFallOut;
 
-    public void Setup(LevelInfo levelInfo) => calls.Add($"match.Setup({levelInfo.Environment})");
+    public event Action<MatchOutcome>? Finished;
 
-    public void StartGame(int matchesCount, int currentLevel) => calls.Add($"match.StartGame({matchesCount}, {currentLevel})");
+    public IMatchController Build(MatchSetup setup)
+    {
+        calls.Add("match.Build");
+        Prepare(setup);
+        return this;
+    }
 
-    public void Start() => calls.Add("match.Start");
+    public void Prepare(MatchSetup setup)
+    {
+        CurrentSetup = setup;
+        calls.Add($"match.Prepare({setup.LevelBlock.Environment})");
+    }
+
+    public void SpawnBots() => calls.Add($"match.SpawnBots({CurrentSetup.MatchesCount}, {CurrentSetup.Level})");
+
+    public void Begin()
+    {
+        IsPlaying = true;
+        calls.Add("match.Begin");
+    }
+
+    /// <summary>The player's result is known, as the arena reports it.</summary>
+    public void Finish(int place, float seconds, bool gloves = false)
+    {
+        IsPlaying = false;
+        Finished?.Invoke(new MatchOutcome(place, seconds, gloves, false));
+    }
 
     public void Hide() => calls.Add("match.Hide");
-
-    public void FrameStep()
-    {
-    }
-
-    public void PhysicsStep()
-    {
-    }
 
     public void GivePlayerGlovesBooster(GamePlace gamePlace) => calls.Add($"match.Gloves({gamePlace})");
 
@@ -54,6 +69,7 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController
 
     public void FinishGameForBots()
     {
+        calls.Add("match.FinishForBots");
         BotFallOut?.Invoke("");
         UpdateRaceResults?.Invoke([]);
     }

@@ -3,12 +3,13 @@ using Vantrel.Model;
 
 namespace Vantrel.Tests.App;
 
-/// <summary>Stands in for sound, ads, popups and cameras: writes each request to the shared call list.</summary>
-internal sealed class FakeSeams(List<string> calls) : ISoundEffects, IAdsService, IPopUpSequencer, IMetaCameras
+/// <summary>Stands in for sound, ads, popups, cameras, consent, online services and attribution: writes each request to the shared call list.</summary>
+internal sealed class FakeSeams(List<string> calls)
+    : ISoundEffects, IAdsService, IPopUpSequencer, IMetaCameras, IConsentGate, IOnlineServices, IAttribution
 {
-    public Action? HeldContinuation { get; private set; }
+    private TaskCompletionSource? held;
 
-    /// <summary>When set, the popups keep the continuation instead of going on (a tutorial or an offer is open).</summary>
+    /// <summary>When set, the popups hold the match's begin with one step (a tutorial or an offer is open).</summary>
     public bool HoldMatchStart { get; set; }
 
     public event Action? Initialized;
@@ -29,16 +30,30 @@ internal sealed class FakeSeams(List<string> calls) : ISoundEffects, IAdsService
 
     public void RaiseInitialized() => Initialized?.Invoke();
 
-    public void StartGame(GamePlace gamePlace, Action continuation)
+    public IReadOnlyList<PreMatchStep> StepsBeforeMatch(GamePlace gamePlace)
     {
-        calls.Add($"popups.StartGame({gamePlace})");
-        if (HoldMatchStart) HeldContinuation = continuation;
-        else continuation();
+        calls.Add($"popups.Steps({gamePlace})");
+        if (!HoldMatchStart) return [];
+        held = new TaskCompletionSource();
+        return [_ => held.Task];
     }
+
+    /// <summary>The held popup closes.</summary>
+    public void ReleaseHeldStep() => held!.SetResult();
 
     public void Setup(Vantrel.Configuration.CameraConfig cameraConfig, Vantrel.Engine.Transform? playerCar) => calls.Add("cameras.Setup");
 
     public void SetStoreTarget(Vantrel.Engine.Transform? playerCar) => calls.Add("cameras.StoreTarget");
 
     public void OffStoreCamera() => calls.Add("cameras.Off");
+
+    public void WhenSettled(Action settled)
+    {
+        calls.Add("consent");
+        settled();
+    }
+
+    public void Start() => calls.Add("online.Start");
+
+    public void SwitchOn() => calls.Add("attribution.On");
 }

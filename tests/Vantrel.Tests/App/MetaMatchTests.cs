@@ -13,10 +13,8 @@ public class MetaMatchTests
         using var host = new HeadlessHost(seed: 11);
         var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = TestContent.Directory }));
         host.Step();
-        Assert.NotNull(meta.Game);
-
         host.Run(() => meta.StartGame());
-        Assert.True(meta.Game!.IsPlaying);
+        Assert.True(meta.Game.IsPlaying);
         Assert.Equal(1, meta.Player.MatchesCount);
 
         Assert.True(host.StepUntil(() => meta.LastMatchResult != null, 60 * 240), "the player never left the field");

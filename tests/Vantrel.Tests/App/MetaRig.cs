@@ -3,36 +3,25 @@ using Vantrel.AnalyticsSystems;
 using Vantrel.Common;
 using Vantrel.Configuration;
 using Vantrel.Core;
-using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 
 namespace Vantrel.Tests.App;
 
-/// <summary>A headless world running the app controller over the shipped content, with every seam recorded.</summary>
+/// <summary>A headless world running the app controller over the shipped content, with every collaborator recorded.</summary>
 internal sealed class MetaRig : IDisposable
 {
-    public MetaRig(GameConfig? config = null, FakeGarage? garage = null, bool withSeams = true)
+    /// <param name="localStandIns">Sound, ads, popups, garage, consent and the rest as the game has them today.</param>
+    public MetaRig(GameConfig? config = null, FakeGarage? garage = null, bool localStandIns = false)
     {
         Config = config ?? TestContent.Load();
         Garage = garage;
         Seams = new FakeSeams(Calls);
         Screens = new RecordingScreens(Calls);
-        Attribution = Host.World.CreateObject("Attribution");
-        Attribution.SetActive(false);
-        Meta = Host.Run(() => Host.World.CreateObject("Meta").AddComponent(withSeams
-            ? new Meta(Config)
-            {
-                MatchFactory = (_, _) => new FakeMatch(Calls),
-                Screens = Screens,
-                PopUps = Seams,
-                Cameras = Seams,
-                SoundEffects = Seams,
-                Ads = Seams,
-                Garage = garage,
-                AttributionObject = Attribution,
-                ConsentGate = settled => { Calls.Add("consent"); settled(); },
-            }
-            : new Meta(Config) { Garage = garage }));
+        Match = new FakeMatch(Calls);
+        var services = localStandIns
+            ? MetaServices.Local(Match, Screens, Seams)
+            : new MetaServices(Match, Screens, Seams, Seams, Seams, garage ?? (IGarage)new LocalGarage(), Seams, Seams, Seams, Seams);
+        Meta = Host.Run(() => Host.World.CreateObject("Meta").AddComponent(new Meta(Config, services)));
         Host.Step();
     }
 
@@ -40,9 +29,9 @@ internal sealed class MetaRig : IDisposable
 
     public GameConfig Config { get; }
 
-    public SceneObject Attribution { get; }
-
     public Meta Meta { get; }
+
+    public FakeMatch Match { get; }
 
     public FakeGarage? Garage { get; }
 
@@ -67,6 +56,9 @@ internal sealed class MetaRig : IDisposable
 
     /// <summary>Taps play and lets the match begin.</summary>
     public void PlayMatch() => Do(m => m.StartGame());
+
+    /// <summary>The arena reports the player's result.</summary>
+    public void FinishMatch(int place, float seconds = 30f, bool gloves = false) => Host.Run(() => Match.Finish(place, seconds, gloves));
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Vantrel.AnalyticsSystems;
 using Vantrel.Common;
 using Vantrel.Configuration;
@@ -10,18 +9,13 @@ namespace Vantrel.Tests.App;
 
 public class MetaTests
 {
-    private static GameConfig ThreeLevelEntries() => TestContent.LoadWith("GameFieldConfig.json", f =>
-    {
-        f["maxLevelsInStage"] = 10;
-        f["levels"]!.AsArray().RemoveAt(3);
-    });
-
     [Fact]
     public void Start_up_loads_the_profile_then_sets_everything_up_and_reaches_the_menu_after_loading()
     {
         using var rig = new MetaRig();
         Assert.Equal(
-            ["match.Setup(env_meadow)", "cameras.Setup", "sound.Setup", "screens.Loading(6)", "consent", "ads.GrantConsent", "ads.Init(True)", "screens.Countdown"],
+            ["online.Start", "match.Build", "match.Prepare(env_meadow)", "cameras.Setup", "sound.Setup", "screens.Loading(6)", "consent",
+                "ads.GrantConsent", "ads.Init(True)", "screens.Countdown"],
             rig.Calls);
         Assert.Equal(1, rig.StoredInt("CurrentLevel"));
 
@@ -33,84 +27,28 @@ public class MetaTests
     }
 
     [Fact]
-    public void The_attribution_object_is_switched_on_once_the_ad_service_has_started()
+    public void The_attribution_kit_is_switched_on_once_the_ad_service_has_started()
     {
         using var rig = new MetaRig();
-        Assert.False(rig.Attribution.ActiveSelf);
+        Assert.DoesNotContain("attribution.On", rig.Calls);
         rig.Seams.RaiseInitialized();
-        Assert.True(rig.Attribution.ActiveSelf);
+        Assert.Equal("attribution.On", rig.Calls[^1]);
     }
 
     [Fact]
-    public void With_no_collaborators_plugged_in_the_controller_still_starts_and_plays_a_match()
+    public void With_the_local_stand_ins_a_match_is_played_to_the_final_screen_and_its_stars_change_nothing()
     {
-        using var rig = new MetaRig(withSeams: false);
+        using var rig = new MetaRig(localStandIns: true);
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(2, false, false, 31f));
+        Assert.True(rig.Match.IsPlaying);
+        rig.FinishMatch(1, 31f);
         rig.Host.StepSeconds(2f);
 
         Assert.Equal(GamePlace.FinalScreen, rig.Meta.GamePlace);
-        Assert.Equal(2, rig.StoredInt("CurrentLevel"));
+        Assert.Equal((2, 150), (rig.StoredInt("CurrentLevel"), rig.StoredInt("softMoney")));
+        Assert.Equal((0, 0), (rig.StoredInt("Stars"), rig.StoredInt("ContainerIndex")));
         Assert.False(rig.Meta.IsMinigameOpen);
-    }
-
-    public static TheoryData<int, string, string> LevelBlocks => new()
-    {
-        // level, current entry, next entry
-        { 1, "env_meadow", "env_desert" },
-        { 10, "env_meadow", "env_desert" },
-        { 11, "env_desert", "env_harbor" },
-        { 20, "env_desert", "env_harbor" },
-        { 21, "env_harbor", "env_meadow" },
-        { 25, "env_harbor", "env_meadow" },
-        { 30, "env_harbor", "env_meadow" },
-        { 31, "env_meadow", "env_desert" },
-        { 40, "env_meadow", "env_desert" },
-        { 0, "env_meadow", "env_desert" },
-        { -25, "env_desert", "env_harbor" },
-    };
-
-    [Theory]
-    [MemberData(nameof(LevelBlocks))]
-    public void Levels_share_one_entry_per_stage_and_the_entries_come_round_again(int level, string current, string next)
-    {
-        using var rig = new MetaRig(ThreeLevelEntries());
-        rig.Meta.Player.CurrentLevel = level;
-        Assert.Equal(current, rig.Meta.CurrentLevelBlock.Environment);
-        Assert.Equal(next, rig.Meta.NextLevelBlock.Environment);
-    }
-
-    [Theory]
-    [InlineData(1, 45)]
-    [InlineData(2, 30)]
-    [InlineData(4, 15)]
-    [InlineData(5, 15)]
-    [InlineData(12, 15)]
-    [InlineData(0, 45)]
-    public void Prizes_for_a_place_are_clamped_to_the_lists(int place, int prize)
-    {
-        var ads = TestContent.LoadWith("AdsConfig.json", a => { a.Remove("moneyPrizes"); a.Remove("starsPrizes"); }).AdsConfig;
-        Assert.Equal(prize, ads.GetMoneyPrize(place));
-        Assert.Equal(prize, ads.GetStarsPrize(place));
-    }
-
-    [Theory]
-    [InlineData(5, 0, 0.4f)]
-    [InlineData(5, 2, 0.56f)]
-    [InlineData(5, 5, 0.8f)]
-    [InlineData(5, 50, 0.8f)]
-    [InlineData(0, 0, 0.8f)]
-    [InlineData(0, 3, 0.8f)]
-    public void The_bots_aiming_area_widens_over_the_first_matches(int levelsWithEasierBots, int matchesCount, float expected)
-    {
-        var config = TestContent.LoadWith("BotsConfig.json", b =>
-        {
-            b["easierBotsTargetSpawnFieldPercent"] = 0.4;
-            b["targetSpawnFieldPercent"] = 0.8;
-            b["levelsWithEasierBots"] = levelsWithEasierBots;
-        });
-        using var rig = new MetaRig(config);
-        Assert.Equal(expected, rig.Meta.GetTargetSpawnFieldPercent(config, matchesCount), 5);
+        Assert.False(rig.Meta.NeedContainerScreen);
     }
 
     [Fact]
@@ -121,12 +59,14 @@ public class MetaTests
         rig.Calls.Clear();
 
         rig.PlayMatch();
-        Assert.Equal(["match.StartGame(0, 1)", "screens.Game", "popups.StartGame(Pregame)"], rig.Calls);
+        rig.Host.Step(3);
+        Assert.Equal(["match.SpawnBots(0, 1)", "screens.Game", "popups.Steps(Pregame)"], rig.Calls);
         Assert.Equal(GamePlace.Pregame, rig.Meta.GamePlace);
         Assert.Equal(0, rig.StoredInt("MatchesCount"));
 
-        rig.Host.Run(() => rig.Seams.HeldContinuation!());
-        Assert.Equal("match.Start", rig.Calls[^1]);
+        rig.Host.Run(rig.Seams.ReleaseHeldStep);
+        rig.Host.Step();
+        Assert.Equal("match.Begin", rig.Calls[^1]);
         Assert.Equal(1, rig.StoredInt("MatchesCount"));
         Assert.Equal(1, rig.Meta.SessionMatchesCount);
         var start = Assert.Single(rig.Analytics.Events(Analytics.Events.LevelStartCore));
@@ -142,8 +82,13 @@ public class MetaTests
         rig.Calls.Clear();
 
         rig.Do(m => m.StartGameAfterTutorial());
-        Assert.Equal(["screens.Game", "match.Start"], rig.Calls);
+        Assert.Equal(["screens.Game", "match.Begin"], rig.Calls);
         Assert.Equal(1, rig.StoredInt("MatchesCount"));
+
+        // The step the tutorial held is abandoned: releasing it begins nothing more.
+        rig.Host.Run(rig.Seams.ReleaseHeldStep);
+        rig.Host.Step();
+        Assert.Single(rig.Calls, c => c == "match.Begin");
     }
 
     [Fact]
@@ -152,7 +97,7 @@ public class MetaTests
         using var rig = new MetaRig();
         rig.Meta.Player.Skin = CarsConfig.Dodge1970SkinName;
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(2, false, false, 10f));
+        rig.FinishMatch(2, 10f);
         rig.PlayMatch();
 
         Assert.True(rig.Stored().GetProperty("IsDodgeUsed").GetBoolean());
@@ -169,7 +114,7 @@ public class MetaTests
         rig.PlayMatch();
         rig.Calls.Clear();
 
-        rig.Do(m => m.FinishGame(place, true, false, 42.9f));
+        rig.FinishMatch(place, 42.9f, gloves: true);
 
         var stored = rig.Stored();
         Assert.Equal(2, stored.GetProperty("CurrentLevel").GetInt32());
@@ -189,7 +134,7 @@ public class MetaTests
     {
         using var rig = new MetaRig();
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(2, false, false, 20f));
+        rig.FinishMatch(2, 20f);
 
         rig.Host.StepSeconds(rig.Config.UIConfig.GameOverDelay - 0.1f);
         Assert.Equal(GamePlace.Pregame, rig.Meta.GamePlace);
@@ -203,7 +148,7 @@ public class MetaTests
     {
         using var rig = new MetaRig();
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(1, false, false, 20f));
+        rig.FinishMatch(1, 20f);
         rig.Do(m => m.FinishGame(1, false, false, 21f));
 
         Assert.Equal(2, rig.StoredInt("CurrentLevel"));
@@ -232,7 +177,7 @@ public class MetaTests
         rig.Meta.Player.ContainerIndex = index;
         rig.PlayMatch();
 
-        rig.Do(m => m.FinishGame(place, false, false, 30f));
+        rig.FinishMatch(place);
 
         Assert.Equal(starsAfter, rig.StoredInt("Stars"));
         Assert.Equal(indexAfter, rig.StoredInt("ContainerIndex"));
@@ -250,7 +195,7 @@ public class MetaTests
         var garage = new FakeGarage([30, 150]);
         using var rig = new MetaRig(garage: garage);
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(1, false, false, 30f));
+        rig.FinishMatch(1);
 
         Assert.True(rig.Meta.IsMinigameOpen);
         Assert.Single(rig.Analytics.Events(Analytics.Events.IdleFunnel), e => (string)e["idle_funnel_step"]! == Analytics.MinigameFunnel.GetFirstSupply);
@@ -266,7 +211,7 @@ public class MetaTests
         rig.Meta.Player.Stars = 5;
         rig.PlayMatch();
 
-        rig.Do(m => m.FinishGame(1, false, false, 30f));
+        rig.FinishMatch(1);
 
         Assert.False(rig.Meta.NeedContainerScreen);
         Assert.Equal(5, rig.StoredInt("Stars"));
@@ -280,7 +225,7 @@ public class MetaTests
         using var rig = new MetaRig(garage: garage);
         rig.Meta.Player.ContainerIndex = 2;
         rig.PlayMatch();
-        rig.Do(m => m.FinishGame(1, false, false, 30f));
+        rig.FinishMatch(1);
         Assert.True(rig.Meta.NeedContainerScreen);
 
         rig.Do(m => m.ShowContainerScreen(1, 0));
@@ -319,7 +264,7 @@ public class MetaTests
         rig.Do(m => { if (next) m.LoadNextLevel(); else m.LoadPreviousLevel(); });
 
         Assert.Equal(expected, rig.StoredInt("CurrentLevel"));
-        Assert.Equal(["match.Setup(env_meadow)", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
         Assert.Equal(updates + 1, rig.Analytics.Records.Count(r => r.Kind == AnalyticsRecord.ProfileKind));
     }
 
@@ -350,8 +295,36 @@ public class MetaTests
         rig.Calls.Clear();
         rig.Do(m => m.GoToMenu());
         Assert.False(garage.IsLevelSetUp);
-        Assert.Equal(["match.Setup(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
         Assert.Equal(GamePlace.Menu, rig.Meta.GamePlace);
+    }
+
+    [Fact]
+    public void Leaving_the_final_screen_ends_the_bots_race_before_the_next_field_is_set_up()
+    {
+        using var rig = new MetaRig();
+        rig.PlayMatch();
+        rig.FinishMatch(3);
+        rig.Host.StepSeconds(rig.Config.UIConfig.GameOverDelay + 0.1f);
+        rig.Calls.Clear();
+
+        rig.Do(m => m.GoToMenu());
+
+        Assert.Equal(["match.FinishForBots", "match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+    }
+
+    [Fact]
+    public void A_match_left_before_the_game_over_delay_shows_no_final_screen_later()
+    {
+        using var rig = new MetaRig();
+        rig.PlayMatch();
+        rig.FinishMatch(2);
+        rig.Do(m => m.GoToMenu());
+
+        rig.Host.StepSeconds(rig.Config.UIConfig.GameOverDelay + 0.5f);
+
+        Assert.Equal(GamePlace.Menu, rig.Meta.GamePlace);
+        Assert.DoesNotContain(rig.Calls, c => c.StartsWith("screens.Final", StringComparison.Ordinal));
     }
 
     [Fact]

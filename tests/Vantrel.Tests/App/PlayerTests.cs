@@ -105,6 +105,32 @@ public sealed class PlayerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"CurrentLevel\":10", "\"CurrentLevel\":\"ten\"")]
+    [InlineData("\"CurrentLevel\":10", "\"CurrentLevel\":null")]
+    [InlineData("\"OpenTrails\":[\"trail_smoke\"]", "\"OpenTrails\":[1,2]")]
+    [InlineData("\"mgCurrenciesValues\":{\"Keys\":[1,2,3],\"Values\":[0,0,0]}", "\"mgCurrenciesValues\":{\"Keys\":[1],\"Values\":[\"lots\"]}")]
+    public void A_profile_with_one_unreadable_field_loads_the_rest_and_keeps_the_saved_text_aside(string field, string broken)
+    {
+        string progress = FirstRunDocument.Replace("\"MatchesCount\":0", "\"MatchesCount\":46", StringComparison.Ordinal)
+            .Replace("\"CurrentLevel\":1", "\"CurrentLevel\":10", StringComparison.Ordinal)
+            .Replace("\"softMoney\":100", "\"softMoney\":250", StringComparison.Ordinal);
+        string saved = progress.Replace(field, broken, StringComparison.Ordinal);
+        Assert.NotEqual(progress, saved);
+        store.SetString(Prefs.PlayerDataKey, saved);
+
+        var player = Load(Catalogue("Alpha", "Beta"));
+
+        string name = field[1..field.IndexOf('"', 1)];
+        Assert.Equal(46, player.MatchesCount);
+        Assert.Equal(250, player.SoftMoney);
+        Assert.Equal(name == "CurrentLevel" ? 1 : 10, player.CurrentLevel);
+        Assert.Equal(name == "OpenTrails" ? [] : new[] { "trail_smoke" }, player.OpenTrails);
+        Assert.Equal(0, player.GetMgCurrencyValue(MGCurrencyTypes.Barrel));
+        Assert.Equal(saved, store.GetString("PlayerData.unreadable.1"));
+        Assert.True(log.Contains(LogLevel.Error, name));
+    }
+
+    [Theory]
     [InlineData("{\"MatchesCount\":3,")]
     [InlineData("not json at all")]
     [InlineData("{\"CurrentLevel\":\"twelve\"}")]

@@ -17,6 +17,7 @@ internal sealed class ArenaMatch : IDisposable
         var o = options ?? new MatchOptions();
         Host = new HeadlessHost(seed: o.Seed);
         Simulation = Host.Run(() => new MatchSimulation(Host.World, Config, o));
+        Game.Finished += Outcomes.Add;
     }
 
     public GameConfig Config { get; }
@@ -27,7 +28,8 @@ internal sealed class ArenaMatch : IDisposable
 
     public Game Game => Simulation.Game;
 
-    public HeadlessMeta Meta => Simulation.Meta;
+    /// <summary>The player's results as the match reported them, one per match.</summary>
+    public List<MatchOutcome> Outcomes { get; } = new();
 
     public CarsManager Cars => Game.CarsManager;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vantrel.Core.Bonuses;
+using Vantrel.Core.Cars;
 using Vantrel.Core.Simulation;
 
 namespace Vantrel.Tests.Arena;
@@ -19,7 +21,7 @@ public class CarTests
         match.Begin();
         var car = match.Cars.PlayerCar!;
         int jumps = 0;
-        car.Movement.Jumped += _ => jumps++;
+        car.Jumped += _ => jumps++;
 
         match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval * 0.5f);
         car.Jump();
@@ -77,7 +79,7 @@ public class CarTests
         match.Begin();
         var car = match.Cars.PlayerCar!;
         int waves = 0;
-        car.TrampolineController.ShockWaveCreated += (_, _) => waves++;
+        car.GetRequiredComponent<LandingShockWave>().Released += (_, _) => waves++;
         match.Host.Step(10);
         car.Movement.Charge();
         Assert.True(car.Movement.IsCharged);
@@ -94,20 +96,21 @@ public class CarTests
         using var match = StartedMatch();
         match.Begin();
         var car = match.Cars.PlayerCar!;
-        var root = car.TrampolineController.AdditionalRotationRoot;
+        var flight = car.GetRequiredComponent<CarTrampolineController>();
+        var root = flight.AdditionalRotationRoot;
         Assert.Equal("AdditionalRotationRoot", root.SceneObject.Name);
         Assert.Same(car.Transform, root.Parent);
         Assert.Same(root, car.ViewRoot.Parent);
 
-        car.TrampolineController.SetCarRotationForTrampoline(car.Transform.Right);
-        car.TrampolineController.SetCarRotationForTrampoline(-car.Transform.Forward);
+        car.Launch(car.Transform.Right);
+        car.Launch(-car.Transform.Forward);
         match.Host.StepSeconds(match.Config.GameFieldConfig.Trampolines.JumpBeginRotationDuration * 0.5f);
 
         Assert.NotEqual(Quaternion.Identity, root.LocalRotation);
         Assert.True(root.LocalPosition.Y > 0f);
 
         // Not over a trampoline: once the pose is reached the body levels out again.
-        Assert.True(match.Host.StepUntil(() => !car.TrampolineController.FlightPoseRunning, 120));
+        Assert.True(match.Host.StepUntil(() => !flight.FlightPoseRunning, 120));
         Assert.Equal(Quaternion.Identity, root.LocalRotation);
         Assert.Equal(Vector3.Zero, root.LocalPosition);
     }
@@ -195,11 +198,12 @@ public class CarTests
         car.Body.IsKinematic = true;
         car.Body.Teleport(trampoline.Transform.Position + new Vector3(0f, 3f, 0f), car.Transform.Rotation);
 
-        car.TrampolineController.SetCarRotationForTrampoline(car.Transform.Forward);
+        var flight = car.GetRequiredComponent<CarTrampolineController>();
+        car.Launch(car.Transform.Forward);
         match.Host.StepSeconds(config.GameFieldConfig.Trampolines.JumpBeginRotationDuration + 0.5f);
-        Assert.True(car.TrampolineController.FlightPoseRunning);
+        Assert.True(flight.FlightPoseRunning);
 
         car.Body.Teleport(car.Transform.Position + new Vector3(8f, 0f, 0f), car.Transform.Rotation);
-        Assert.True(match.Host.StepUntil(() => !car.TrampolineController.FlightPoseRunning, 120));
+        Assert.True(match.Host.StepUntil(() => !flight.FlightPoseRunning, 120));
     }
 }

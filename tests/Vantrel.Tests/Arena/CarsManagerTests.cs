@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Core;
+using Vantrel.Core.Bonuses;
 using Vantrel.Core.Simulation;
 using Vantrel.Engine;
 
@@ -57,13 +58,14 @@ public class CarsManagerTests
         using var match = new ArenaMatch(config, new MatchOptions { MatchesCount = matchesPlayed });
         match.Prepare();
 
-        var withRockets = match.Cars.Bots.Where(b => b.BoostersHandler.HasRocketLauncher).ToList();
+        var withRockets = match.Cars.Bots.Where(b => b.GetRequiredComponent<CarBoosters>().HasRocketLauncher).ToList();
         Assert.Equal(armed, withRockets.Count);
         foreach (var bot in withRockets)
         {
-            Assert.DoesNotContain(bot, bot.BoostersHandler.RocketEnemies);
-            Assert.Contains(match.Cars.PlayerCar!, bot.BoostersHandler.RocketEnemies);
-            Assert.False(bot.BoostersHandler.RocketsOwnedByPlayer);
+            var launcher = bot.GetRequiredComponent<RocketLauncher>();
+            Assert.DoesNotContain(bot, launcher.CarsEnemies);
+            Assert.Contains(match.Cars.PlayerCar!, launcher.CarsEnemies);
+            Assert.False(launcher.IsOwnerPlayer);
         }
     }
 
@@ -91,7 +93,7 @@ public class CarsManagerTests
         match.Prepare();
         var first = match.Cars.PlayerCar!;
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[0]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup));
         match.Host.Step();
 
         Assert.NotSame(first, match.Cars.PlayerCar);

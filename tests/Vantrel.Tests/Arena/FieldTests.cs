@@ -6,7 +6,8 @@ namespace Vantrel.Tests.Arena;
 
 public class FieldTests
 {
-    private static ArenaMatch SmallField(int level = 1, params (string, string)[] more)
+    /// <summary>A 3 by 3 field; with a bot waiting on the start circle the tiles run before the match begins.</summary>
+    private static ArenaMatch SmallField(int level = 1, int bots = 0, params (string, string)[] more)
     {
         var changes = new List<(string, string)>
         {
@@ -15,7 +16,7 @@ public class FieldTests
             ("GameFieldConfig.coloringSpeed", "4.0"),
             ("GameFieldConfig.dropLiftSpeed", "12.0"),
             ("GameFieldConfig.hideTime", "1.0"),
-            ("BotsConfig.botsCount", "0"),
+            ("BotsConfig.botsCount", bots.ToString(System.Globalization.CultureInfo.InvariantCulture)),
         };
         changes.AddRange(more);
         var match = new ArenaMatch(ArenaContent.With(changes.ToArray()), new MatchOptions { Level = level, Driving = PlayerDriving.Idle });
@@ -50,8 +51,7 @@ public class FieldTests
     [Fact]
     public void Touched_tile_colours_drops_hides_and_rises_back()
     {
-        using var match = SmallField();
-        match.Game.IsPlaying = true;
+        using var match = SmallField(bots: 1);
         var field = match.Game.GameFieldManager;
         var tile = TileAt(match, 0f, -1f);
         var cfg = match.Config.GameFieldConfig;
@@ -102,8 +102,7 @@ public class FieldTests
     [Fact]
     public void Reset_brings_every_tile_back_and_empties_the_touched_list()
     {
-        using var match = SmallField();
-        match.Game.IsPlaying = true;
+        using var match = SmallField(bots: 1);
         var field = match.Game.GameFieldManager;
         foreach (var h in field.Hexagons) field.CarOnTouchedHexagon(h.SceneObject);
         match.Host.StepSeconds(0.5f);
@@ -135,7 +134,7 @@ public class FieldTests
         Assert.True(environment.IsDestroyed);
         Assert.Null(match.Cars.PlayerCar);
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[0]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup));
         Assert.True(field.HexagonsRoot.ActiveSelf);
         Assert.NotNull(match.Cars.PlayerCar);
     }
@@ -159,7 +158,7 @@ public class FieldTests
         var field = match.Game.GameFieldManager;
         var before = field.Trampolines.Select(t => t.Transform.Position).ToList();
 
-        match.Host.Run(() => match.Game.Setup(match.Config.GameFieldConfig.Levels[1]));
+        match.Host.Run(() => match.Game.Prepare(match.Game.CurrentSetup with { LevelBlock = match.Config.GameFieldConfig.Levels[1] }));
         match.Begin();
 
         Assert.Equal(before, field.Trampolines.Select(t => t.Transform.Position));
@@ -171,7 +170,6 @@ public class FieldTests
     {
         using var match = new ArenaMatch(options: new MatchOptions { Level = 3, Driving = PlayerDriving.Idle });
         match.Prepare();
-        match.Game.IsPlaying = true;
         var field = match.Game.GameFieldManager;
         var trampoline = field.Trampolines.First();
         var start = trampoline.Transform.Position;

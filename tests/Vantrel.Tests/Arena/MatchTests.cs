@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vantrel.Core;
 using Vantrel.Core.Simulation;
+using Vantrel.Engine;
 using Vantrel.Engine.Physics;
 using Vantrel.UI;
 
@@ -28,8 +30,7 @@ public class MatchTests
         var table = match.Game.OutOfPlayCars;
         AssertCompleteTable(table, cars);
         var player = table.Single(r => r.Name == Game.PlayerRacerName);
-        Assert.Equal(1, match.Meta.FinishGameCalls);
-        Assert.Equal(player.Place, match.Meta.FinishedPlace);
+        Assert.Equal(player.Place, Assert.Single(match.Outcomes).Place);
         Assert.False(match.Game.IsPlaying);
         Assert.Equal(match.Config.AdsConfig.GetMoneyPrize(player.Place), player.Coins);
     }
@@ -42,7 +43,7 @@ public class MatchTests
 
         Assert.True(match.Host.StepUntil(() => match.Game.PlayerDead, 60 * 60), "an idle car should leave the field");
         Assert.Null(match.Cars.PlayerCar);
-        Assert.True(match.Meta.FinishedPlace > 1);
+        Assert.True(Assert.Single(match.Outcomes).Place > 1);
         Assert.True(match.PlayToEnd());
 
         var table = match.Game.OutOfPlayCars;
@@ -66,7 +67,7 @@ public class MatchTests
         Assert.Equal(bots + 1, table.Count);
         Assert.Equal((2, false), (table[^2].Place, table[^2].Name == Game.PlayerRacerName));
         Assert.Equal((Game.PlayerRacerName, 1), (table[^1].Name, table[^1].Place));
-        Assert.Equal(1, match.Meta.FinishedPlace);
+        Assert.Equal(1, Assert.Single(match.Outcomes).Place);
         var effect = match.World.Find(match.Config.CarsConfig.WinEffect)!;
         Assert.Equal(player.Transform.Position.Y + 3f, effect.Transform.Position.Y, 3);
         Assert.Same(player, match.Cars.PlayerCar);
@@ -156,40 +157,67 @@ public class MatchTests
         Assert.NotEqual(before, car.Transform.Rotation);
     }
 
-    [Fact]
-    public void A_charged_car_that_touches_a_trampoline_is_not_pushed_again()
+    /// <summary>
+    /// An idle player's car alone on the field, standing <paramref name="distance"/> in front of the first trampoline
+    /// and facing it along <paramref name="heading"/> (in the trampoline's own frame), with every hit it takes recorded.
+    /// </summary>
+    private static (ArenaMatch Match, Trampoline Trampoline, List<(Collider Collider, bool Charged, Vector3 Velocity)> Hits) DriveAtTrampoline(
+        Vector3 heading, float distance)
     {
-        var config = ArenaContent.With(("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"));
-        using var match = new ArenaMatch(config).Started();
-        match.Host.Step(30);
+        var config = ArenaContent.With(("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"), ("BotsConfig.botsCount", "0"));
+        var match = new ArenaMatch(config, new MatchOptions { Driving = PlayerDriving.Idle });
+        match.Prepare();
         var car = match.Cars.PlayerCar!;
         var trampoline = match.Game.GameFieldManager.Trampolines.First();
-        Assert.True(car.Movement.ContiguousHexagonsCount > 0);
-
-        match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);
-        Assert.True(car.Movement.IsCharged);
-        Assert.True(car.TrampolineController.FlightPoseRunning);
-        var launched = car.Body.Velocity;
-
-        match.Game.OnCarHitTrampoline(car, trampoline.JumpCollider, -trampoline.Transform.Forward);
-        Assert.Equal(launched, car.Body.Velocity);
+        var direction = Vector3.Normalize(Vector3.TransformNormal(heading, Matrix4x4.CreateFromQuaternion(trampoline.Transform.Rotation)));
+        var start = trampoline.Transform.Position - direction * distance;
+        car.Body.Teleport(start with { Y = car.Transform.Position.Y }, Mathx.LookRotation(direction, Mathx.Up));
+        var hits = new List<(Collider, bool, Vector3)>();
+        // Subscribed after the match, so each entry sees the car as the match's handling left it.
+        car.HitTrampoline += (c, collider, _) => hits.Add((collider, c.Movement.IsCharged, c.Body.Velocity));
+        match.Host.Step();
+        match.Begin();
+        return (match, trampoline, hits);
     }
 
     [Fact]
-    public void Hitting_the_trampoline_frame_bumps_without_charging()
+    public void Driving_onto_a_trampoline_launches_and_charges_the_car_and_a_charged_car_is_not_launched_again()
     {
-        var config = ArenaContent.With(("TrampolinesConfig.disableTrampolinesBeforeLevel", "1"));
-        using var match = new ArenaMatch(config).Started();
-        match.Host.Step(30);
+        var (match, trampoline, hits) = DriveAtTrampoline(-Mathx.Forward, 5f);
+        using var _ = match;
         var car = match.Cars.PlayerCar!;
-        var trampoline = match.Game.GameFieldManager.Trampolines.First();
+        var forward = trampoline.Transform.Forward;
+
+        Assert.True(match.Host.StepUntil(() => car.Movement.IsCharged, 180), "the car never reached the jump surface");
+        Assert.True(car.GetRequiredComponent<Vantrel.Core.Cars.CarTrampolineController>().FlightPoseRunning);
+        var launch = Assert.Single(hits);
+        Assert.Same(trampoline.JumpCollider, launch.Collider);
+        float acceleration = match.Config.GameFieldConfig.Trampolines.AccelerationForce;
+        Assert.True(Vector3.Dot(launch.Velocity, forward) > acceleration * 0.8f, $"launched at {launch.Velocity}");
+
+        // Still charged in the air, the car comes down on the jump surface again.
+        match.Host.Step(2);
+        car.Body.Teleport(trampoline.JumpCollider.Transform.Position + forward * 0.4f + new Vector3(0f, 1.2f, 0f), car.Transform.Rotation);
+        car.Body.Velocity = new Vector3(0f, -3f, 0f);
+        Assert.True(match.Host.StepUntil(() => hits.Count > 1, 60), "the car did not come down on the trampoline");
+        var again = hits[1];
+        Assert.True(again.Charged);
+        Assert.True(new Vector2(again.Velocity.X, again.Velocity.Z).Length() < 2f, $"pushed again to {again.Velocity}");
+    }
+
+    [Fact]
+    public void Driving_into_the_trampoline_frame_bumps_the_car_back_without_charging()
+    {
+        var (match, trampoline, hits) = DriveAtTrampoline(Mathx.Forward, 5f);
+        using var _ = match;
         var frame = trampoline.SceneObject.Transform.Find("Frame")!.SceneObject.GetComponent<Collider>()!;
-        var before = car.Body.Velocity;
 
-        match.Game.OnCarHitTrampoline(car, frame, new System.Numerics.Vector3(0f, 0f, -2f));
-
-        Assert.False(car.Movement.IsCharged);
-        Assert.Equal(before.Z - config.GameFieldConfig.Trampolines.BumpForce, car.Body.Velocity.Z, 3);
+        Assert.True(match.Host.StepUntil(() => hits.Count > 0, 180), "the car never reached the trampoline");
+        var bump = hits[0];
+        Assert.Same(frame, bump.Collider);
+        Assert.False(bump.Charged);
+        // Thrown back off the frame, away from the trampoline.
+        Assert.True(Vector3.Dot(bump.Velocity, trampoline.Transform.Forward) < -1f, $"bounced at {bump.Velocity}");
     }
 
     [Fact]

@@ -12,7 +12,8 @@ internal static class DesktopProcess
     }
 
     /// <summary>Runs <paramref name="program"/> (the desktop host's arguments after it) and waits for it.</summary>
-    public static Outcome Run(string program, IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null)
+    /// <param name="environment">Changes the process's environment, such as taking the display away.</param>
+    public static Outcome Run(string program, IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, Action<IDictionary<string, string?>>? environment = null)
     {
         var psi = new ProcessStartInfo(program)
         {
@@ -22,6 +23,7 @@ internal static class DesktopProcess
             WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        environment?.Invoke(psi.Environment);
 
         var stdout = new ConcurrentQueue<string>();
         var stderr = new ConcurrentQueue<string>();

@@ -33,9 +33,9 @@ public sealed class MatchScreenTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private Game Game => (Game)_meta.Game!;
+    private Game Game => (Game)_meta.Game;
 
-    private GameScreen Screen => ScreenController.Instance!.GetScreen<GameScreen>()!;
+    private GameScreen Screen => ScreenController.Of(_host.World).GetScreen<GameScreen>()!;
 
     private Transform PlayerCar => Game.PlayerCarTransform!;
 
@@ -54,7 +54,7 @@ public sealed class MatchScreenTests : IDisposable
     [Fact]
     public void The_match_screen_waits_for_a_touch_and_then_lists_every_bot()
     {
-        Assert.IsType<GameScreen>(ScreenController.Instance!.CurrentScreen);
+        Assert.IsType<GameScreen>(ScreenController.Of(_host.World).CurrentScreen);
         Assert.False(Game.IsPlaying);
         _host.Step(30);
         Assert.False(Game.IsPlaying);
@@ -122,7 +122,7 @@ public sealed class MatchScreenTests : IDisposable
         StartMatch();
         var car = Game.CarsManager.PlayerCar!;
         int jumped = 0;
-        car.Movement.Jumped += _ => jumped++;
+        car.Jumped += _ => jumped++;
         float upward = 0f;
 
         _host.PointerDown(Centre);
@@ -192,7 +192,7 @@ public sealed class MatchScreenTests : IDisposable
     public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
     {
         StartMatch();
-        var camera = ScreenController.Instance!.World.FindComponent<FollowCamera>()!;
+        var camera = ScreenController.Of(_host.World).World.FindComponent<FollowCamera>()!;
         var config = _meta.Config.CameraConfig;
         var player = Game.CarsManager.PlayerCar!;
         player.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
@@ -213,7 +213,7 @@ public sealed class MatchScreenTests : IDisposable
             Assert.True(Mathx.Angle(camera.Transform.Forward, toBot) < 25f, "the camera does not look at the bot");
         }
 
-        var controller = ScreenController.Instance!;
+        var controller = ScreenController.Of(_host.World);
         Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
         var popup = (RoundOverPopup)controller.OpenPopups[0];
         _host.StepSeconds(0.5f);

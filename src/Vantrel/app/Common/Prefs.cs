@@ -9,7 +9,9 @@ namespace Vantrel.Common;
 
 /// <summary>
 /// The only code that reads and writes the JSON documents in the key-value store. A load of a missing or empty key
-/// yields none; a stored text that cannot be read is kept under a new key, never dropped, and also yields none.
+/// yields none; a stored text that cannot be read is kept under a new key, never dropped. A document in which only
+/// some fields cannot be read loads the others, and those fields take their defaults; one that cannot be read at all
+/// yields none.
 /// </summary>
 public static class Prefs
 {
@@ -57,6 +59,13 @@ public static class Prefs
             problem = e.Message;
         }
         string keptAs = KeepAside(store, key, text);
+        var dropped = new List<string>();
+        var salvaged = DocumentSalvage.Salvage<T>(text, DocumentOptions, dropped);
+        if (salvaged != null)
+        {
+            log.Error($"Fields of the saved \"{key}\" cannot be read ({string.Join(", ", dropped)}: {problem}). Those take their defaults and the rest loads; the saved text is kept under \"{keptAs}\".");
+            return salvaged;
+        }
         log.Error($"The saved \"{key}\" cannot be read ({problem}). It is kept under \"{keptAs}\" and a new one is started.");
         return null;
     }

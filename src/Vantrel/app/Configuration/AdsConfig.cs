@@ -1,59 +1,42 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
+using System.Text.Json.Serialization;
 
 namespace Vantrel.Configuration;
 
 /// <summary>Match prizes and rewarded-video prizes.</summary>
 public sealed class AdsConfig : ConfigAsset
 {
-    [CodeDefault]
-    private int openCarSkinPrice;
+    [JsonInclude]
+    public int OpenCarSkinPrice { get; internal set; }
 
-    [CodeDefault]
-    private int openCarChristmasSkinPrice;
+    [JsonInclude]
+    public int OpenCarChristmasSkinPrice { get; internal set; }
 
-    [CodeDefault]
-    private int openCarTrailPrice;
+    [JsonInclude]
+    public int OpenCarTrailPrice { get; internal set; }
 
-    [CodeDefault]
-    private int openCarChristmasTrailPrice;
+    [JsonInclude]
+    public int OpenCarChristmasTrailPrice { get; internal set; }
 
-    [CodeDefault]
     [NotEmpty]
     [ValueRange(0, 1_000_000)]
-    private List<int> moneyPrizes = [45, 30, 30, 15];
+    [JsonInclude]
+    public List<int> MoneyPrizes { get; internal set; } = [45, 30, 30, 15];
 
-    [CodeDefault]
     [NotEmpty]
     [ValueRange(0, 1_000_000)]
-    private List<int> starsPrizes = [45, 30, 30, 15];
+    [JsonInclude]
+    public List<int> StarsPrizes { get; internal set; } = [45, 30, 30, 15];
 
     [ValueRange(0, 1_000_000)]
-    private int rewardedVideoPrize;
+    public required int RewardedVideoPrize { get; init; }
 
     [ValueRange(0, 1_000_000)]
-    private int rewardedVideoShopPrize;
+    public required int RewardedVideoShopPrize { get; init; }
 
-    public int OpenCarSkinPrice => openCarSkinPrice;
-
-    public int OpenCarChristmasSkinPrice => openCarChristmasSkinPrice;
-
-    public int OpenCarTrailPrice => openCarTrailPrice;
-
-    public int OpenCarChristmasTrailPrice => openCarChristmasTrailPrice;
-
-    public List<int> MoneyPrizes => moneyPrizes;
-
-    public List<int> StarsPrizes => starsPrizes;
-
-    public int MoneyPrizesCount => moneyPrizes.Count;
-
-    public int RewardedVideoPrize => rewardedVideoPrize;
-
-    public int RewardedVideoShopPrize => rewardedVideoShopPrize;
+    public int MoneyPrizesCount => MoneyPrizes.Count;
 
     /// <summary>Coins for a finishing place; places past the list get its last element.</summary>
-    public int GetMoneyPrize(int place) => moneyPrizes[Math.Clamp(place - 1, 0, moneyPrizes.Count - 1)];
+    public int GetMoneyPrize(int place) => MoneyPrizes[Math.Clamp(place - 1, 0, MoneyPrizes.Count - 1)];
 
-    public int GetStarsPrize(int place) => starsPrizes[Math.Clamp(place - 1, 0, starsPrizes.Count - 1)];
+    public int GetStarsPrize(int place) => StarsPrizes[Math.Clamp(place - 1, 0, StarsPrizes.Count - 1)];
 }

@@ -1,6 +1,3 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 using System.Numerics;
 
 namespace Vantrel.Configuration;
@@ -8,100 +5,61 @@ namespace Vantrel.Configuration;
 public sealed class BonusesConfig : ConfigAsset
 {
     [NotEmpty]
-    private string gloveTemplate = "";
+    public required string GloveTemplate { get; init; }
 
     [ValueRange(0, 100_000)]
-    private int glovesBonusStartAfterMatch;
+    public required int GlovesBonusStartAfterMatch { get; init; }
 
     [ValueRange(0, 32)]
-    private int glovesCount;
+    public required int GlovesCount { get; init; }
 
-    private Vector3 auraCenterPosition;
+    public required Vector3 AuraCenterPosition { get; init; }
 
     [ValueRange(0, 100)]
-    private float glovesAuraRadius;
+    public required float GlovesAuraRadius { get; init; }
 
     [ValueRange(-10_000, 10_000)]
-    private float glovesRotationSpeed;
+    public required float GlovesRotationSpeed { get; init; }
 
-    private Vector3 rocketOffsetOfCarCenter;
+    public required Vector3 RocketOffsetOfCarCenter { get; init; }
 
     [ValueRange(0, 180)]
-    private float rocketAutoTargetWatchingAngle;
+    public required float RocketAutoTargetWatchingAngle { get; init; }
 
     [ValueRange(0, 100)]
-    private float rocketShotTimeout;
+    public required float RocketShotTimeout { get; init; }
 
     [ValueRange(0, 100)]
-    private float rocketReloadTime;
+    public required float RocketReloadTime { get; init; }
 
     [NotEmpty]
-    private string templateRocketSpawnVFX = "";
+    public required string TemplateRocketSpawnVFX { get; init; }
 
     [ValueRange(0, 100)]
-    private float delayBeforeRocketSpawn;
+    public required float DelayBeforeRocketSpawn { get; init; }
 
     [NotEmpty]
-    private string rocketTemplate = "";
+    public required string RocketTemplate { get; init; }
 
     [ValueRange(0, 100_000)]
-    private int rocketBonusStartAfterMatch;
+    public required int RocketBonusStartAfterMatch { get; init; }
 
     [ValueRange(0, 1000)]
-    private float rocketRotationSpeed;
+    public required float RocketRotationSpeed { get; init; }
 
     [ValueRange(0, 1000)]
-    private float rocketSpeed;
+    public required float RocketSpeed { get; init; }
 
     [ValueRange(0.01, 100)]
-    private float rocketDestructionTime;
+    public required float RocketDestructionTime { get; init; }
 
     [ValueRange(0, 10_000)]
-    private float forcePushRocketHit;
+    public required float ForcePushRocketHit { get; init; }
 
     [ValueRange(0, 10_000)]
-    private float heightJumpRocketHit;
+    public required float HeightJumpRocketHit { get; init; }
 
     [ValueRange(-1000, 1000)]
-    private float rocketFlingYMin;
+    public required float RocketFlingYMin { get; init; }
 
-    public string GloveTemplate => gloveTemplate;
-
-    public int GlovesBonusStartAfterMatch => glovesBonusStartAfterMatch;
-
-    public int GlovesCount => glovesCount;
-
-    public Vector3 AuraCenterPosition => auraCenterPosition;
-
-    public float GlovesAuraRadius => glovesAuraRadius;
-
-    public float GlovesRotationSpeed => glovesRotationSpeed;
-
-    public Vector3 RocketOffsetOfCarCenter => rocketOffsetOfCarCenter;
-
-    public float RocketAutoTargetWatchingAngle => rocketAutoTargetWatchingAngle;
-
-    public float RocketShotTimeout => rocketShotTimeout;
-
-    public float RocketReloadTime => rocketReloadTime;
-
-    public string TemplateRocketSpawnVFX => templateRocketSpawnVFX;
-
-    public float DelayBeforeRocketSpawn => delayBeforeRocketSpawn;
-
-    public string RocketTemplate => rocketTemplate;
-
-    public int RocketBonusStartAfterMatch => rocketBonusStartAfterMatch;
-
-    public float RocketRotationSpeed => rocketRotationSpeed;
-
-    public float RocketSpeed => rocketSpeed;
-
-    public float RocketDestructionTime => rocketDestructionTime;
-
-    public float ForcePushRocketHit => forcePushRocketHit;
-
-    public float HeightJumpRocketHit => heightJumpRocketHit;
-
-    public float RocketFlingYMin => rocketFlingYMin;
 }

@@ -1,95 +1,59 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 namespace Vantrel.Configuration;
 
 public sealed class BotsConfig : ConfigAsset
 {
     // Bot counts stay well below the number of bot names, so every bot gets a name of its own.
     [ValueRange(0, 64)]
-    private int botsCount;
+    public required int BotsCount { get; init; }
 
     [ValueRange(0, 64)]
-    private int botsCountAfterIncrease;
+    public required int BotsCountAfterIncrease { get; init; }
 
     [ValueRange(0, 100_000)]
-    private int botsCountIncreaseAfterLevel;
+    public required int BotsCountIncreaseAfterLevel { get; init; }
 
     [ValueRange(0, 1000)]
-    private float botsSpawnRadius;
+    public required float BotsSpawnRadius { get; init; }
 
     [ValueRange(0, 100_000)]
-    private int levelsWithEasierBots;
+    public required int LevelsWithEasierBots { get; init; }
 
     [ValueRange(0, 3600)]
-    private int botKillPeriod;
+    public required int BotKillPeriod { get; init; }
 
     [ValueRange(0, 1000)]
-    private float targetReachDistance;
+    public required float TargetReachDistance { get; init; }
 
     [ValueRange(0, 1)]
-    private float targetSpawnFieldPercent;
+    public required float TargetSpawnFieldPercent { get; init; }
 
     [ValueRange(0, 180)]
-    private float angleToStopAiming;
+    public required float AngleToStopAiming { get; init; }
 
     [ValueRange(0, 180)]
-    private float angleToStartAiming;
+    public required float AngleToStartAiming { get; init; }
 
     [ValueRange(0, 100)]
-    private float changeDirectionPeriod;
+    public required float ChangeDirectionPeriod { get; init; }
 
     [ValueRange(0, 100)]
-    private float botJumpTriggerHeight;
+    public required float BotJumpTriggerHeight { get; init; }
 
     [ValueRange(0, 1)]
-    private float easierBotsTargetSpawnFieldPercent;
+    public required float EasierBotsTargetSpawnFieldPercent { get; init; }
 
     [ValueRange(0, 1)]
-    private float hasGlovesChance;
+    public required float HasGlovesChance { get; init; }
 
     [ValueRange(0, 1)]
-    private float glovesBotPercent;
+    public required float GlovesBotPercent { get; init; }
 
     [ValueRange(0, 1)]
-    private float hasRocketChance;
+    public required float HasRocketChance { get; init; }
 
     [ValueRange(0, 1)]
-    private float rocketBotPercent;
+    public required float RocketBotPercent { get; init; }
 
-    public int BotsCount => botsCount;
+    public float TargetReachDistanceSqr => TargetReachDistance * TargetReachDistance;
 
-    public int BotsCountAfterIncrease => botsCountAfterIncrease;
-
-    public int BotsCountIncreaseAfterLevel => botsCountIncreaseAfterLevel;
-
-    public float BotsSpawnRadius => botsSpawnRadius;
-
-    public int LevelsWithEasierBots => levelsWithEasierBots;
-
-    public int BotKillPeriod => botKillPeriod;
-
-    public float TargetReachDistance => targetReachDistance;
-
-    public float TargetReachDistanceSqr => targetReachDistance * targetReachDistance;
-
-    public float TargetSpawnFieldPercent => targetSpawnFieldPercent;
-
-    public float AngleToStopAiming => angleToStopAiming;
-
-    public float AngleToStartAiming => angleToStartAiming;
-
-    public float ChangeDirectionPeriod => changeDirectionPeriod;
-
-    public float BotJumpTriggerHeight => botJumpTriggerHeight;
-
-    public float EasierBotsTargetSpawnFieldPercent => easierBotsTargetSpawnFieldPercent;
-
-    public float HasGlovesChance => hasGlovesChance;
-
-    public float GlovesBotPercent => glovesBotPercent;
-
-    public float HasRocketChance => hasRocketChance;
-
-    public float RocketBotPercent => rocketBotPercent;
 }

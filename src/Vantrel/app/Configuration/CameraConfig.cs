@@ -1,6 +1,3 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 using System.Numerics;
 
 namespace Vantrel.Configuration;
@@ -8,50 +5,30 @@ namespace Vantrel.Configuration;
 public sealed class CameraConfig : ConfigAsset
 {
     [ValueRange(0, 1000)]
-    private float cameraStickiness;
+    public required float CameraStickiness { get; init; }
 
-    private Curve cameraChasingCurve = Curve.Linear(0, 0, 1, 1);
+    public required Curve CameraChasingCurve { get; init; }
 
     [ValueRange(0, 1)]
-    private float cameraRotationStickiness;
+    public required float CameraRotationStickiness { get; init; }
 
     [ValueRange(0, 1000)]
-    private float cameraChasingRotationStickiness;
+    public required float CameraChasingRotationStickiness { get; init; }
 
     [ValueRange(-100, 100)]
-    private float cameraAdditionalVerticalRotation;
+    public required float CameraAdditionalVerticalRotation { get; init; }
 
     [ValueRange(0, 100)]
-    private float cameraMoveToNewTargetDelay;
+    public required float CameraMoveToNewTargetDelay { get; init; }
 
-    private Vector3 nearPosition;
+    public required Vector3 NearPosition { get; init; }
 
-    private Curve xMotionCurve = Curve.Linear(0, 0, 1, 0);
+    public required Curve XMotionCurve { get; init; }
 
-    private Curve yMotionCurve = Curve.Linear(0, 0, 1, 0);
+    public required Curve YMotionCurve { get; init; }
 
-    private Curve zMotionCurve = Curve.Linear(0, 0, 1, 0);
-
-    public float CameraStickiness => cameraStickiness;
-
-    public Curve CameraChasingCurve => cameraChasingCurve;
-
-    public float CameraRotationStickiness => cameraRotationStickiness;
-
-    public float CameraChasingRotationStickiness => cameraChasingRotationStickiness;
-
-    public float CameraAdditionalVerticalRotation => cameraAdditionalVerticalRotation;
-
-    public float CameraMoveToNewTargetDelay => cameraMoveToNewTargetDelay;
-
-    public Vector3 NearPosition => nearPosition;
-
-    public Curve XMotionCurve => xMotionCurve;
-
-    public Curve YMotionCurve => yMotionCurve;
-
-    public Curve ZMotionCurve => zMotionCurve;
+    public required Curve ZMotionCurve { get; init; }
 
     /// <summary>Length of the menu camera's move to and from the store.</summary>
-    public float StoreCameraMotionDuration => xMotionCurve.Duration;
+    public float StoreCameraMotionDuration => XMotionCurve.Duration;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Vantrel.Engine;
 
 namespace Vantrel.Configuration;
@@ -9,36 +10,16 @@ namespace Vantrel.Configuration;
 public sealed class CarViewTemplate
 {
     [NotEmpty]
-    private string name = "";
+    public required string Name { get; init; }
 
-    [CodeDefault]
-    private string carBodyMesh = "";
+    [JsonInclude]
+    public string CarBodyMesh { get; internal set; } = "";
 
-    [CodeDefault]
-    private Color bodyColor = Color.White;
+    [JsonInclude]
+    public Color BodyColor { get; internal set; } = Color.White;
 
-    [CodeDefault]
-    private Color accentColor = Color.Gray;
+    [JsonInclude]
+    public Color AccentColor { get; internal set; } = Color.Gray;
 
-    public CarViewTemplate()
-    {
-    }
-
-    public CarViewTemplate(string name, string carBodyMesh, Color bodyColor, Color accentColor)
-    {
-        this.name = name;
-        this.carBodyMesh = carBodyMesh;
-        this.bodyColor = bodyColor;
-        this.accentColor = accentColor;
-    }
-
-    public string Name => name;
-
-    public string CarBodyMesh => carBodyMesh;
-
-    public Color BodyColor => bodyColor;
-
-    public Color AccentColor => accentColor;
-
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

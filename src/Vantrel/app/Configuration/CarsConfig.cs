@@ -1,7 +1,5 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Vantrel.AnalyticsSystems;
 using Vantrel.Engine;
 
@@ -12,190 +10,130 @@ public sealed class CarsConfig : ConfigAsset
 {
     public const string Dodge1970SkinName = "Dodge1970";
 
-    [NotEmpty]
-    private string carTemplate = "";
+    private TrailConfigObject? defaultTrail;
 
-    private CarViewTemplate defaultPlayerSkin = new();
-
-    private CarSkinsConfig skinsConfig = null!;
-
-    private List<PremiumCarInfo> premiumCarsInfo = new();
-
-    private List<CarViewTemplate> minigameCars = new();
-
-    [NotEmpty]
-    private string botCarTemplate = "";
-
-    [ValueRange(0, 90)]
-    private float yaw;
-
-    [ValueRange(0, 1)]
-    private float yawAcceleration;
-
-    [ValueRange(0, 1)]
-    private float yawDeceleration;
-
-    [ValueRange(0, 90)]
-    private float roll;
-
-    [ValueRange(0, 1)]
-    private float rollDeadZone;
-
-    [ValueRange(0, 1)]
-    private float rollDeceleration;
-
-    [ValueRange(0, 90)]
-    private float maxAllowedRoll;
-
-    [ValueRange(0, 90)]
-    private float wheelsMaxAngle;
-
-    [ValueRange(0, 100_000)]
-    private float force;
-
-    [ValueRange(0, 1000)]
-    private float maxVelocity;
-
-    [ValueRange(0, 100_000)]
-    private float jumpForce;
-
-    [ValueRange(0, 60)]
-    private float minJumpInterval;
-
-    [ValueRange(0, 100_000)]
-    private float collisionForce;
-
-    [ValueRange(0, 100_000)]
-    private float reboundFromGlovesForce;
-
-    [ValueRange(0, 100_000)]
-    private float reboundFromGlovesJumpHeight;
-
-    [ValueRange(0, 1000)]
-    private float sideDrag;
-
-    [ValueRange(0, 1000)]
-    private float driftSlowdown;
-
-    [ValueRange(0, 31)]
-    private int carLayer;
-
-    [NotEmpty]
-    private string jumpEffect = "";
-
-    [NotEmpty]
-    private string fallOutEffect = "";
-
-    [NotEmpty]
-    private string winEffect = "";
-
-    private Curve steeringCarAnimation = Curve.Linear(0, 0, 1, 1);
-
-    /// <summary>Named by its trail; resolved to the catalogue entry of that name once everything is read.</summary>
-    [NotEmpty]
-    private string defaultTrail = "";
-
-    [NotEmpty]
-    private List<TrailConfigObject> trails = new();
-
-    [ValueRange(0, 60)]
-    private float driftVibrationPause;
-
-    [ValueRange(0, 1)]
-    private float minTurnOffsetForVibration;
-
-    [ValueRange(0, 100_000)]
-    private int eventWinsCount;
-
-    [ValueRange(0, 100_000)]
-    private int eventStartingWinsCount;
-
-    private CarViewTemplate rewardedCar = new();
-
-    private string descriptionText = "";
-
-    [NotAuthored]
-    private TrailConfigObject? defaultTrailEntry;
-
-    [NotAuthored]
     private Analytics? analytics;
 
-    public string CarTemplate => carTemplate;
+    [NotEmpty]
+    public required string CarTemplate { get; init; }
 
-    public CarViewTemplate DefaultPlayerSkin => defaultPlayerSkin;
+    public required CarViewTemplate DefaultPlayerSkin { get; init; }
 
-    public CarSkinsConfig SkinsConfig => skinsConfig;
+    public required CarSkinsConfig SkinsConfig { get; init; }
 
-    public List<CarSkinConfigObject> UsualSkins => skinsConfig.Configs;
+    public List<CarSkinConfigObject> UsualSkins => SkinsConfig.Configs;
 
-    public List<PremiumCarInfo> PremiumCarsInfo => premiumCarsInfo;
+    public required List<PremiumCarInfo> PremiumCarsInfo { get; init; }
 
-    public List<CarViewTemplate> MinigameCars => minigameCars;
+    public required List<CarViewTemplate> MinigameCars { get; init; }
 
-    public string BotCarTemplate => botCarTemplate;
+    [NotEmpty]
+    public required string BotCarTemplate { get; init; }
 
-    public float Yaw => yaw;
+    [ValueRange(0, 90)]
+    public required float Yaw { get; init; }
 
-    public float YawAcceleration => yawAcceleration;
+    [ValueRange(0, 1)]
+    public required float YawAcceleration { get; init; }
 
-    public float YawDeceleration => yawDeceleration;
+    [ValueRange(0, 1)]
+    public required float YawDeceleration { get; init; }
 
-    public float Roll => roll;
+    [ValueRange(0, 90)]
+    public required float Roll { get; init; }
 
-    public float RollDeadZone => rollDeadZone;
+    [ValueRange(0, 1)]
+    public required float RollDeadZone { get; init; }
 
-    public float RollDeceleration => rollDeceleration;
+    [ValueRange(0, 1)]
+    public required float RollDeceleration { get; init; }
 
-    public float MaxAllowedRoll => maxAllowedRoll;
+    [ValueRange(0, 90)]
+    public required float MaxAllowedRoll { get; init; }
 
-    public float WheelsMaxAngle => wheelsMaxAngle;
+    [ValueRange(0, 90)]
+    public required float WheelsMaxAngle { get; init; }
 
-    public float Force => force;
+    [ValueRange(0, 100_000)]
+    public required float Force { get; init; }
 
-    public float MAXVelocity => maxVelocity;
+    [ValueRange(0, 1000)]
+    public required float MAXVelocity { get; init; }
 
-    public float MaxVelocitySqr => maxVelocity * maxVelocity;
+    public float MaxVelocitySqr => MAXVelocity * MAXVelocity;
 
     /// <summary>The upward impulse of a jump.</summary>
-    public Vector3 JumpForce => Vector3.UnitY * jumpForce;
+    [JsonIgnore]
+    public Vector3 JumpForce => Vector3.UnitY * JumpImpulse;
 
-    public float MinJumpInterval => minJumpInterval;
+    /// <summary>The size of <see cref="JumpForce"/>, as authored.</summary>
+    [JsonInclude]
+    [JsonRequired]
+    [JsonPropertyName("jumpForce")]
+    [ValueRange(0, 100_000)]
+    internal float JumpImpulse { get; init; }
 
-    public float CollisionForce => collisionForce;
+    [ValueRange(0, 60)]
+    public required float MinJumpInterval { get; init; }
 
-    public float ReboundFromGlovesForce => reboundFromGlovesForce;
+    [ValueRange(0, 100_000)]
+    public required float CollisionForce { get; init; }
 
-    public float ReboundFromGlovesJumpHeight => reboundFromGlovesJumpHeight;
+    [ValueRange(0, 100_000)]
+    public required float ReboundFromGlovesForce { get; init; }
 
-    public float SideDrag => sideDrag;
+    [ValueRange(0, 100_000)]
+    public required float ReboundFromGlovesJumpHeight { get; init; }
 
-    public float DriftSlowdown => driftSlowdown;
+    [ValueRange(0, 1000)]
+    public required float SideDrag { get; init; }
 
-    public int CarLayer => carLayer;
+    [ValueRange(0, 1000)]
+    public required float DriftSlowdown { get; init; }
 
-    public string JumpEffect => jumpEffect;
+    [ValueRange(0, 31)]
+    public required int CarLayer { get; init; }
 
-    public string FallOutEffect => fallOutEffect;
+    [NotEmpty]
+    public required string JumpEffect { get; init; }
 
-    public string WinEffect => winEffect;
+    [NotEmpty]
+    public required string FallOutEffect { get; init; }
 
-    public Curve SteeringCarAnimation => steeringCarAnimation;
+    [NotEmpty]
+    public required string WinEffect { get; init; }
 
-    public TrailConfigObject DefaultTrail => defaultTrailEntry ?? throw new InvalidOperationException("The car catalogue has not been loaded");
+    public required Curve SteeringCarAnimation { get; init; }
 
-    public List<TrailConfigObject> Trails => trails;
+    /// <summary>The trail named by <see cref="DefaultTrailName"/>, resolved in the validation pass.</summary>
+    [JsonIgnore]
+    public TrailConfigObject DefaultTrail => defaultTrail ?? throw new InvalidOperationException("The car catalogue has not been loaded");
 
-    public float DriftVibrationPause => driftVibrationPause;
+    /// <summary>Names one of <see cref="Trails"/> by its trail name.</summary>
+    [JsonInclude]
+    [JsonRequired]
+    [JsonPropertyName("defaultTrail")]
+    [NotEmpty]
+    internal string DefaultTrailName { get; init; } = "";
 
-    public float MinTurnOffsetForVibration => minTurnOffsetForVibration;
+    [NotEmpty]
+    public required List<TrailConfigObject> Trails { get; init; }
 
-    public int EventWinsCount => eventWinsCount;
+    [ValueRange(0, 60)]
+    public required float DriftVibrationPause { get; init; }
 
-    public int EventStartingWinsCount => eventStartingWinsCount;
+    [ValueRange(0, 1)]
+    public required float MinTurnOffsetForVibration { get; init; }
 
-    public CarViewTemplate RewardedCar => rewardedCar;
+    [ValueRange(0, 100_000)]
+    public required int EventWinsCount { get; init; }
 
-    public string DescriptionText => descriptionText;
+    [ValueRange(0, 100_000)]
+    public required int EventStartingWinsCount { get; init; }
+
+    public required CarViewTemplate RewardedCar { get; init; }
+
+    public required string DescriptionText { get; init; }
 
     /// <summary>Where lookups report a missing name; wired once at start-up.</summary>
     public void AttachServices(Analytics? errorReports) => analytics = errorReports;
@@ -203,12 +141,12 @@ public sealed class CarsConfig : ConfigAsset
     /// <summary>The car view of a skin name; an unknown name falls back to the first usual skin and is reported.</summary>
     public CarViewTemplate GetCarSkin(string carName)
     {
-        if (rewardedCar.Name == carName) return rewardedCar;
+        if (RewardedCar.Name == carName) return RewardedCar;
         foreach (var s in UsualSkins)
             if (s.Skin.Name == carName) return s.Skin;
-        foreach (var p in premiumCarsInfo)
+        foreach (var p in PremiumCarsInfo)
             if (p.CarViewTemplate.Name == carName) return p.CarViewTemplate;
-        foreach (var m in minigameCars)
+        foreach (var m in MinigameCars)
             if (m.Name == carName) return m;
         if (UsualSkins.Count == 0) throw new InvalidOperationException("Skins config lenght is zero");
         var first = UsualSkins[0].Skin;
@@ -219,30 +157,30 @@ public sealed class CarsConfig : ConfigAsset
     /// <summary>The catalogue entry that is this very object; an absent one falls back to the first trail and is reported.</summary>
     public TrailConfigObject GetCarTrails(TrailConfigObject? trailConfig)
     {
-        if (trails.Count == 0) throw new InvalidOperationException("Trails list lenght is zero");
-        foreach (var t in trails)
+        if (Trails.Count == 0) throw new InvalidOperationException("Trails list lenght is zero");
+        foreach (var t in Trails)
             if (ReferenceEquals(t, trailConfig)) return t;
         analytics?.ReportError("GetCarTrails",
-            "Cannot find trail with name " + trailConfig?.Trail + " in list, returned first default one " + trails[0].Trail);
-        return trails[0];
+            "Cannot find trail with name " + trailConfig?.Trail + " in list, returned first default one " + Trails[0].Trail);
+        return Trails[0];
     }
 
     /// <summary>Any usual skin or premium car, all equally likely, drawn from the caller's world's random.</summary>
     public CarViewTemplate GetRandomCarSkin(GameRandom random)
     {
-        int index = random.Range(0, UsualSkins.Count + premiumCarsInfo.Count);
-        return index < UsualSkins.Count ? UsualSkins[index].Skin : premiumCarsInfo[index - UsualSkins.Count].CarViewTemplate;
+        int index = random.Range(0, UsualSkins.Count + PremiumCarsInfo.Count);
+        return index < UsualSkins.Count ? UsualSkins[index].Skin : PremiumCarsInfo[index - UsualSkins.Count].CarViewTemplate;
     }
 
-    protected internal override void OnLoaded(ConfigCheck check)
+    protected internal override void Validate(ConfigCheck check)
     {
-        CheckSkins(check, skinsConfig.Configs.Select(s => s.SkinOrNull).ToList(), skinsConfig, "configs");
-        CheckSkins(check, premiumCarsInfo.Select(p => p.CarViewTemplateOrNull).ToList(), this, nameof(premiumCarsInfo));
-        CheckMesh(check, defaultPlayerSkin, this, nameof(defaultPlayerSkin));
-        CheckMesh(check, rewardedCar, this, nameof(rewardedCar));
+        CheckSkins(check, SkinsConfig.Configs.Select(s => s.SkinOrNull).ToList(), SkinsConfig, "configs");
+        CheckSkins(check, PremiumCarsInfo.Select(p => p.CarViewTemplateOrNull).ToList(), this, "premiumCarsInfo");
+        CheckMesh(check, DefaultPlayerSkin, this, "defaultPlayerSkin");
+        CheckMesh(check, RewardedCar, this, "rewardedCar");
 
-        defaultTrailEntry = trails.FirstOrDefault(t => t.Trail == defaultTrail);
-        if (defaultTrailEntry == null) check.Fail(this, nameof(defaultTrail), $"names the trail '{defaultTrail}', which is not in trails");
+        defaultTrail = Trails.FirstOrDefault(t => t.Trail == DefaultTrailName);
+        if (defaultTrail == null) check.Fail(this, "defaultTrail", $"names the trail '{DefaultTrailName}', which is not in trails");
     }
 
     private static void CheckSkins(ConfigCheck check, List<CarViewTemplate?> views, ConfigAsset owner, string field)

@@ -1,6 +1,6 @@
 namespace Vantrel.Configuration;
 
-/// <summary>What the checks that run after loading may ask, and how they refuse a file.</summary>
+/// <summary>What the checks that run after binding may ask, and how they refuse a file.</summary>
 public sealed class ConfigCheck
 {
     private readonly Func<string, bool>? meshExists;

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Vantrel.Configuration.Json;
 using Vantrel.Engine.Animation;
 
 namespace Vantrel.Configuration;
@@ -6,6 +8,7 @@ namespace Vantrel.Configuration;
 /// An authored function of time given by keyframes (Hermite segments between keys, flat outside them).
 /// In the files a curve is a list of keyframes in time order.
 /// </summary>
+[JsonConverter(typeof(CurveConverter))]
 public sealed class Curve
 {
     private readonly Keyframe[] keys;

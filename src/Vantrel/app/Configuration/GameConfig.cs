@@ -1,60 +1,35 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 namespace Vantrel.Configuration;
 
 /// <summary>The root of the read-only configuration tree, handed down to every subsystem.</summary>
 public sealed class GameConfig : ConfigAsset
 {
-    private ShopConfig shopConfig = null!;
+    public required ShopConfig ShopConfig { get; init; }
 
-    private BonusesConfig bonusesConfig = null!;
+    public required BonusesConfig BonusesConfig { get; init; }
 
-    private GameFieldConfig gameFieldConfig = null!;
+    public required GameFieldConfig GameFieldConfig { get; init; }
 
-    private BotsConfig botsConfig = null!;
+    public required BotsConfig BotsConfig { get; init; }
 
-    private CameraConfig cameraConfig = null!;
+    public required CameraConfig CameraConfig { get; init; }
 
-    private UIConfig uiConfig = null!;
+    public required UIConfig UIConfig { get; init; }
 
-    private AdsConfig adsConfig = null!;
+    public required AdsConfig AdsConfig { get; init; }
 
-    private CarsConfig carsConfig = null!;
+    public required CarsConfig CarsConfig { get; init; }
 
-    private MinigameConfig minigameConfig = null!;
+    public required MinigameConfig MinigameConfig { get; init; }
 
     [ValueRange(1, 3600)]
-    private int updateInGameTimerPeriod;
+    public required int UpdateInGameTimerPeriod { get; init; }
 
     [ValueRange(0, 600)]
-    private float maxLoadingTimeSec;
+    public required float MaxLoadingTimeSec { get; init; }
 
-    public ShopConfig ShopConfig => shopConfig;
-
-    public BonusesConfig BonusesConfig => bonusesConfig;
-
-    public GameFieldConfig GameFieldConfig => gameFieldConfig;
-
-    public BotsConfig BotsConfig => botsConfig;
-
-    public CameraConfig CameraConfig => cameraConfig;
-
-    public UIConfig UIConfig => uiConfig;
-
-    public AdsConfig AdsConfig => adsConfig;
-
-    public CarsConfig CarsConfig => carsConfig;
-
-    public MinigameConfig MinigameConfig => minigameConfig;
-
-    public int UpdateInGameTimerPeriod => updateInGameTimerPeriod;
-
-    public float MaxLoadingTimeSec => maxLoadingTimeSec;
-
-    protected internal override void OnLoaded(ConfigCheck check)
+    protected internal override void Validate(ConfigCheck check)
     {
-        if (uiConfig.CongratsForPlace.Count < adsConfig.MoneyPrizesCount)
-            check.Fail(uiConfig, "congratsForPlace", $"has {uiConfig.CongratsForPlace.Count} lines but there are {adsConfig.MoneyPrizesCount} money prizes");
+        if (UIConfig.CongratsForPlace.Count < AdsConfig.MoneyPrizesCount)
+            check.Fail(UIConfig, "congratsForPlace", $"has {UIConfig.CongratsForPlace.Count} lines but there are {AdsConfig.MoneyPrizesCount} money prizes");
     }
 }

@@ -1,75 +1,49 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
+using System.Text.Json.Serialization;
 
 namespace Vantrel.Configuration;
 
 public sealed class GameFieldConfig : ConfigAsset
 {
     [NotEmpty]
-    private string hexagonTemplate = "";
+    public required string HexagonTemplate { get; init; }
 
     [ValueRange(0, 31)]
-    private int hexagonLayer;
+    public required int HexagonLayer { get; init; }
 
     [ValueRange(0, 31)]
-    private int trampolineLayer;
+    public required int TrampolineLayer { get; init; }
 
     [ValueRange(0, 31)]
-    private int groundLayer;
+    public required int GroundLayer { get; init; }
 
     [ValueRange(1, 100)]
-    private int fieldSize;
+    public required int FieldSize { get; init; }
 
     [ValueRange(0.01, 100)]
-    private float hexagonRadius;
+    public required float HexagonRadius { get; init; }
 
     [ValueRange(-1000, 1000)]
-    private float fieldHeight;
+    public required float FieldHeight { get; init; }
 
     [ValueRange(0, 1000)]
-    private float coloringSpeed;
+    public required float ColoringSpeed { get; init; }
 
     [ValueRange(0.001, 1000)]
-    private float dropLiftSpeed;
+    public required float DropLiftSpeed { get; init; }
 
     [ValueRange(0, 1000)]
-    private float hideTime;
+    public required float HideTime { get; init; }
 
-    [CodeDefault]
     [ValueRange(1, 10_000)]
-    private int maxLevelsInStage = 10;
+    [JsonInclude]
+    public int MaxLevelsInStage { get; internal set; } = 10;
 
     [NotEmpty]
-    private List<LevelInfo> levels = new();
+    public required List<LevelInfo> Levels { get; init; }
 
-    private TrampolinesConfig trampolines = null!;
-
-    public string HexagonTemplate => hexagonTemplate;
-
-    public int HexagonLayer => hexagonLayer;
-
-    public int TrampolineLayer => trampolineLayer;
-
-    public int GroundLayer => groundLayer;
-
-    public int FieldSize => fieldSize;
-
-    public float HexagonRadius => hexagonRadius;
+    public required TrampolinesConfig Trampolines { get; init; }
 
     /// <summary>Width of a tile across its flats.</summary>
-    public float HexagonWidth => hexagonRadius * 1.7320508f;
+    public float HexagonWidth => HexagonRadius * 1.7320508f;
 
-    public float FieldHeight => fieldHeight;
-
-    public float ColoringSpeed => coloringSpeed;
-
-    public float DropLiftSpeed => dropLiftSpeed;
-
-    public float HideTime => hideTime;
-
-    public int MaxLevelsInStage => maxLevelsInStage;
-
-    public List<LevelInfo> Levels => levels;
-
-    public TrampolinesConfig Trampolines => trampolines;
 }

@@ -1,34 +1,31 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json.Serialization;
+
 namespace Vantrel.Configuration;
 
-/// <summary>One key of a <see cref="Curve"/>: a value at a time with the slopes on either side.</summary>
+/// <summary>One key of a <see cref="Curve"/>: a value at a time with the slopes on either side (flat when left out).</summary>
 public sealed class Keyframe
 {
-    private float time;
-    private float value;
-
-    [CodeDefault]
-    private float inTangent;
-
-    [CodeDefault]
-    private float outTangent;
-
     public Keyframe()
     {
     }
 
+    [SetsRequiredMembers]
     public Keyframe(float time, float value, float inTangent = 0f, float outTangent = 0f)
     {
-        this.time = time;
-        this.value = value;
-        this.inTangent = inTangent;
-        this.outTangent = outTangent;
+        Time = time;
+        Value = value;
+        InTangent = inTangent;
+        OutTangent = outTangent;
     }
 
-    public float Time => time;
+    public required float Time { get; init; }
 
-    public float Value => value;
+    public required float Value { get; init; }
 
-    public float InTangent => inTangent;
+    [JsonInclude]
+    public float InTangent { get; internal set; }
 
-    public float OutTangent => outTangent;
+    [JsonInclude]
+    public float OutTangent { get; internal set; }
 }

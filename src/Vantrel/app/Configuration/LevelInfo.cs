@@ -1,23 +1,18 @@
+using System.Text.Json.Serialization;
+
 namespace Vantrel.Configuration;
 
 /// <summary>One level entry: the surroundings built behind the field and the icon the menu's level strip shows.</summary>
 public sealed class LevelInfo
 {
+    [JsonInclude]
+    [JsonPropertyName("Environment")]
     [NotEmpty]
-    public string Environment = "";
+    public required string Environment;
 
-    [CodeDefault]
+    [JsonInclude]
+    [JsonPropertyName("LevelIcon")]
     public string LevelIcon = "";
-
-    public LevelInfo()
-    {
-    }
-
-    public LevelInfo(string environment, string levelIcon)
-    {
-        Environment = environment;
-        LevelIcon = levelIcon;
-    }
 
     public override string ToString() => Environment;
 }

@@ -1,7 +1,7 @@
 namespace Vantrel.Configuration;
 
 /// <summary>A string or list that must hold something.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
 public sealed class NotEmptyAttribute : Attribute
 {
 }

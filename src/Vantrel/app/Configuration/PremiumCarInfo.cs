@@ -1,17 +1,16 @@
+using System.Text.Json.Serialization;
+
 namespace Vantrel.Configuration;
 
 /// <summary>A premium car: owned by every player from the start; bots may wear it too.</summary>
 public sealed class PremiumCarInfo
 {
-    private CarViewTemplate? carViewTemplate;
+    /// <summary>Null only in a broken catalogue, which the validation pass refuses naming the entry.</summary>
+    [JsonInclude]
+    [JsonRequired]
+    [JsonPropertyName("carViewTemplate")]
+    internal CarViewTemplate? CarViewTemplateOrNull { get; init; }
 
-    public PremiumCarInfo()
-    {
-    }
-
-    public PremiumCarInfo(CarViewTemplate? carViewTemplate) => this.carViewTemplate = carViewTemplate;
-
-    public CarViewTemplate CarViewTemplate => carViewTemplate!;
-
-    internal CarViewTemplate? CarViewTemplateOrNull => carViewTemplate;
+    [JsonIgnore]
+    public CarViewTemplate CarViewTemplate => CarViewTemplateOrNull!;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Vantrel.Engine;
 
 namespace Vantrel.Configuration;
@@ -6,41 +7,18 @@ namespace Vantrel.Configuration;
 public sealed class TrailConfigObject
 {
     [NotEmpty]
-    private string trail = "";
+    public required string Trail { get; init; }
 
-    [CodeDefault]
-    private string trailSprite = "";
+    [JsonInclude]
+    public string TrailSprite { get; internal set; } = "";
 
-    [CodeDefault]
-    private Color trailColor = Color.White;
+    [JsonInclude]
+    public Color TrailColor { get; internal set; } = Color.White;
 
     [ValueRange(0, 1_000_000)]
-    private int cost;
+    public required int Cost { get; init; }
 
-    private bool legendary;
+    public required bool Legendary { get; init; }
 
-    public TrailConfigObject()
-    {
-    }
-
-    public TrailConfigObject(string trail, string trailSprite, Color trailColor, int cost, bool legendary)
-    {
-        this.trail = trail;
-        this.trailSprite = trailSprite;
-        this.trailColor = trailColor;
-        this.cost = cost;
-        this.legendary = legendary;
-    }
-
-    public string Trail => trail;
-
-    public string TrailSprite => trailSprite;
-
-    public Color TrailColor => trailColor;
-
-    public int Cost => cost;
-
-    public bool Legendary => legendary;
-
-    public override string ToString() => trail;
+    public override string ToString() => Trail;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Vantrel.Configuration;
 
@@ -6,21 +7,13 @@ namespace Vantrel.Configuration;
 public sealed class TrampolinePosition
 {
     /// <summary>The index in the list, set when the list is read through <see cref="TrampolinesConfig.TrampolinePositions"/>.</summary>
-    [NotAuthored]
+    [JsonIgnore]
     public byte Id;
 
-    public Vector3 position;
+    [JsonInclude]
+    public required Vector3 position;
 
+    [JsonInclude]
     [ValueRange(0, 360)]
-    public float angle;
-
-    public TrampolinePosition()
-    {
-    }
-
-    public TrampolinePosition(Vector3 position, float angle)
-    {
-        this.position = position;
-        this.angle = angle;
-    }
+    public required float angle;
 }

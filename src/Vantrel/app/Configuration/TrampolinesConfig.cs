@@ -1,109 +1,71 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
-
 namespace Vantrel.Configuration;
 
 public sealed class TrampolinesConfig : ConfigAsset
 {
     [ValueRange(1, 10_000)]
-    private int disableTrampolinesBeforeLevel;
+    public required int DisableTrampolinesBeforeLevel { get; init; }
 
     [ValueRange(0, 64)]
-    private int maxTrampolinesAmount;
-
-    private List<TrampolinePosition> trampolinePositions = new();
-
-    [ValueRange(0.01, 10)]
-    private float shockWaveTime;
-
-    [ValueRange(0, 100)]
-    private float shockWaveRadius;
-
-    [ValueRange(0, 10_000)]
-    private float shockWaveHitPower;
-
-    [ValueRange(0, 10_000)]
-    private float bumpForce;
-
-    [ValueRange(0, 10_000)]
-    private float accelerationForce;
-
-    [ValueRange(-10, 10)]
-    private float jumpViewRootPositionY;
-
-    [ValueRange(-360, 360)]
-    private float jumpViewRootAngle;
-
-    [ValueRange(0, 10)]
-    private float jumpBeginRotationDuration;
-
-    [ValueRange(0, 10)]
-    private float jumpCompleteRotationDuration;
-
-    private Curve levelingCurve = Curve.Linear(0, 0, 1, 1);
-
-    [ValueRange(0, 100)]
-    private float minHexagonOffsetForHitDetection;
-
-    [ValueRange(0, 10_000)]
-    private float reboundForce;
-
-    [ValueRange(0, 10_000)]
-    private float reboundJumpHeight;
-
-    [NotEmpty]
-    private string trampolineTemplate = "";
-
-    [NotEmpty]
-    private string shockWaveTemplate = "";
-
-    public int DisableTrampolinesBeforeLevel => disableTrampolinesBeforeLevel;
-
-    public int MaxTrampolinesAmount => maxTrampolinesAmount;
+    public required int MaxTrampolinesAmount { get; init; }
 
     /// <summary>The candidate places, each numbered by its index.</summary>
-    public List<TrampolinePosition> TrampolinePositions
+    public required List<TrampolinePosition> TrampolinePositions
     {
         get
         {
-            for (int i = 0; i < trampolinePositions.Count; i++) trampolinePositions[i].Id = (byte)i;
-            return trampolinePositions;
+            for (int i = 0; i < field.Count; i++) field[i].Id = (byte)i;
+            return field;
         }
+        init;
     }
 
-    public float ShockWaveTime => shockWaveTime;
+    [ValueRange(0.01, 10)]
+    public required float ShockWaveTime { get; init; }
 
-    public float ShockWaveRadius => shockWaveRadius;
+    [ValueRange(0, 100)]
+    public required float ShockWaveRadius { get; init; }
 
-    public float ShockWaveHitPower => shockWaveHitPower;
+    [ValueRange(0, 10_000)]
+    public required float ShockWaveHitPower { get; init; }
 
-    public float BumpForce => bumpForce;
+    [ValueRange(0, 10_000)]
+    public required float BumpForce { get; init; }
 
-    public float AccelerationForce => accelerationForce;
+    [ValueRange(0, 10_000)]
+    public required float AccelerationForce { get; init; }
 
-    public float JumpViewRootPositionY => jumpViewRootPositionY;
+    [ValueRange(-10, 10)]
+    public required float JumpViewRootPositionY { get; init; }
 
-    public float JumpViewRootAngle => jumpViewRootAngle;
+    [ValueRange(-360, 360)]
+    public required float JumpViewRootAngle { get; init; }
 
-    public float JumpBeginRotationDuration => jumpBeginRotationDuration;
+    [ValueRange(0, 10)]
+    public required float JumpBeginRotationDuration { get; init; }
 
-    public float JumpCompleteRotationDuration => jumpCompleteRotationDuration;
+    [ValueRange(0, 10)]
+    public required float JumpCompleteRotationDuration { get; init; }
 
-    public Curve LevelingCurve => levelingCurve;
+    public required Curve LevelingCurve { get; init; }
 
-    public float MinHexagonOffsetForHitDetection => minHexagonOffsetForHitDetection;
+    [ValueRange(0, 100)]
+    public required float MinHexagonOffsetForHitDetection { get; init; }
 
-    public float ReboundForce => reboundForce;
+    [ValueRange(0, 10_000)]
+    public required float ReboundForce { get; init; }
 
-    public float ReboundJumpHeight => reboundJumpHeight;
+    [ValueRange(0, 10_000)]
+    public required float ReboundJumpHeight { get; init; }
 
-    public string TrampolineTemplate => trampolineTemplate;
+    [NotEmpty]
+    public required string TrampolineTemplate { get; init; }
 
-    public string ShockWaveTemplate => shockWaveTemplate;
+    [NotEmpty]
+    public required string ShockWaveTemplate { get; init; }
 
-    protected internal override void OnLoaded(ConfigCheck check)
+    protected internal override void Validate(ConfigCheck check)
     {
         // Ids are bytes; more places than that would wrap around.
-        if (trampolinePositions.Count > 256) check.Fail(this, nameof(trampolinePositions), "holds more than 256 places");
+        if (TrampolinePositions.Count > 256) check.Fail(this, "trampolinePositions", "holds more than 256 places");
     }
 }

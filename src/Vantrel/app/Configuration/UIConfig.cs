@@ -1,5 +1,4 @@
-// The configuration loader fills these fields.
-#pragma warning disable CS0649
+using System.Text.Json.Serialization;
 
 namespace Vantrel.Configuration;
 
@@ -7,88 +6,54 @@ namespace Vantrel.Configuration;
 public sealed class UIConfig : ConfigAsset
 {
     [ValueRange(0, 60)]
-    private float skipAdDelayOnFinalScreen;
+    public required float SkipAdDelayOnFinalScreen { get; init; }
 
     [ValueRange(0, 60)]
-    private float gameOverDelay;
+    public required float GameOverDelay { get; init; }
 
     [ValueRange(0, 60)]
-    private float updateResultsDelay;
+    public required float UpdateResultsDelay { get; init; }
 
     [NotEmpty]
-    private List<string> congratsForPlace = new();
+    public required List<string> CongratsForPlace { get; init; }
 
-    private string moveTutorialDescription = "";
+    public required string MoveTutorialDescription { get; init; }
 
-    private string jumpTutorialDescription = "";
+    public required string JumpTutorialDescription { get; init; }
 
-    private string switchTutorialText = "";
+    public required string SwitchTutorialText { get; init; }
 
-    private string closeTutorialText = "";
+    public required string CloseTutorialText { get; init; }
 
-    [CodeDefault]
     [ValueRange(0, 100_000)]
-    private int matchesToFirstShowRateUs = 4;
+    [JsonInclude]
+    public int MatchesToFirstShowRateUs { get; internal set; } = 4;
 
-    [CodeDefault]
     [ValueRange(0, 100_000)]
-    private int minHoursToRepeatRateUs = 24;
+    [JsonInclude]
+    public int MinHoursToRepeatRateUs { get; internal set; } = 24;
 
-    [CodeDefault]
     [ValueRange(0, 1000)]
-    private int maxDeclineCountForRateUs = 3;
+    [JsonInclude]
+    public int MaxDeclineCountForRateUs { get; internal set; } = 3;
 
-    [CodeDefault]
     [ValueRange(0, 100_000)]
-    private int matchesCountToShowAfterDecline = 2;
+    [JsonInclude]
+    public int MatchesCountToShowAfterDecline { get; internal set; } = 2;
 
-    private Curve coinsBounceCurve = Curve.Linear(0, 1, 1, 1);
+    public required Curve CoinsBounceCurve { get; init; }
 
     [ValueRange(0, 60)]
-    private float coinsRecountTime;
+    public required float CoinsRecountTime { get; init; }
 
-    private string privacyPolicyLink = "";
+    public required string PrivacyPolicyLink { get; init; }
 
-    private string termsOfServiceLink = "";
+    public required string TermsOfServiceLink { get; init; }
 
-    [CodeDefault]
-    private string termsAndPrivacyLink = "";
-
-    public float SkipAdDelayOnFinalScreen => skipAdDelayOnFinalScreen;
-
-    public float GameOverDelay => gameOverDelay;
-
-    public float UpdateResultsDelay => updateResultsDelay;
-
-    public List<string> CongratsForPlace => congratsForPlace;
-
-    public string MoveTutorialDescription => moveTutorialDescription;
-
-    public string JumpTutorialDescription => jumpTutorialDescription;
-
-    public string SwitchTutorialText => switchTutorialText;
-
-    public string CloseTutorialText => closeTutorialText;
-
-    public int MatchesToFirstShowRateUs => matchesToFirstShowRateUs;
-
-    public int MinHoursToRepeatRateUs => minHoursToRepeatRateUs;
-
-    public int MaxDeclineCountForRateUs => maxDeclineCountForRateUs;
-
-    public int MatchesCountToShowAfterDecline => matchesCountToShowAfterDecline;
-
-    public Curve CoinsBounceCurve => coinsBounceCurve;
-
-    public float CoinsRecountTime => coinsRecountTime;
-
-    public string PrivacyPolicyLink => privacyPolicyLink;
-
-    public string TermsOfServiceLink => termsOfServiceLink;
-
-    public string TermsAndPrivacyLink => termsAndPrivacyLink;
+    [JsonInclude]
+    public string TermsAndPrivacyLink { get; internal set; } = "";
 
     /// <summary>The congratulation line for a place; the texts must cover every money prize.</summary>
     public string GetCongratsText(int place, int moneyPrizesCount) =>
-        congratsForPlace[Math.Clamp(place - 1, 0, moneyPrizesCount - 1)];
+        CongratsForPlace[Math.Clamp(place - 1, 0, moneyPrizesCount - 1)];
 }

@@ -1,7 +1,7 @@
 namespace Vantrel.Configuration;
 
 /// <summary>Inclusive bounds of a number, or of every number in a list.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Property | AttributeTargets.Field)]
 public sealed class ValueRangeAttribute : Attribute
 {
     public ValueRangeAttribute(double min, double max)

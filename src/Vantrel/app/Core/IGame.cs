@@ -2,17 +2,13 @@ using Vantrel.UI;
 
 namespace Vantrel.Core;
 
-/// <summary>
-/// What the match screen and the interface ask of the match controller. The cars manager, car looks and results-table
-/// members join here with the types the match controller brings.
-/// </summary>
+/// <summary>What the match screen and the interface ask of the running match: its state, the bots' names, input and the table.</summary>
 public interface IGame
 {
-    CarsManager CarsManager { get; }
+    bool IsPlaying { get; }
 
-    bool IsPlaying { get; set; }
-
-    CarsViewManager CarsViewManager { get; }
+    /// <summary>The names of the bots now on the field, in the order they were spawned.</summary>
+    IReadOnlyList<string> BotNames { get; }
 
     void TurnPlayerCar(float direction);
 
@@ -20,6 +16,7 @@ public interface IGame
 
     void TapOnScreen();
 
+    /// <summary>Removes the bots still racing after the player's result, with no winner entry.</summary>
     void FinishGameForBots();
 
     /// <summary>A bot fell out while others remain; the handler takes the bot's name.</summary>

@@ -4,21 +4,14 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// The garage as the app controller sees it: its save document's flags, the container prices, and entering and
-/// leaving. The garage controller and its document plug in here; without them no containers are earned.
+/// leaving. The garage controller and its document plug in here; until then <see cref="LocalGarage"/> stands in.
 /// </summary>
-public interface IGarage
+public interface IGarage : IContainerPrices
 {
     /// <summary>A container is earned and waits to be opened.</summary>
     bool HasContainer { get; set; }
 
     bool IsMinigameOpen { get; set; }
-
-    /// <summary>Stars needed to earn the container of that index; indexes past the end give the last container's price.</summary>
-    int GetContainerPrice(int containerIndex);
-
-    int ContainersCount { get; }
-
-    int CarBuildersCount { get; }
 
     /// <summary>The garage level is set up (the player is in the garage or has just left it).</summary>
     bool IsLevelSetUp { get; }

@@ -1,35 +1,37 @@
-using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Model;
 
 namespace Vantrel.Core;
 
 /// <summary>
-/// What the app controller drives on the arena match controller. The match controller implements this beside
-/// <see cref="IGame"/> and is made through <see cref="Meta.MatchFactory"/>.
+/// What the app controller drives on the arena match, beside what the screens see through <see cref="IGame"/>. One
+/// match runs <see cref="Prepare"/> (menu), <see cref="SpawnBots"/> (pre-match), <see cref="Begin"/>, then
+/// <see cref="Finished"/> once the player's result is known.
 /// </summary>
 public interface IMatchController : IGame
 {
-    /// <summary>A fresh field, surroundings and player car for the level, behind the menu.</summary>
-    void Setup(LevelInfo levelInfo);
+    /// <summary>The player's result is known; raised once per match.</summary>
+    event Action<MatchOutcome>? Finished;
 
-    /// <summary>Spawns the bots; <paramref name="matchesCount"/> is the count before this match.</summary>
-    void StartGame(int matchesCount, int currentLevel);
+    /// <summary>The setup of the match now prepared or running.</summary>
+    MatchSetup CurrentSetup { get; }
+
+    /// <summary>The player's car, which the menu camera looks at; none while the garage is open.</summary>
+    Transform? PlayerCarTransform { get; }
+
+    /// <summary>A fresh field, surroundings and player car for the setup, behind the menu.</summary>
+    void Prepare(MatchSetup setup);
+
+    /// <summary>Spawns the bots on the start circle.</summary>
+    void SpawnBots();
 
     /// <summary>The match really begins: clock, cars and field start.</summary>
-    void Start();
+    void Begin();
 
     /// <summary>Field hidden and every car removed, on the way into the garage.</summary>
     void Hide();
 
-    void FrameStep();
-
-    void PhysicsStep();
-
     void GivePlayerGlovesBooster(GamePlace gamePlace);
 
     void GivePlayerRocketBooster(GamePlace gamePlace);
-
-    /// <summary>The player's car, which the menu camera looks at; none while the garage is open.</summary>
-    Transform? PlayerCarTransform { get; }
 }

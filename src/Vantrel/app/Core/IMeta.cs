@@ -13,7 +13,7 @@ public interface IMeta
 
     Player Player { get; }
 
-    IMatchController? Game { get; }
+    IMatchController Game { get; }
 
     int SessionMatchesCount { get; }
 

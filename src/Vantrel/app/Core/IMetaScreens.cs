@@ -4,8 +4,8 @@ using Vantrel.Model;
 namespace Vantrel.Core;
 
 /// <summary>
-/// The screens the app controller shows. The screen framework plugs in here; without it the loading ends at once and
-/// the controller moves between places without anything on screen.
+/// The screens the app controller shows. Until the menu, final, container and loading screens land, the match screen
+/// stands in for them (<c>MatchScreens</c>).
 /// </summary>
 public interface IMetaScreens
 {
@@ -16,9 +16,9 @@ public interface IMetaScreens
 
     void ShowMenu(IMeta meta, GameConfig config, LevelInfo currentLevelBlock, LevelInfo nextLevelBlock, Player player);
 
-    void ShowGameScreen(IMeta meta, GameConfig config, IGame? game);
+    void ShowGameScreen(IMeta meta, GameConfig config, IGame game);
 
-    void ShowFinalScreen(IMeta meta, IGame? game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars);
+    void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars);
 
     void ShowContainerScreen(IMeta meta, AdsConfig adsConfig, UIConfig uiConfig, MinigameConfig minigameConfig,
         int place, int stars, int oldStars, int oldContainerIndex);

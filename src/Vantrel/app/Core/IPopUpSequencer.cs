@@ -3,11 +3,11 @@ using Vantrel.Model;
 namespace Vantrel.Core;
 
 /// <summary>
-/// The popup sequencer's part in starting a match: before the very first match it shows the tutorial instead
-/// (whose closing calls <see cref="IMeta.StartGameAfterTutorial"/>), otherwise it may offer a booster first and
-/// then calls <paramref name="continuation"/>.
+/// The popup sequencer's part in starting a match: the steps to await, in order, before the match begins (a booster
+/// offer by its rules). Before the very first match the tutorial is such a step; its screen may also begin the match
+/// at once through <see cref="IMeta.StartGameAfterTutorial"/>.
 /// </summary>
 public interface IPopUpSequencer
 {
-    void StartGame(GamePlace gamePlace, Action continuation);
+    IReadOnlyList<PreMatchStep> StepsBeforeMatch(GamePlace gamePlace);
 }

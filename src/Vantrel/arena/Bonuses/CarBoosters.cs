@@ -1,49 +1,31 @@
 using Vantrel.Core.Cars;
+using Vantrel.Engine;
 
 namespace Vantrel.Core.Bonuses;
 
 /// <summary>
-/// What boosters a car carries. The gloves and the rocket launcher themselves come with the boosters; until then
-/// this records who has them, which is all the match rules read.
+/// Hands a car its boosters and says which it has. Each booster is a component of its own on the car
+/// (<see cref="GlovesAura"/>, <see cref="RocketLauncher"/>) that does its work from the car's events and frames.
 /// </summary>
-public class CarBoosters
+public sealed class CarBoosters : Component
 {
-    private readonly List<Car> rocketEnemies = new();
+    private GlovesAura? aura;
+    private RocketLauncher? rocketLauncher;
 
-    public CarBoosters(Car car, bool hasGloves)
+    public bool HasGloves => aura != null;
+
+    public bool HasRocketLauncher => rocketLauncher != null;
+
+    public RocketLauncher? RocketLauncher => rocketLauncher;
+
+    /// <summary>Whether a car (none counts as bare) wears gloves; the bump rule asks it of both cars.</summary>
+    public static bool HasGlovesOn(Car? car) => car != null && car.SceneObject.TryGetComponent<CarBoosters>(out var boosters) && boosters.HasGloves;
+
+    public void GiveGloves() => aura ??= AddComponent<GlovesAura>();
+
+    public void GiveRockets(IEnumerable<Car> enemies, bool ownedByPlayer)
     {
-        Car = car;
-        HasGloves = hasGloves;
-    }
-
-    public Car Car { get; }
-
-    public bool HasGloves { get; private set; }
-
-    public bool HasRocketLauncher { get; private set; }
-
-    /// <summary>Rockets fired by this launcher count as the player's.</summary>
-    public bool RocketsOwnedByPlayer { get; private set; }
-
-    public IReadOnlyList<Car> RocketEnemies => rocketEnemies;
-
-    public virtual void GiveGloves() => HasGloves = true;
-
-    public virtual void GiveRockets(IEnumerable<Car> enemies, bool ownedByPlayer)
-    {
-        HasRocketLauncher = true;
-        RocketsOwnedByPlayer = ownedByPlayer;
-        SetRocketEnemies(enemies);
-    }
-
-    public virtual void SetRocketEnemies(IEnumerable<Car> enemies)
-    {
-        rocketEnemies.Clear();
-        rocketEnemies.AddRange(enemies);
-    }
-
-    /// <summary>Every frame while the car exists.</summary>
-    public virtual void Update()
-    {
+        rocketLauncher ??= AddComponent<RocketLauncher>();
+        rocketLauncher.Setup(ownedByPlayer, enemies);
     }
 }

@@ -25,10 +25,9 @@ public class BotCar : Car
 
     public void ConfigureLabel(TextLabel3D label) => carName = label;
 
-    public void Setup(GameConfig config, bool isPlayerCar, CarViewTemplate skinTemplate, TrailConfigObject? trailConfig,
-        IFieldSizeProvider fieldSizeProvider, bool hasGloves)
+    public void Setup(GameConfig config, IFieldSizeProvider fieldSizeProvider)
     {
-        Setup(config, isPlayerCar, skinTemplate, trailConfig, hasGloves);
+        Setup(config, isPlayerCar: false);
         steering = new BotSteering(this, this, config, fieldSizeProvider);
         // The share is still 0 here, so every bot first heads for the field's centre.
         steering.Target = steering.GenerateTarget();

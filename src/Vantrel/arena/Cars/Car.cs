@@ -1,29 +1,62 @@
+using System.Numerics;
 using Vantrel.Configuration;
-using Vantrel.Core.Bonuses;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
 
 namespace Vantrel.Core.Cars;
 
 /// <summary>
-/// The scene component on every car. The template hands it the view root, the two capsules, the placeholder model
-/// and the body; <see cref="Setup"/> builds the plain objects that drive and dress the car.
+/// The body every car shares: the rigid body, its two capsules, the view root and the driving. It sorts what the
+/// physics reports into the car's events; everything else a car has (boosters, looks, trails, flight pose, shock
+/// wave, haptics) is a component beside it that listens to those events.
 /// </summary>
 public class Car : Component, IContactListener, ITriggerListener, ICarControls
 {
     private Transform viewRoot = null!;
     private Collider triggerCollider = null!;
     private Collider rigidbodyCollider = null!;
-    private CarView? carView;
     private Rigidbody rigidBody = null!;
     private CarMovement? carMovement;
     private GameConfig? gameConfig;
+    private int carLayer;
+    private int hexagonLayer;
+    private int groundLayer;
+    private int trampolineLayer;
+    private bool fellOut;
 
-    public event Action<Contact>? CollisionEnter;
+    /// <summary>A solid contact with another car, after this car's bump; the other car is none for a car-layer object that is no car.</summary>
+    public event Action<Car, Car?, Contact>? HitCar;
 
-    public event Action<Collider>? TriggerEnter;
+    /// <summary>The solid body hit a tile.</summary>
+    public event Action<Car, Contact>? HitHexagon;
 
-    public event Action<Collider>? TriggerExit;
+    /// <summary>The trampoline collider that was hit and the contact normal.</summary>
+    public event Action<Car, Collider, Vector3>? HitTrampoline;
+
+    /// <summary>The tile sensor entered a tile.</summary>
+    public event Action<Car, SceneObject>? TouchedHexagon;
+
+    /// <summary>The sensor found a tile with none under the car before; true when that ends a charged flight.</summary>
+    public event Action<Car, bool>? Landed;
+
+    /// <summary>The car touched the ground below the field, or is deep below it; raised once.</summary>
+    public event Action<Car>? FallOut;
+
+    /// <summary>A jump's impulse was given.</summary>
+    public event Action<Car>? Jumped;
+
+    /// <summary>A trampoline sent the car flying in this direction.</summary>
+    public event Action<Car, Vector3>? Launched;
+
+    /// <summary>A steering input reached the racing car, after its yaw changed.</summary>
+    public event Action<Car, float>? Steered;
+
+    /// <summary>The driver let go of the steering.</summary>
+    public event Action<Car>? SteeringReleased;
+
+    public event Action<Car>? MotionStarted;
+
+    public event Action<Car>? MotionStopped;
 
     public bool RaceStarted { get; private set; }
 
@@ -31,15 +64,7 @@ public class Car : Component, IContactListener, ITriggerListener, ICarControls
 
     public CarMovement Movement => carMovement ?? throw NotSetUp();
 
-    public CarBoosters BoostersHandler { get; private set; } = null!;
-
-    public CarTrails Trails { get; private set; } = null!;
-
-    public CarTrampolineController TrampolineController { get; private set; } = null!;
-
-    public CarViewController CarViewController { get; private set; } = null!;
-
-    public CarView? CarView => CarViewController?.CarView;
+    public GameConfig Config => gameConfig ?? throw NotSetUp();
 
     public Rigidbody Body => rigidBody;
 
@@ -49,84 +74,128 @@ public class Car : Component, IContactListener, ITriggerListener, ICarControls
 
     public Transform ViewRoot => viewRoot;
 
-    protected GameConfig GameConfig => gameConfig ?? throw NotSetUp();
-
     /// <summary>The parts the template built.</summary>
-    public void Configure(Transform view, Collider trigger, Collider body, CarView? placeholder, Rigidbody rigidbody)
+    public void Configure(Transform view, Collider trigger, Collider body, Rigidbody rigidbody)
     {
         viewRoot = view;
         triggerCollider = trigger;
         rigidbodyCollider = body;
-        carView = placeholder;
         rigidBody = rigidbody;
     }
 
-    public virtual void Setup(GameConfig config, bool isPlayerCar, CarViewTemplate skinTemplate, TrailConfigObject? trailConfig, bool hasGloves)
+    public void Setup(GameConfig config, bool isPlayerCar)
     {
         gameConfig = config;
+        carLayer = config.CarsConfig.CarLayer;
+        var field = config.GameFieldConfig;
+        hexagonLayer = field.HexagonLayer;
+        groundLayer = field.GroundLayer;
+        trampolineLayer = field.TrampolineLayer;
         triggerCollider.Enabled = false;
         IsPlayerCar = isPlayerCar;
         RaceStarted = false;
         carMovement = new CarMovement(this, config, Transform, triggerCollider, rigidBody);
-        BoostersHandler = new CarBoosters(this, hasGloves);
-        TrampolineController = new CarTrampolineController(config, this, viewRoot);
-        Trails = new CarTrails(this);
-        CarViewController = new CarViewController(this, viewRoot, config.CarsConfig, carView, skinTemplate);
-        carView = null;
-        Trails.Setup(trailConfig);
-        carMovement.Jumped += _ => CarViewController.SpawnJumpEffect();
-        carMovement.FallOut += _ => CarViewController.SpawnFalloutVFX();
     }
 
     public void StartMotion()
     {
         Movement.StartMotion();
-        CarViewController.StartMotion();
         RaceStarted = true;
+        MotionStarted?.Invoke(this);
     }
 
     public void StopMotion()
     {
         Movement.StopMotion();
         RaceStarted = false;
-        viewRoot.LocalRotation = System.Numerics.Quaternion.Identity;
+        MotionStopped?.Invoke(this);
     }
 
     public void Turn(float direction)
     {
+        if (!RaceStarted) return;
         Movement.Turn(direction);
-        CarViewController.Turn(direction);
+        Steered?.Invoke(this, direction);
     }
 
-    public void StopTurn() => Movement.StopTurn();
+    public void StopTurn()
+    {
+        Movement.StopTurn();
+        SteeringReleased?.Invoke(this);
+    }
 
     public void Jump() => Movement.Jump();
 
+    /// <summary>A trampoline's push: the car is charged if it stands on a tile, and its flight is shown either way.</summary>
+    public void Launch(Vector3 direction)
+    {
+        Movement.Charge();
+        Launched?.Invoke(this, direction);
+    }
+
     protected override void Update()
     {
-        if (carMovement == null) return;
-        BoostersHandler.Update();
-        if (RaceStarted) carMovement.Update();
-        TrampolineController.Update();
+        if (carMovement != null && RaceStarted) carMovement.Update();
     }
 
     protected override void FixedUpdate()
     {
         if (carMovement == null || !RaceStarted) return;
-        carMovement.FixedUpdate();
-        CarViewController.Synchronize();
-        Trails.TransformTrails();
+        // A car deep below the field is out even if its touch of the ground went unreported.
+        if (carMovement.BelowField) RaiseFallOut();
+        if (carMovement.Drive()) Jumped?.Invoke(this);
     }
 
-    public void OnContactStart(Contact contact) => CollisionEnter?.Invoke(contact);
+    public void OnContactStart(Contact contact)
+    {
+        if (carMovement == null) return;
+        var other = contact.Collider;
+        int layer = other.SceneObject.Layer;
+        if (layer == carLayer)
+        {
+            var otherCar = other.SceneObject.GetComponentInParent<Car>();
+            carMovement.Bump(contact, otherCar);
+            HitCar?.Invoke(this, otherCar, contact);
+        }
+        else if (layer == groundLayer)
+        {
+            RaiseFallOut();
+        }
+        else if (layer == hexagonLayer)
+        {
+            HitHexagon?.Invoke(this, contact);
+        }
+        else if (layer == trampolineLayer)
+        {
+            HitTrampoline?.Invoke(this, other, contact.GetContact(0).Normal);
+        }
+    }
 
     public void OnContactEnd(Contact contact)
     {
     }
 
-    public void OnTriggerEnter(Collider other) => TriggerEnter?.Invoke(other);
+    public void OnTriggerEnter(Collider other)
+    {
+        if (carMovement == null || other.SceneObject.Layer != hexagonLayer) return;
+        bool landing = carMovement.ContiguousHexagonsCount == 0;
+        bool fromFlight = carMovement.EnterTile();
+        TouchedHexagon?.Invoke(this, other.SceneObject);
+        if (landing) Landed?.Invoke(this, fromFlight);
+    }
 
-    public void OnTriggerExit(Collider other) => TriggerExit?.Invoke(other);
+    public void OnTriggerExit(Collider other)
+    {
+        if (carMovement == null || other.SceneObject.Layer != hexagonLayer) return;
+        carMovement.LeaveTile();
+    }
+
+    private void RaiseFallOut()
+    {
+        if (fellOut) return;
+        fellOut = true;
+        FallOut?.Invoke(this);
+    }
 
     private static InvalidOperationException NotSetUp() => new("The car has not been set up");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Engine;
 
 namespace Vantrel.Core.Cars;
 
@@ -7,18 +8,9 @@ namespace Vantrel.Core.Cars;
 /// The car's trail: which trail it wears and whether it is drawn. The trail pivot sits one unit ahead of the car, so
 /// a car stands one unit behind the spot it was placed on.
 /// </summary>
-public class CarTrails
+public sealed class CarTrails : Component
 {
     public const float BackWheelDistance = -1f;
-
-    public CarTrails(Car car)
-    {
-        Car = car;
-        var t = car.Transform;
-        t.Position += t.TransformDirection(new Vector3(0f, 0f, BackWheelDistance));
-    }
-
-    public Car Car { get; }
 
     public TrailConfigObject? TrailConfig { get; private set; }
 
@@ -26,28 +18,29 @@ public class CarTrails
 
     public bool Deleted { get; private set; }
 
-    public virtual void Setup(TrailConfigObject? trailConfig)
+    protected override void Awake()
+    {
+        var t = Transform;
+        t.Position += t.TransformDirection(new Vector3(0f, 0f, BackWheelDistance));
+    }
+
+    public void Setup(TrailConfigObject? trailConfig)
     {
         if (trailConfig == null) return;
         TrailConfig = trailConfig;
         Deleted = false;
     }
 
-    public virtual void EnableTrails() => Playing = TrailConfig != null;
+    public void EnableTrails() => Playing = TrailConfig != null;
 
-    public virtual void DisableTrails() => Playing = false;
+    public void DisableTrails() => Playing = false;
 
-    public virtual void DeleteTrails()
+    public void DeleteTrails()
     {
         Playing = false;
         Deleted = true;
         TrailConfig = null;
     }
 
-    /// <summary>Every physics step while racing: the effects follow the rear wheels.</summary>
-    public virtual void TransformTrails()
-    {
-    }
-
-    public virtual void Dispose() => DeleteTrails();
+    protected override void OnDestroy() => DeleteTrails();
 }

@@ -1,93 +1,58 @@
 using System.Numerics;
 using Vantrel.Configuration;
-using Vantrel.Core.Bonuses;
 using Vantrel.Engine;
-using Vantrel.Engine.Physics;
 
 namespace Vantrel.Core.Cars;
 
 /// <summary>
-/// The car's trampoline flight: reports trampoline contacts, tilts and lifts the body while flying, and starts the
-/// shock wave where a charged car lands.
+/// The look of a trampoline flight: on a launch the body tilts and lifts on a root of its own, holds the pose while
+/// over a trampoline and eases back to level.
 /// </summary>
-public sealed class CarTrampolineController
+public sealed class CarTrampolineController : Component
 {
     public const string AdditionalRotationRootName = "AdditionalRotationRoot";
     private const float RayLift = 0.2f;
     private const float RayLength = 50f;
 
-    private readonly GameConfig gameConfig;
-    private readonly Car car;
-    private readonly Transform carTransform;
-    private readonly Transform additionalRotationRoot;
-    private readonly GameFieldConfig gameFieldConfig;
+    private Car car = null!;
+    private Transform additionalRotationRoot = null!;
     private FlightPose? flightPose;
-
-    public CarTrampolineController(GameConfig gameConfig, Car car, Transform viewRoot)
-    {
-        this.gameConfig = gameConfig;
-        this.car = car;
-        carTransform = car.Transform;
-        gameFieldConfig = gameConfig.GameFieldConfig;
-        additionalRotationRoot = car.World.CreateObject(AdditionalRotationRootName, carTransform).Transform;
-        additionalRotationRoot.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        viewRoot.SetParent(additionalRotationRoot, worldPositionStays: true);
-        car.CollisionEnter += OnCollisionEnter;
-    }
-
-    /// <summary>The car, the trampoline collider it hit, and the contact normal.</summary>
-    public event Action<Car, Collider, Vector3>? HitTrampoline;
-
-    /// <summary>A charged car landed; the wave is started here until boosters bring their own.</summary>
-    public event Action<Car, Vector3>? ShockWaveCreated;
 
     public Transform AdditionalRotationRoot => additionalRotationRoot;
 
     public bool FlightPoseRunning => flightPose != null;
 
-    private TrampolinesConfig Trampolines => gameFieldConfig.Trampolines;
+    protected override void Awake()
+    {
+        car = GetRequiredComponent<Car>();
+        additionalRotationRoot = World.CreateObject(AdditionalRotationRootName, Transform).Transform;
+        additionalRotationRoot.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        car.ViewRoot.SetParent(additionalRotationRoot, worldPositionStays: true);
+        car.Launched += (_, direction) => SetCarRotationForTrampoline(direction);
+    }
 
+    /// <summary>Starts the flight pose toward a launch direction; a pose already under way keeps its own.</summary>
     public void SetCarRotationForTrampoline(Vector3 direction)
     {
         if (flightPose != null) return;
-        flightPose = new FlightPose(direction, new Vector3(0f, Trampolines.JumpViewRootPositionY, 0f));
+        var trampolines = car.Config.GameFieldConfig.Trampolines;
+        flightPose = new FlightPose(direction, new Vector3(0f, trampolines.JumpViewRootPositionY, 0f), trampolines);
     }
 
-    /// <summary>Places a shock wave where the car is, leaving the car itself untouched.</summary>
-    public void CreateShockWave()
-    {
-        var position = carTransform.Position;
-        var world = car.World;
-        if (world.Templates.Contains(Trampolines.ShockWaveTemplate))
-        {
-            var wave = world.Instantiate(Trampolines.ShockWaveTemplate, null, position, Quaternion.Identity);
-            wave.GetComponent<IShockWave>()?.StartWave(car.SceneObject, Trampolines);
-        }
-        ShockWaveCreated?.Invoke(car, position);
-    }
-
-    /// <summary>Every frame: runs the flight pose, if one is under way.</summary>
-    public void Update()
+    protected override void Update()
     {
         if (flightPose == null) return;
-        if (!flightPose.Step(this, car.World.Time.DeltaTime)) flightPose = null;
-    }
-
-    private void OnCollisionEnter(Contact contact)
-    {
-        var other = contact.Collider;
-        if (other.SceneObject.Layer != gameFieldConfig.TrampolineLayer) return;
-        HitTrampoline?.Invoke(car, other, contact.GetContact(0).Normal);
+        if (!flightPose.Step(this, World.Time.DeltaTime)) flightPose = null;
     }
 
     private bool AboveTrampoline()
     {
-        var origin = carTransform.Position + new Vector3(0f, RayLift, 0f);
-        return car.World.Physics.Raycast(origin, Mathx.Down, out _, RayLength, 1 << gameFieldConfig.TrampolineLayer);
+        var origin = Transform.Position + new Vector3(0f, RayLift, 0f);
+        return World.Physics.Raycast(origin, Mathx.Down, out _, RayLength, 1 << car.Config.GameFieldConfig.TrampolineLayer);
     }
 
     /// <summary>Reach the pose, hold it while over a trampoline, then ease back to level.</summary>
-    private sealed class FlightPose(Vector3 direction, Vector3 targetLift)
+    private sealed class FlightPose(Vector3 direction, Vector3 targetLift, TrampolinesConfig trampolines)
     {
         private float t;
         private float leveling = -1f;
@@ -97,31 +62,31 @@ public sealed class CarTrampolineController
         public bool Step(CarTrampolineController c, float dt)
         {
             var root = c.additionalRotationRoot;
-            if (leveling >= 0f) return Level(c, root, dt);
+            if (leveling >= 0f) return Level(root, dt);
             if (t >= 1f && !c.AboveTrampoline())
             {
                 leveling = 0f;
                 levelFromPosition = root.LocalPosition;
                 levelFromRotation = root.LocalRotation;
-                return Level(c, root, dt);
+                return Level(root, dt);
             }
             if (!c.car.RaceStarted) return false;
 
-            float duration = c.Trampolines.JumpBeginRotationDuration;
+            float duration = trampolines.JumpBeginRotationDuration;
             t = duration <= 0f ? 1f : Mathx.Clamp01(t + dt / duration);
-            var transform = c.carTransform;
+            var transform = c.Transform;
             float a = Mathx.SignedAngle(transform.Forward, direction, transform.Up);
-            var (pitch, roll) = TrampolineFlightPose.Angles(a, c.Trampolines.JumpViewRootAngle);
+            var (pitch, roll) = TrampolineFlightPose.Angles(a, trampolines.JumpViewRootAngle);
             root.LocalPosition = targetLift * t;
             root.LocalRotation = Quaternion.Slerp(Quaternion.Identity, Mathx.Euler(pitch, 0f, roll), t);
             return true;
         }
 
-        private bool Level(CarTrampolineController c, Transform root, float dt)
+        private bool Level(Transform root, float dt)
         {
-            float duration = c.Trampolines.JumpCompleteRotationDuration;
+            float duration = trampolines.JumpCompleteRotationDuration;
             leveling = duration <= 0f ? 1f : Mathx.Clamp01(leveling + dt / duration);
-            float eased = c.Trampolines.LevelingCurve.Evaluate(leveling * MathF.Max(c.Trampolines.LevelingCurve.Duration, 1e-6f));
+            float eased = trampolines.LevelingCurve.Evaluate(leveling * MathF.Max(trampolines.LevelingCurve.Duration, 1e-6f));
             root.LocalPosition = Vector3.Lerp(levelFromPosition, Vector3.Zero, leveling);
             root.LocalRotation = Quaternion.Slerp(levelFromRotation, Quaternion.Identity, eased);
             if (leveling < 1f) return true;

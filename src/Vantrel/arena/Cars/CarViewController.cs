@@ -8,65 +8,42 @@ namespace Vantrel.Core.Cars;
 /// Puts the skin model on the car and shows its effects. A skin whose template is not registered gets the plain
 /// composed body, so a match can be watched before every skin has a model.
 /// </summary>
-public class CarViewController
+public sealed class CarViewController : Component
 {
     public const string PlainBodyTemplate = "Car body";
     private const float EffectLife = 3f;
 
-    private readonly Car car;
-    private readonly Transform viewRoot;
-    private readonly CarsConfig carsConfig;
-
-    public CarViewController(Car car, Transform viewRoot, CarsConfig carsConfig, CarView? placeholder, CarViewTemplate skinTemplate)
-    {
-        this.car = car;
-        this.viewRoot = viewRoot;
-        this.carsConfig = carsConfig;
-        if (placeholder != null) car.World.DestroyImmediate(placeholder.SceneObject);
-        SetupSkin(skinTemplate);
-    }
+    private Car car = null!;
 
     public CarView? CarView { get; private set; }
 
     public CarViewTemplate? Skin { get; private set; }
 
-    public virtual void SetupSkin(CarViewTemplate skinTemplate)
+    protected override void Awake()
+    {
+        car = GetRequiredComponent<Car>();
+        car.Jumped += _ => SpawnEffect(car.Config.CarsConfig.JumpEffect);
+        car.FallOut += _ => SpawnEffect(car.Config.CarsConfig.FallOutEffect);
+        car.MotionStopped += _ => car.ViewRoot.LocalRotation = Quaternion.Identity;
+    }
+
+    public void SetupSkin(CarViewTemplate skinTemplate)
     {
         Skin = skinTemplate;
-        if (CarView != null) car.World.DestroyImmediate(CarView.SceneObject);
-        var world = car.World;
-        string template = world.Templates.Contains(skinTemplate.Name) ? skinTemplate.Name : PlainBodyTemplate;
-        if (!world.Templates.Contains(template)) return;
-        var model = world.Instantiate(template, viewRoot);
+        if (CarView != null) World.DestroyImmediate(CarView.SceneObject);
+        string template = World.Templates.Contains(skinTemplate.Name) ? skinTemplate.Name : PlainBodyTemplate;
+        if (!World.Templates.Contains(template)) return;
+        var model = World.Instantiate(template, car.ViewRoot);
         model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         CarView = model.GetComponent<CarView>() ?? model.AddComponent<CarView>();
     }
 
-    public virtual void StartMotion()
-    {
-    }
-
-    public virtual void Turn(float direction)
-    {
-    }
-
-    public virtual void Synchronize()
-    {
-    }
-
-    public virtual void ResetViewRotation() => viewRoot.LocalRotation = Quaternion.Identity;
-
-    public void SpawnJumpEffect() => SpawnEffect(carsConfig.JumpEffect);
-
-    public void SpawnFalloutVFX() => SpawnEffect(carsConfig.FallOutEffect);
-
     private void SpawnEffect(string template)
     {
-        var world = car.World;
-        if (!world.Templates.Contains(template)) return;
-        var effect = world.Instantiate(template, null);
-        effect.Transform.Position = viewRoot.Position;
-        DestroyLater(world, effect, EffectLife);
+        if (!World.Templates.Contains(template)) return;
+        var effect = World.Instantiate(template, null);
+        effect.Transform.Position = car.ViewRoot.Position;
+        DestroyLater(World, effect, EffectLife);
     }
 
     internal static void DestroyLater(World world, SceneObject obj, float seconds)

@@ -1,22 +1,23 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
-using Vantrel.Engine.Storage;
-using Vantrel.Model;
 using Vantrel.UI;
 
 namespace Vantrel.Core.Simulation;
 
 /// <summary>
-/// A whole match in a world of its own, with the player's car idle or driven by the bots' rule. The world is
-/// stepped by the caller (a test host) or by <see cref="Play"/>.
+/// Whole matches in a world of their own, built as the game builds its match, with the player's car idle or driven
+/// by the bots' rule and the looks a new profile starts with. The world is stepped by the caller (a test host) or by
+/// <see cref="Play"/>.
 /// </summary>
 public sealed class MatchSimulation
 {
     private readonly World world;
     private readonly GameConfig config;
-    private MatchOptions options;
+    private readonly Progression progression;
+    private readonly PlayerAutopilot autopilot;
     private readonly List<RacerResult> results = new();
-    private PlayerAutopilot? autopilot;
+    private MatchOptions options;
+    private bool fieldReady;
     private int totalCars;
 
     public MatchSimulation(World world, GameConfig config, MatchOptions options)
@@ -25,24 +26,18 @@ public sealed class MatchSimulation
         this.config = config;
         this.options = options;
         config.CarsConfig.AttachServices(null);
-
-        var player = Player.Load(config.CarsConfig, new MemoryKeyValueStore(), world.Log, null);
-        player.CurrentLevel = options.Level;
-        player.MatchesCount = options.MatchesCount;
-        Meta = new HeadlessMeta(player);
-        Game = Game.Build(world, Meta, config, null);
-        Meta.Game = Game;
-        Stepper = world.CreateObject("Match stepper").AddComponent<MatchStepper>();
-        Stepper.Match = Game;
-        Stepper.BeforePhysicsStep = () => autopilot?.FixedUpdate();
+        progression = new Progression(config);
+        autopilot = world.CreateObject("Player autopilot").AddComponent<PlayerAutopilot>();
+        Game = new MatchBuilder(world, config, null).Build(SetupFor(options));
+        fieldReady = true;
         Game.UpdateRaceResults += OnRaceResults;
+        Game.Finished += outcome => FinishedPlace = outcome.Place;
     }
 
     public Game Game { get; }
 
-    public HeadlessMeta Meta { get; }
-
-    public MatchStepper Stepper { get; }
+    /// <summary>The player's place as the match reported it; null until the player's result is known.</summary>
+    public int? FinishedPlace { get; private set; }
 
     public IReadOnlyList<RacerResult> Results => results;
 
@@ -51,34 +46,28 @@ public sealed class MatchSimulation
 
     public float Elapsed => (float)(world.Time.Time - Game.StartLevelTime);
 
-    /// <summary>The menu's part: field, surroundings and player car, then the bots on the start circle.</summary>
+    /// <summary>The menu's part: field, surroundings and player car (unless just built for this match), then the bots on the start circle.</summary>
     public void Prepare()
     {
-        var levels = config.GameFieldConfig.Levels;
-        int block = (Meta.Player.CurrentLevel - 1) / config.GameFieldConfig.MaxLevelsInStage % levels.Count;
-        Game.Setup(levels[block]);
-        Game.StartGame(Meta.Player.MatchesCount, Meta.Player.CurrentLevel);
+        if (!fieldReady) Game.Prepare(SetupFor(options));
+        fieldReady = false;
+        Game.SpawnBots();
         totalCars = Game.CarsManager.BotsCount + 1;
     }
 
     /// <summary>The match begins, as when the pre-match popups close.</summary>
     public void Begin()
     {
-        Game.Start();
-        Meta.BeginMatch();
+        Game.Begin();
         var car = Game.CarsManager.PlayerCar;
-        if (options.Driving == PlayerDriving.BotRule && car != null)
-        {
-            float percent = Meta.GetTargetSpawnFieldPercent(config, Meta.Player.MatchesCount - 1);
-            autopilot = new PlayerAutopilot(Game, car, config, Game.GameFieldManager, percent);
-        }
+        if (options.Driving == PlayerDriving.BotRule && car != null) autopilot.Drive(Game, car, config, Game.CurrentSetup.SpawnShare);
     }
 
     public MatchSummary Summary()
     {
         var places = results.OrderBy(r => r.Place).ToList();
         float duration = results.Count == 0 ? Elapsed : results.Max(r => r.Time);
-        return new MatchSummary(options.Seed, options.Level, totalCars - 1, duration, Meta.FinishedPlace ?? 0, !IsComplete, places);
+        return new MatchSummary(options.Seed, options.Level, totalCars - 1, duration, FinishedPlace ?? 0, !IsComplete, places);
     }
 
     /// <summary>Plays a match to its end in a fresh headless world and sums it up.</summary>
@@ -111,12 +100,15 @@ public sealed class MatchSimulation
         Game.FinishGameForBots();
         options = next;
         results.Clear();
-        autopilot = null;
+        autopilot.Release();
         totalCars = 0;
-        Meta.ClearResult();
-        Meta.Player.CurrentLevel = next.Level;
-        Meta.Player.MatchesCount = next.MatchesCount;
+        FinishedPlace = null;
+        fieldReady = false;
     }
+
+    // A new profile's looks: the simulation plays with no profile of its own.
+    private MatchSetup SetupFor(MatchOptions o) =>
+        progression.SetupFor(o.Level, o.MatchesCount, config.CarsConfig.DefaultPlayerSkin.Name, config.CarsConfig.DefaultTrail.Trail);
 
     private MatchSummary PlayToEnd()
     {

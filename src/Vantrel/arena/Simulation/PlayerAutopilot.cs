@@ -1,33 +1,41 @@
 using Vantrel.Configuration;
 using Vantrel.Core.Cars;
+using Vantrel.Engine;
 
 namespace Vantrel.Core.Simulation;
 
 /// <summary>
 /// Drives the player's car by the bots' own rule, but through the match's input forwarding, the way a finger on the
-/// joystick would.
+/// joystick would. Its object is made before the match's, so it steers before the bots in every physics step.
 /// </summary>
-public sealed class PlayerAutopilot : ICarControls
+public sealed class PlayerAutopilot : Component, ICarControls
 {
-    private readonly IGame game;
-    private readonly BotSteering steering;
+    private Game? game;
+    private BotSteering? steering;
 
-    public PlayerAutopilot(IGame game, Car playerCar, GameConfig config, IFieldSizeProvider field, float targetSpawnFieldPercent)
+    /// <summary>Takes the wheel of the match's player car from now on.</summary>
+    public void Drive(Game match, Car playerCar, GameConfig config, float targetSpawnFieldPercent)
     {
-        this.game = game;
-        steering = new BotSteering(playerCar, this, config, field) { TargetSpawnFieldPercent = targetSpawnFieldPercent };
+        game = match;
+        steering = new BotSteering(playerCar, this, config, match.GameFieldManager) { TargetSpawnFieldPercent = targetSpawnFieldPercent };
         steering.Target = steering.GenerateTarget();
     }
 
-    public void FixedUpdate()
+    public void Release()
     {
-        if (!game.IsPlaying || game.CarsManager.PlayerCar == null) return;
+        game = null;
+        steering = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (game == null || steering == null || !game.IsPlaying || game.CarsManager.PlayerCar == null) return;
         steering.UpdateSteering(isActiveAI: true);
     }
 
-    public void Turn(float direction) => game.TurnPlayerCar(direction);
+    public void Turn(float direction) => game!.TurnPlayerCar(direction);
 
-    public void StopTurn() => game.PlayerStopTurn();
+    public void StopTurn() => game!.PlayerStopTurn();
 
-    public void Jump() => game.TapOnScreen();
+    public void Jump() => game!.TapOnScreen();
 }

@@ -5,7 +5,8 @@ namespace Vantrel.UI.Common;
 
 /// <summary>
 /// A dialog made from a template over the current screen. It opens when enabled; once told to close it raises
-/// <see cref="Closed"/> at once, plays its closing animation and then destroys itself.
+/// <see cref="Closed"/> at once, plays its closing animation and then destroys itself, which completes
+/// <see cref="WhenClosed"/> with its <see cref="Outcome"/>.
 /// </summary>
 public abstract class BasePopup : BaseView, IAnimationEventReceiver
 {
@@ -24,6 +25,8 @@ public abstract class BasePopup : BaseView, IAnimationEventReceiver
 
     public bool IsShown => isShow;
 
+    public PopupOutcome Outcome { get; private set; } = PopupOutcome.Dismissed;
+
     public event Action<BasePopup>? Closed;
 
     protected override void OnEnable()
@@ -41,6 +44,14 @@ public abstract class BasePopup : BaseView, IAnimationEventReceiver
         DetachCloseButtons();
     }
 
+    /// <summary>Completes with the outcome once the popup has closed and its closing animation has ended.</summary>
+    public async Task<PopupOutcome> WhenClosed()
+    {
+        var popup = SceneObject;
+        await World.Tasks.WaitUntil(() => popup.IsDestroyed);
+        return Outcome;
+    }
+
     public void Show()
     {
         isShow = true;
@@ -54,6 +65,14 @@ public abstract class BasePopup : BaseView, IAnimationEventReceiver
         if (Animator != null) Animator.SetBool(isOpenAnimatorId, false);
         else World.Destroy(SceneObject);
         Closed?.Invoke(this);
+    }
+
+    /// <summary>Closes the popup by its own action, such as taking the reward it offers.</summary>
+    protected void Accept()
+    {
+        if (!isShow) return;
+        Outcome = PopupOutcome.Accepted;
+        ClosePopup();
     }
 
     /// <summary>Raised from the popup's animation clips: a popup that is no longer shown goes away.</summary>

@@ -1,4 +1,4 @@
-using Vantrel.Common;
+using Vantrel.Engine;
 using Vantrel.Engine.Input;
 using Vantrel.Engine.UI;
 
@@ -6,9 +6,10 @@ namespace Vantrel.UI.Common;
 
 /// <summary>
 /// Holds every screen of the game, of which one is shown at a time, and the templates of the popups, which are made
-/// on demand over the current screen. Callers ask for a view by class and set it up themselves.
+/// on demand over the current screen. Callers ask for a view by class and set it up themselves. There is one per
+/// world, found through <see cref="Of"/>.
 /// </summary>
-public sealed class ScreenController : Singleton<ScreenController>
+public sealed class ScreenController : Component
 {
     private readonly List<BaseScreen> screens = new();
     private readonly List<(Type Type, string Template)> popupTemplates = new();
@@ -23,6 +24,16 @@ public sealed class ScreenController : Singleton<ScreenController>
     public IReadOnlyList<BasePopup> OpenPopups => openPopups;
 
     public IReadOnlyList<BaseScreen> Screens => screens;
+
+    /// <summary>The screen controller of <paramref name="world"/>.</summary>
+    public static ScreenController Of(World world) =>
+        world.TryGetSystem<ScreenControllerSlot>(out var slot) && slot.Controller != null
+            ? slot.Controller
+            : throw new InvalidOperationException("This world has no screen controller");
+
+    protected override void Awake() => World.GetSystem<ScreenControllerSlot>().Register(this);
+
+    protected override void OnDestroy() => World.GetSystem<ScreenControllerSlot>().Unregister(this);
 
     /// <summary>Adds a screen, a child of the controller, hidden until it is shown.</summary>
     public void AddScreen(BaseScreen screen)
@@ -66,6 +77,17 @@ public sealed class ScreenController : Singleton<ScreenController>
         popup.Closed += PopupOnClosed;
         openPopups.Add(popup);
         return popup;
+    }
+
+    /// <summary>
+    /// Shows a popup, lets <paramref name="setup"/> set it up, and completes with its outcome once it has closed and
+    /// its closing animation has ended.
+    /// </summary>
+    public Task<PopupOutcome> ShowPopupAsync<T>(Action<T>? setup = null) where T : BasePopup
+    {
+        var popup = ShowPopup<T>();
+        setup?.Invoke(popup);
+        return popup.WhenClosed();
     }
 
     public void HideScreen(BaseScreen screen) => screen.SceneObject.SetActive(false);
