@@ -32,22 +32,22 @@ public sealed class AnimationController : Component
 
     public void DoIdle()
     {
-        animator.ResetTrigger(PushId);
-        animator.ResetTrigger(MoveId);
+        animator.ResetTrigger(Push);
+        animator.ResetTrigger(MoveTrigger);
         animator.SetTrigger(IdleId);
     }
 
     public void DoMove()
     {
-        animator.ResetTrigger(PushId);
-        animator.ResetTrigger(IdleId);
+        animator.ResetTrigger(Push);
+        animator.ResetTrigger(Idle);
         animator.SetTrigger(MoveId);
     }
 
     public void DoPush()
     {
-        animator.ResetTrigger(IdleId);
-        animator.ResetTrigger(MoveId);
+        animator.ResetTrigger(Idle);
+        animator.ResetTrigger(MoveTrigger);
         animator.SetTrigger(PushId);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Configuration;
 using Vantrel.Configuration.Minigame;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.InputHandlers;
