@@ -1,6 +1,8 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Minigames;
 using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -19,8 +21,12 @@ public static class GameBootstrap
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
         var (screens, prompt) = InterfaceScene.Build(world, options);
 
-        // Popups, sound, garage, ads and the consent gate replace their local stand-ins here as they land.
-        var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras);
-        return world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        // Popups, sound, ads and the consent gate replace their local stand-ins here as they land.
+        Meta? meta = null;
+        GarageTemplates.Register(world, config);
+        var garage = new MinigameGarage(world, config, new UiTheme(new GameSprites(options.ContentDirectory)), () => meta!.GoToMenu());
+        var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras) with { Garage = garage };
+        meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        return meta;
     }
 }

@@ -46,10 +46,9 @@ public static class StationModels
         var shackle = Mat("Shackle", "#BDC3C7");
         for (int i = 0; i < ContainerLockNames.Length; i++)
         {
-            var lockNode = m.Group(ContainerLockNames[i], new Vector3(0, 0.7f + i * 0.55f, 2.95f));
+            m.Group(ContainerLockNames[i], new Vector3(0, 0.7f + i * 0.55f, 2.95f));
             m.Part($"{ContainerLockNames[i]}/Body", meshes.Get("garage.lock", () => BoxMesh.RoundedBox(new Vector3(0.34f, 0.3f, 0.14f), 0.04f, 2)), lockMaterial, Vector3.Zero);
             m.Part($"{ContainerLockNames[i]}/Shackle", meshes.Get("garage.shackle", () => TorusMesh.Create(0.1f, 0.025f, 16, 6)), shackle, new Vector3(0, 0.2f, 0));
-            _ = lockNode;
         }
         Solid(m.Root, new Vector3(0, 1.25f, 0), new Vector3(2.6f, 2.5f, 5.8f));
         return m.Root;

@@ -55,7 +55,10 @@ public sealed class DestinationInputHandler : CustomInputHandler
         var start = OnSurface(Transform.Position);
         var end = OnSurface(Destination);
         surface.CalculatePath(start, end, path);
-        if (path.Status != NavPathStatus.Invalid) path.Corners[^1] = Destination;
+        if (path.Status == NavPathStatus.Invalid) return;
+        // A target off the surface is walked to by way of the surface point nearest to it, then straight on.
+        if (Vector3.DistanceSquared(path.Corners[^1], Destination) > 1e-6f) path.Corners.Add(Destination);
+        else path.Corners[^1] = Destination;
     }
 
     protected override void Update()
