@@ -13,7 +13,7 @@ public static class MicroBench
 {
     public static Func<string> Of<T>(string perCall) => () => Summarise(BenchmarkRunner.Run<T>(Config()), perCall);
 
-    private static IConfig Config() =>
+    private static ManualConfig Config() =>
         // In this process: a generated, separately built project would pick up the repository's build settings
         // (warnings as errors, central package versions) and fail to build.
         DefaultConfig.Instance

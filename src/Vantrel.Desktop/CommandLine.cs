@@ -107,7 +107,12 @@ public static class CommandLine
 
     private static Option<string> AcceptingOnly(this Option<string> option, params string[] values)
     {
-        option.AcceptOnlyFromAmong(values);
+        option.HelpName = string.Join('|', values);
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count != 1 || values.Contains(r.Tokens[0].Value, StringComparer.Ordinal)) return;
+            r.AddError($"{option.Name} takes {string.Join(", ", values[..^1])} or {values[^1]}, not '{r.Tokens[0].Value}'.");
+        });
         return option;
     }
 }

@@ -11,7 +11,7 @@ public sealed class ArenaMaterials
     public ArenaMaterials(World world)
     {
         _ = world;
-        Tile = new Material("Tile", Color.FromHex("#5BC0EB")) { MainTextureOffset = new System.Numerics.Vector2(0f, Hexagon.UntouchedOffset) };
+        Tile = new Material("Tile", Color.FromHex("#5BC0EB")) { MainTextureOffset = new System.Numerics.Vector2(0f, HexagonCycle.UntouchedOffset) };
     }
 
     public Material Tile { get; }

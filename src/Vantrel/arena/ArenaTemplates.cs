@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Core.Bonuses;
 using Vantrel.Core.Cars;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
@@ -19,7 +20,6 @@ public static class ArenaTemplates
     public const float GroundDepth = 30f;
     private const float TileGap = 0.94f;
 
-    private static readonly Color TileColor = Color.FromHex("#5BC0EB");
     private static readonly Color TileWarning = Color.FromHex("#FF5A3C");
 
     public static void Register(World world, GameConfig config)

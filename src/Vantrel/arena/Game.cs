@@ -101,9 +101,9 @@ public sealed class Game : Component, IMatchController
 
     public UIConfig UIConfig => config.UIConfig;
 
-    public void Prepare(MatchSetup matchSetup)
+    public void Prepare(MatchSetup setup)
     {
-        setup = matchSetup;
+        this.setup = setup;
         playerDead = false;
         outOfPlayCars.Clear();
         waitForDelayedResultsUpdate = false;

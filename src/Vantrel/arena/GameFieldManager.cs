@@ -62,7 +62,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
                 var tile = world.Instantiate(gameFieldConfig.HexagonTemplate, hexagonsRoot.Transform, position, FieldLayout.TileRotation);
                 tile.Name = $"Hexagon {i} {j}";
                 var hexagon = tile.GetRequiredComponent<Hexagon>();
-                hexagon.State = UnderSomeTrampoline(position) ? HexagonState.Static : HexagonState.Default;
+                if (UnderSomeTrampoline(position)) hexagon.Cycle.MakeStatic();
                 hexagons.Add(tile, hexagon);
             }
         }
@@ -72,11 +72,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
     {
         foreach (var hexagon in hexagons.Values)
         {
-            if (hexagon.State == HexagonState.Default) continue;
-            hexagon.ResetMaterial();
-            hexagon.State = HexagonState.Default;
-            hexagon.SetHeight(gameFieldConfig.FieldHeight);
-            hexagon.SceneObject.SetActive(true);
+            if (hexagon.State != HexagonState.Default) hexagon.ResetTo(gameFieldConfig.FieldHeight);
         }
         hexagonsRoot?.SetActive(true);
         touchedHexagons.Clear();
@@ -123,9 +119,7 @@ public sealed class GameFieldManager : IFieldSizeProvider
 
     public void CarOnTouchedHexagon(SceneObject tile)
     {
-        if (!hexagons.TryGetValue(tile, out var hexagon) || hexagon.State != HexagonState.Default) return;
-        hexagon.State = HexagonState.Coloring;
-        touchedHexagons.AddLast(hexagon);
+        if (hexagons.TryGetValue(tile, out var hexagon) && hexagon.Cycle.Touch()) touchedHexagons.AddLast(hexagon);
     }
 
     /// <summary>A flying car hit a tile's side: it counts only when the car is well below the tile's top.</summary>

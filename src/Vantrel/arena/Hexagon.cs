@@ -6,29 +6,24 @@ using Vantrel.Engine.Rendering;
 namespace Vantrel.Core;
 
 /// <summary>
-/// One field tile. A touch slides its material's vertical texture offset down until the tile shows the warning
-/// colour; then the tile drops, waits below the field and rises back.
+/// One field tile as it is seen: it stands at its cycle's height, is switched off while hidden, and its own
+/// material shows how far the warning colour has come.
 /// </summary>
 public sealed class Hexagon : Component
 {
-    /// <summary>Offset of an untouched tile's material.</summary>
-    public const float UntouchedOffset = 0.9f;
-
-    public const float ColoredOffset = 0.1f;
-
     private MeshRenderer? renderer;
     private Material? sharedMaterial;
     private Color warningColor = Color.FromHex("#FF5A3C");
+    private HexagonCycle? cycle;
 
-    public HexagonState State { get; set; } = HexagonState.Default;
+    public HexagonCycle Cycle => cycle ?? throw new InvalidOperationException("The tile has not been placed");
 
-    public float HideTime { get; set; }
+    public HexagonState State => Cycle.State;
+
+    public float HideTime => Cycle.HideTime;
 
     /// <summary>This tile's own material; colouring it leaves the other tiles as they are.</summary>
     public Material Material => renderer?.Material ?? throw new InvalidOperationException("The tile has no renderer");
-
-    /// <summary>Where the tile is in its colour change; read from its material.</summary>
-    public float TextureOffsetY => renderer?.SharedMaterial?.MainTextureOffset.Y ?? UntouchedOffset;
 
     public void Configure(MeshRenderer tileRenderer, Color warning)
     {
@@ -37,79 +32,60 @@ public sealed class Hexagon : Component
         warningColor = warning;
     }
 
-    public void ResetMaterial()
+    /// <summary>The tile stands where the field placed it; its cycle starts from there.</summary>
+    protected override void Awake() => cycle = new HexagonCycle(Transform.LocalPosition.Y);
+
+    /// <summary>One frame of the cycle, shown; true once the tile is back in place and leaves the touched list.</summary>
+    public bool Animate(float dt, GameFieldConfig config)
+    {
+        var before = Cycle.State;
+        bool done = Cycle.Step(dt, config);
+        switch (before)
+        {
+            case HexagonState.Coloring:
+                ShowColor();
+                break;
+            case HexagonState.Drop or HexagonState.Lift:
+                ShowHeight();
+                break;
+        }
+        if (Cycle.State != before && (before == HexagonState.Drop || Cycle.State == HexagonState.Lift)) ShowVisibility();
+        return done;
+    }
+
+    /// <summary>Back in place and untouched, as at the start of a match.</summary>
+    public void ResetTo(float fieldHeight)
+    {
+        Cycle.Reset(fieldHeight);
+        ResetMaterial();
+        ShowHeight();
+        SceneObject.SetActive(true);
+    }
+
+    private void ResetMaterial()
     {
         if (renderer != null) renderer.SharedMaterial = sharedMaterial;
     }
 
-    /// <summary>One frame of the touched cycle; true once the tile is back in place and leaves the touched list.</summary>
-    public bool Animate(float dt, GameFieldConfig config)
-    {
-        switch (State)
-        {
-            case HexagonState.Coloring:
-                float offset = TextureOffsetY - config.ColoringSpeed * dt;
-                if (offset < ColoredOffset)
-                {
-                    offset = ColoredOffset;
-                    State = HexagonState.Drop;
-                }
-                SetOffset(offset);
-                return false;
-            case HexagonState.Drop:
-                MoveUp(-config.DropLiftSpeed * dt);
-                if (Transform.LocalPosition.Y < 0f)
-                {
-                    ResetMaterial();
-                    SceneObject.SetActive(false);
-                    State = HexagonState.Hidden;
-                }
-                return false;
-            case HexagonState.Hidden:
-                HideTime += dt;
-                if (HideTime > config.HideTime)
-                {
-                    HideTime = 0f;
-                    SceneObject.SetActive(true);
-                    State = HexagonState.Lift;
-                }
-                return false;
-            case HexagonState.Lift:
-                MoveUp(config.DropLiftSpeed * dt);
-                if (Transform.LocalPosition.Y > config.FieldHeight)
-                {
-                    SetHeight(config.FieldHeight);
-                    State = HexagonState.Default;
-                    return true;
-                }
-                return false;
-            case HexagonState.Static:
-                return false;
-            default:
-                throw new InvalidOperationException("Default state unsupported.");
-        }
-    }
-
-    public void SetHeight(float height)
+    private void ShowHeight()
     {
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { Y = height };
+        Transform.LocalPosition = p with { Y = Cycle.Height };
     }
 
-    private void MoveUp(float delta)
+    private void ShowVisibility()
     {
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { Y = p.Y + delta };
+        if (!Cycle.Visible) ResetMaterial();
+        SceneObject.SetActive(Cycle.Visible);
     }
 
-    private void SetOffset(float offset)
+    private void ShowColor()
     {
         if (renderer == null) return;
         var material = renderer.Material;
-        material.MainTextureOffset = new Vector2(material.MainTextureOffset.X, offset);
-        // The backend draws flat colours; the offset also drives the tint so the change shows without a texture.
+        material.MainTextureOffset = new Vector2(material.MainTextureOffset.X, Cycle.ColorOffset);
+        // The backend draws flat colours; the tint shows the change without a texture.
         var baseColor = sharedMaterial?.Color ?? Color.White;
-        float t = Mathx.InverseLerp(ColoredOffset, UntouchedOffset, offset);
-        material.Color = Color.Lerp(warningColor, baseColor, t);
+        material.Color = Color.Lerp(warningColor, baseColor, Cycle.Freshness);
     }
 }

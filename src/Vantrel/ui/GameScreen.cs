@@ -16,8 +16,6 @@ public sealed class GameScreen : BaseScreen
     private RectTransform? namesContainerTransform;
     private Joystick? joystick;
     private string playerNameTemplate = "";
-    private IMeta? meta;
-    private GameConfig? config;
     private IGame? game;
     private bool tapSubscribed;
 
@@ -37,8 +35,6 @@ public sealed class GameScreen : BaseScreen
 
     public void Setup(IMeta appController, GameConfig gameConfig, IGame match)
     {
-        meta = appController;
-        config = gameConfig;
         if (game != null) game.BotFallOut -= OnBotFallOut;
         game = match;
         game.BotFallOut += OnBotFallOut;

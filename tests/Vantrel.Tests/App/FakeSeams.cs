@@ -12,6 +12,9 @@ internal sealed class FakeSeams(List<string> calls)
     /// <summary>When set, the popups hold the match's begin with one step (a tutorial or an offer is open).</summary>
     public bool HoldMatchStart { get; set; }
 
+    /// <summary>When set, a broken popup step fails before the held one.</summary>
+    public bool FailFirstStep { get; set; }
+
     public event Action? Initialized;
 
     public void Setup(Player player) => calls.Add("sound.Setup");
@@ -33,9 +36,14 @@ internal sealed class FakeSeams(List<string> calls)
     public IReadOnlyList<PreMatchStep> StepsBeforeMatch(GamePlace gamePlace)
     {
         calls.Add($"popups.Steps({gamePlace})");
-        if (!HoldMatchStart) return [];
-        held = new TaskCompletionSource();
-        return [_ => held.Task];
+        var steps = new List<PreMatchStep>();
+        if (FailFirstStep) steps.Add(_ => Task.FromException(new InvalidOperationException("broken offer")));
+        if (HoldMatchStart)
+        {
+            held = new TaskCompletionSource();
+            steps.Add(_ => held.Task);
+        }
+        return steps;
     }
 
     /// <summary>The held popup closes.</summary>

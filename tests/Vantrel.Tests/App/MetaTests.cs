@@ -74,6 +74,22 @@ public class MetaTests
     }
 
     [Fact]
+    public void A_failing_step_before_the_match_is_logged_and_the_next_step_still_runs_before_the_match_begins()
+    {
+        using var rig = new MetaRig();
+        rig.Seams.FailFirstStep = true;
+        rig.Seams.HoldMatchStart = true;
+        rig.PlayMatch();
+        rig.Host.Step(2);
+        Assert.DoesNotContain("match.Begin", rig.Calls);
+        Assert.True(rig.Host.LogLines.Contains(LogLevel.Error, "broken offer"));
+
+        rig.Host.Run(rig.Seams.ReleaseHeldStep);
+        rig.Host.Step();
+        Assert.Equal("match.Begin", rig.Calls[^1]);
+    }
+
+    [Fact]
     public void Closing_the_tutorial_shows_the_match_screen_and_begins_the_match()
     {
         using var rig = new MetaRig();

@@ -49,7 +49,7 @@ public class FieldTests
     }
 
     [Fact]
-    public void Touched_tile_colours_drops_hides_and_rises_back()
+    public void Touched_tile_shows_its_cycle_in_its_own_colour_height_and_presence()
     {
         using var match = SmallField(bots: 1);
         var field = match.Game.GameFieldManager;
@@ -71,7 +71,8 @@ public class FieldTests
 
         Assert.True(match.Host.StepUntil(() => tile.State == HexagonState.Hidden, 120));
         Assert.False(tile.SceneObject.ActiveSelf);
-        Assert.Equal(Hexagon.UntouchedOffset, tile.TextureOffsetY, 4);
+        Assert.Equal(tile.Cycle.Height, tile.Transform.LocalPosition.Y);
+        Assert.False(tile.GetComponent<Vantrel.Engine.Rendering.MeshRenderer>()!.HasOwnMaterial, "a hidden tile is back on the shared material");
 
         field.CarOnTouchedHexagon(tile.SceneObject);
         Assert.Equal(HexagonState.Hidden, tile.State);
@@ -96,7 +97,7 @@ public class FieldTests
 
         Assert.False(match.Game.IsPlaying);
         Assert.Equal(HexagonState.Coloring, tile.State);
-        Assert.Equal(Hexagon.UntouchedOffset, tile.TextureOffsetY, 4);
+        Assert.Equal(HexagonCycle.UntouchedOffset, tile.Cycle.ColorOffset);
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public class FieldTests
             Assert.Equal(HexagonState.Default, h.State);
             Assert.True(h.SceneObject.ActiveSelf);
             Assert.Equal(match.Config.GameFieldConfig.FieldHeight, h.Transform.Position.Y);
-            Assert.Equal(Hexagon.UntouchedOffset, h.TextureOffsetY, 4);
+            Assert.Equal(match.World.GetSystem<ArenaMaterials>().Tile, h.GetComponent<Vantrel.Engine.Rendering.MeshRenderer>()!.SharedMaterial);
         });
     }
 

@@ -16,8 +16,7 @@ public sealed class GarageVisitTests
     {
         var store = new CountingStore();
         using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = TestContent.Directory }));
-        host.StepSeconds(8f);
+        var meta = TestGame.BootToMenu(host);
         meta.Player.Stars = 5;
         meta.Player.Save();
         string profile = store.GetString(Prefs.PlayerDataKey)!;

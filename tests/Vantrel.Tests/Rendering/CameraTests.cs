@@ -5,9 +5,11 @@ using Vantrel.Engine.Rendering;
 
 namespace Vantrel.Tests.Rendering;
 
-public class CameraTests
+public sealed class CameraTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 540, height: 960);
+
+    public void Dispose() => _host.Dispose();
 
     private Camera MakeCamera(Vector3 position, Vector3 lookAt, RenderTexture? target = null, string tag = "")
     {

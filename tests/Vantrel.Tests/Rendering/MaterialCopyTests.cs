@@ -5,9 +5,11 @@ using Vantrel.Engine.Rendering;
 
 namespace Vantrel.Tests.Rendering;
 
-public class MaterialCopyTests
+public sealed class MaterialCopyTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private MeshRenderer Tile(string name, Material shared)
     {

@@ -5,9 +5,11 @@ using Vantrel.Engine.Rendering.Particles;
 
 namespace Vantrel.Tests.Rendering;
 
-public class ParticleEmitterTests
+public sealed class ParticleEmitterTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     private ParticleEmitter Emitter(Action<ParticleEmitter> setup)
     {

@@ -4,9 +4,11 @@ using Vantrel.Engine.Rendering.Particles;
 
 namespace Vantrel.Tests.Rendering;
 
-public class TrailRendererTests
+public sealed class TrailRendererTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly TrailRenderer _trail;
 
     public TrailRendererTests()

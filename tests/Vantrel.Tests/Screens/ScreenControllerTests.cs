@@ -147,6 +147,39 @@ public sealed class ScreenControllerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_awaited_popup_completes_with_its_outcome_only_once_its_closing_animation_has_ended()
+    {
+        TestPopup? dismissed = null;
+        var dismissedTask = _host.Run(() => _controller.ShowPopupAsync<TestPopup>(p => dismissed = p));
+        TestPopup? accepted = null;
+        var acceptedTask = _host.Run(() => _controller.ShowPopupAsync<TestPopup>(p => accepted = p));
+        _host.StepSeconds(0.5f);
+
+        dismissed!.CloseAreaButton!.Click();
+        accepted!.TakeAction();
+        _host.Step(3);
+        Assert.Empty(_controller.OpenPopups);
+        Assert.False(dismissedTask.IsCompleted || acceptedTask.IsCompleted);
+
+        Assert.True(_host.StepUntil(() => dismissedTask.IsCompleted && acceptedTask.IsCompleted, 60));
+        Assert.True(dismissed.SceneObject.IsDestroyed);
+        Assert.Equal(PopupOutcome.Dismissed, await dismissedTask);
+        Assert.Equal(PopupOutcome.Accepted, await acceptedTask);
+    }
+
+    [Fact]
+    public void The_controller_is_found_through_its_world_and_a_second_one_is_reported()
+    {
+        Assert.Same(_controller, ScreenController.Of(_host.World));
+        using var other = new HeadlessHost();
+        Assert.Throws<InvalidOperationException>(() => ScreenController.Of(other.World));
+
+        var second = UiObject.Create(_host.World, "More screens").With<ScreenController>();
+        Assert.True(_host.LogLines.Contains(LogLevel.Error, "There is another instance of ScreenController object in the scene."));
+        Assert.Same(second, ScreenController.Of(_host.World));
+    }
+
+    [Fact]
     public void The_close_area_closes_the_popup_and_a_second_click_does_nothing_more()
     {
         var popup = _controller.ShowPopup<TestPopup>();

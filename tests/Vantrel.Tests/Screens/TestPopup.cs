@@ -4,9 +4,12 @@ using Vantrel.UI.Common;
 
 namespace Vantrel.Tests.Screens;
 
-/// <summary>The smallest real popup: a panel with a close button, a dimmed close area and the opening animation.</summary>
+/// <summary>The smallest real popup: a panel with a close button, a dimmed close area, an action and the opening animation.</summary>
 internal sealed class TestPopup : BasePopup
 {
+    /// <summary>The popup's own action, as a reward button would take it.</summary>
+    public void TakeAction() => Accept();
+
     public static SceneObject Build(World world)
     {
         var root = UiObject.Create(world, "TestPopup").Stretch();

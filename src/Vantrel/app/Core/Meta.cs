@@ -122,7 +122,7 @@ public sealed class Meta : Component, IMeta
         services.Sound.PlayBooster();
     }
 
-    public float GetTargetSpawnFieldPercent(GameConfig gameConfig, int matchesCount) => Progression.SpawnShare(gameConfig.BotsConfig, matchesCount);
+    public float GetTargetSpawnFieldPercent(GameConfig config, int matchesCount) => Progression.SpawnShare(config.BotsConfig, matchesCount);
 
     public bool AddStars(int stars) => progress.AddStars(stars);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
-using Vantrel.Engine.Rendering.Meshes;
 
 namespace Vantrel.Core.Showcase;
 

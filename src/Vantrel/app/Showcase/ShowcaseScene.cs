@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;

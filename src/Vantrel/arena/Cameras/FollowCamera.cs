@@ -56,7 +56,7 @@ public sealed class FollowCamera : Component, IMatchCamera
 
     void IMatchCamera.ChaseBotTarget(Car car) => ChaseBotTarget(car.Transform);
 
-    public bool IsCurrentTarget(Transform transform) => targetTransform == transform;
+    public bool IsCurrentTarget(Transform target) => targetTransform == target;
 
     /// <summary>Waits the configured pause, then asks for a bot to glide to. With no bot left the camera stays put.</summary>
     public void StayBeforeChasing()

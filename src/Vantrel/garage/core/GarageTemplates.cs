@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Configuration.Minigame;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Physics;

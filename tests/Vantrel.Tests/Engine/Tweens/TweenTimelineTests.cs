@@ -157,7 +157,7 @@ public class TweenTimelineTests
         return h.World.CreateObject("Child", parent.Transform).Transform;
     }
 
-    private static Tween ColourTween(TenthSecondHost h)
+    private static ValueTween<Color> ColourTween(TenthSecondHost h)
     {
         var tinted = h.Box.AddComponent<Tinted>();
         return h.World.Tweens.To(() => tinted.Colour, c => tinted.Colour = c, Color.Blue, 1f);

@@ -6,6 +6,7 @@ namespace Vantrel.Core;
 /// Between the tap on play and the match's begin: the bots take the start circle, the match screen shows, and the
 /// popup sequencer's steps run one after another, each awaited; the match begins after the last.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A state's life ends in Exit, which releases the token source.")]
 public sealed class PreMatchState(AppFlow flow) : AppState(flow)
 {
     private readonly CancellationTokenSource left = new();
@@ -20,7 +21,11 @@ public sealed class PreMatchState(AppFlow flow) : AppState(flow)
         Flow.World.Tasks.Run(() => RunSteps(steps), "Steps before the match");
     }
 
-    public override void Exit() => left.Cancel();
+    public override void Exit()
+    {
+        left.Cancel();
+        left.Dispose();
+    }
 
     /// <summary>The tutorial's screen closed: the match screen comes back and the match begins, whatever step was waiting.</summary>
     public void AfterTutorial()

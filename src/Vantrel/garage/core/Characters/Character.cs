@@ -15,8 +15,8 @@ public abstract class Character : Uuid
 {
     private CharacterSkin skin = null!;
     private float speedMove = 1f;
-    private IReadOnlyList<BackpackUpgradeInfo> backpackUpgradeInfo = [];
-    private IReadOnlyList<SpeedUpgradeInfo> speedUpgradeInfo = [];
+    private List<BackpackUpgradeInfo> backpackUpgradeInfo = [];
+    private List<SpeedUpgradeInfo> speedUpgradeInfo = [];
     private Backpack backpack = null!;
     private CharacterMovement movement = null!;
     private CharacterToolsManager toolsManager = null!;

@@ -65,12 +65,12 @@ public sealed class CharacterMovement : Component, IManipulator
     public void SetAnimationController(AnimationController? animationController) => animation = animationController;
 
     /// <summary>Adds to this frame's motion; however many handlers add, the sum never exceeds unit length.</summary>
-    public void Move(Vector3 addMotion)
+    public void Move(Vector3 motion)
     {
-        float length = addMotion.Length();
+        float length = motion.Length();
         if (length <= 0f) return;
-        motion += addMotion / length * MathF.Min(length, 1f);
-        if (motion.LengthSquared() > 1f) motion = Vector3.Normalize(motion);
+        this.motion += motion / length * MathF.Min(length, 1f);
+        if (this.motion.LengthSquared() > 1f) this.motion = Vector3.Normalize(this.motion);
     }
 
     protected override void LateUpdate()

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 
-namespace Vantrel.Tests.Rendering;
+namespace Vantrel.Tests.Arena;
 
-public class StockModelTests
+public sealed class StockModelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string, string[]> Models => new()
     {
