@@ -35,7 +35,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--help", "--data-dir --seed --window --frames --screenshot --no-shadows --verbose --headless --scene --frame-report --no-msaa --debug simulate")]
-    [InlineData("simulate --help", "--matches --level --player <bot|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
+    [InlineData("simulate --help", "--matches --level --player <bot|human|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
     public void Help_lists_every_option_of_the_command_and_exits_0(string line, string names)
     {
         var run = Desktop(line.Split(' '));
