@@ -11,22 +11,31 @@ return CommandLine.Run(args, Run);
 
 static int Run(ParseResult cl)
 {
-    string dataDir = CommandLine.ResolveDataDirectory(cl);
     var log = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Info };
     log.AddSink(new ConsoleLogSink());
-    FileLogSink? fileLog = null;
+    var shutdown = new Shutdown(log);
+    int exitCode = 1;
+    try { exitCode = RunGame(cl, log, shutdown); }
+    finally { exitCode = shutdown.Close(exitCode); }
+    return exitCode;
+}
+
+static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
+{
+    string dataDir = CommandLine.ResolveDataDirectory(cl);
+    string logPath = Path.Combine(dataDir, "vantrel.log");
     try
     {
         Directory.CreateDirectory(dataDir);
-        fileLog = new FileLogSink(Path.Combine(dataDir, "vantrel.log"));
+        var fileLog = new FileLogSink(logPath);
         log.AddSink(fileLog);
+        shutdown.Add("the log file", () => { log.RemoveSink(fileLog); fileLog.Dispose(); });
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        // The game still runs; the save store falls back to memory and says so.
-        log.Error($"The data folder {dataDir} cannot be used ({e.Message}); nothing will be saved this run.");
+        // Whether anything is saved is the store's to say: it falls back to memory only if the folder is unusable.
+        log.Error($"The log file {logPath} cannot be written ({e.Message}); the log goes to the console only.");
     }
-    using var fileLogLifetime = fileLog;
 
     string contentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -58,9 +67,11 @@ static int Run(ParseResult cl)
         log.Error($"{e.Message} Close that copy, or start this one on another folder with --data-dir.");
         return 1;
     }
-    using var folderLockLifetime = folderLock;
-    using var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
-    using var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
+    if (folderLock != null) shutdown.Add("the data folder's lock", folderLock.Dispose);
+    var store = new SqliteKeyValueStore(Path.Combine(dataDir, "store.db"), log);
+    shutdown.Add("the save store", store.Close);
+    var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
+    shutdown.Add("the game", world.Dispose);
     world.Input.Screen.Resize(window.Width, window.Height);
     // The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
     // then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
@@ -76,7 +87,7 @@ static int Run(ParseResult cl)
             if (debug) log.Info("Developer aids are on (--debug)");
             world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir, Debug = debug }));
         }
-        else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
+        else if (!BuildScene(world, sceneName, contentDir))
         {
             log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
             return 2;
@@ -120,5 +131,12 @@ static int Run(ParseResult cl)
         return 1;
     }
     log.Info($"Ran {host.FramesRun} frames in the window");
-    return 0;
+    return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
+}
+
+static bool BuildScene(World world, string name, string contentDir)
+{
+    bool built = false;
+    world.RunInContext(() => built = Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, name, contentDir));
+    return built;
 }

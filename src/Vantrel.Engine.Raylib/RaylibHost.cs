@@ -24,6 +24,9 @@ public sealed class RaylibHost
     /// <summary>Frames drawn before the loop ended.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>The screenshot asked for in the options is on disk.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
     /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
     public void Run()
     {
@@ -94,12 +97,21 @@ public sealed class RaylibHost
         BeginDrawing();
         renderer.Draw();
         EndDrawing();
-        var image = LoadImageFromScreen();
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        ExportImage(image, full);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"The screenshot cannot be written to {full}: its folder cannot be made ({e.Message}).");
+            return;
+        }
+        var image = LoadImageFromScreen();
+        ScreenshotWritten = ExportImage(image, full);
         UnloadImage(image);
-        _world.Log.Info($"Screenshot written to {full}");
+        if (ScreenshotWritten) _world.Log.Info($"Screenshot written to {full}");
+        else _world.Log.Error($"The screenshot could not be written to {full}.");
     }
 
     private void ReadInput()

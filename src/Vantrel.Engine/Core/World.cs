@@ -322,6 +322,7 @@ public sealed class World : IDisposable
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     /// <summary>Destroys every object (OnDisable and OnDestroy run) and releases the world's services.</summary>
+    /// <exception cref="AggregateException">Services that failed to close, after all the others closed.</exception>
     public void Dispose()
     {
         if (_disposed) return;
@@ -335,8 +336,15 @@ public sealed class World : IDisposable
             Tasks.CancelAll();
             Tweens.KillAll();
             Physics.Dispose();
+            // Every system gets closed even if one fails to (a journal on a full disk); the failures are told together.
+            List<Exception>? failures = null;
             foreach (var s in _systems.Values)
-                if (s is IDisposable d) d.Dispose();
+            {
+                if (s is not IDisposable d) continue;
+                try { d.Dispose(); }
+                catch (Exception e) { (failures ??= new()).Add(e); }
+            }
+            if (failures != null) throw new AggregateException("Some of the game's services could not be closed", failures);
         }
         finally
         {

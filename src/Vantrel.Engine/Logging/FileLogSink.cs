@@ -21,5 +21,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message, string plainMessage) =>
         _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_clock():yyyy-MM-dd HH:mm:ss.fff} [{ConsoleLogSink.Tag(level)}] {plainMessage}"));
 
+    /// <exception cref="IOException">The last lines could not be written (a full disk, say).</exception>
     public void Dispose() => _writer.Dispose();
 }

@@ -241,9 +241,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Writes what is still queued (trying for a few seconds at most), then closes the file.</summary>
-    public void Dispose()
+    /// <returns>False when some changes could not be written (which is logged).</returns>
+    public bool Close()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        if (writer == null) return true;
+        writer.Dispose();
+        return writer.LostAtExit == 0;
     }
+
+    public void Dispose() => Close();
 }

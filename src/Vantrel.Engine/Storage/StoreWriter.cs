@@ -215,10 +215,14 @@ internal sealed class StoreWriter : IDisposable
         _failure = null;
     }
 
+    /// <summary>Changes that were still not in the file when the writer stopped.</summary>
+    public int LostAtExit { get; private set; }
+
     private void Finish()
     {
         int lost;
-        lock (_gate) lost = _pending.Count;
+        lock (_gate) lost = _pending.Count + (_rewriteAll ? 1 : 0);
+        LostAtExit = lost;
         if (lost > 0)
             _log.Error($"{lost} saved values could not be written to {_path} before exit ({_failure}); this run's latest changes to them are lost.");
         Drop();

@@ -51,6 +51,46 @@ public sealed class DesktopHostTests : IDisposable
         Assert.True(afterRelease.ExitCode == 0, afterRelease.ToString());
     }
 
+    [SkippableTheory]
+    [InlineData("vantrel.log", "full disk", 1, "Closing the log file failed")]
+    [InlineData("analytics.jsonl", "full disk", 1, "Closing the game failed: Analytics could not write")]
+    [InlineData("vantrel.log", "folder", 0, "the log goes to the console only")]
+    public void A_file_that_cannot_be_written_is_told_at_exit_without_a_crash_and_the_profile_is_saved(string file, string damage, int exitCode, string told)
+    {
+        Skip.IfNot(File.Exists("/dev/full") || damage != "full disk", "needs /dev/full to stand for a full disk");
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        if (damage == "full disk") File.CreateSymbolicLink(Path.Combine(data, file), "/dev/full");
+        else Directory.CreateDirectory(Path.Combine(data, file));
+
+        var run = Desktop(["--headless", "--frames", "30", "--data-dir", data]);
+
+        Assert.True(run.ExitCode == exitCode, run.ToString());
+        Assert.Contains(told, run.Stdout + run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("nothing will be saved", run.Stdout + run.Stderr, StringComparison.Ordinal);
+        using var store = new SqliteKeyValueStore(Path.Combine(data, "store.db"), new Vantrel.Engine.Logging.Logger());
+        Assert.NotNull(store.GetString("PlayerData"));
+    }
+
+    [SkippableFact]
+    public void A_screenshot_whose_folder_is_a_file_is_told_as_not_written_and_the_exit_code_says_so()
+    {
+        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "needs xvfb-run (apt-get install xvfb)");
+        string blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "x");
+
+        // Its own range of display numbers: two xvfb-run -a started at once can pick the same one.
+        var run = DesktopProcess.Run(xvfbRun, ["-n", "150", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(),
+            "--data-dir", Path.Combine(_dir, "data"), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png")], TimeSpan.FromMinutes(2));
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("The screenshot cannot be written", run.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Screenshot written", run.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", run.Stderr, StringComparison.Ordinal);
+    }
+
     private static DesktopProcess.Outcome Desktop(string[] args, Action<IDictionary<string, string?>>? environment = null) =>
         DesktopProcess.Run("dotnet", [DesktopProcess.Assembly(), .. args], TimeSpan.FromMinutes(2), environment: environment);
 

@@ -40,6 +40,16 @@ internal static class DesktopProcess
         return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
     }
 
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            string p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
     /// <summary>The host's assembly, built beside the tests by the solution build.</summary>
     public static string Assembly()
     {

@@ -84,14 +84,25 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private void Fail(Exception e)
     {
-        writer?.Dispose();
+        // Closing flushes what is buffered, which fails the same way; the file is given up either way.
+        try { writer?.Dispose(); }
+        catch (IOException) { }
         writer = null;
         reportFailure($"Analytics cannot write to {Path} ({e.Message}); events are no longer recorded in the file.");
     }
 
+    /// <exception cref="IOException">The last records could not be written (a full disk, say).</exception>
     public void Dispose()
     {
-        writer?.Dispose();
+        var closing = writer;
         writer = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (IOException e)
+        {
+            throw new IOException($"Analytics could not write its last records to {Path} ({e.Message})", e);
+        }
     }
 }

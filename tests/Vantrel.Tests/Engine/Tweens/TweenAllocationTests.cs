@@ -22,10 +22,16 @@ public class TweenAllocationTests
         }
         h.Host.Step(30); // start values taken, lists grown
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) h.World.Tweens.Update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime allocates on this thread once when it swaps in optimised code, which a busy machine can put
+        // off into a measured round; an allocation per frame shows in every round.
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 3 && fewest > 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) h.World.Tweens.Update();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
     }
 }
