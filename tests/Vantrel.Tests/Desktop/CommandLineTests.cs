@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
-    [InlineData("simulate --player bogus", "--player takes bot or idle, not 'bogus'")]
+    [InlineData("simulate --player bogus", "--player takes bot, human or idle, not 'bogus'")]
     [InlineData("--frames abc", "--frames takes a whole number, not 'abc'")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
     [InlineData("--frames -1", "--frames must be at least 0, not -1")]
