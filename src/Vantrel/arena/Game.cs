@@ -42,7 +42,11 @@ public sealed class Game : Component, IMatchController
         this.config = config;
         this.followCamera = followCamera;
         setup = firstSetup;
-        if (followCamera != null) followCamera.AskForNewBotTarget += CameraChaseFirstAliveBot;
+        if (followCamera != null)
+        {
+            followCamera.AskForNewBotTarget += CameraChaseFirstAliveBot;
+            followCamera.SetFieldTop(config.GameFieldConfig.FieldHeight);
+        }
         gameFieldManager = new GameFieldManager(world, config.GameFieldConfig, () => setup.Level);
         carsManager = new CarsManager(world, config, gameFieldManager);
         carsViewManager = new CarsViewManager(carsManager, config, world.Random);

@@ -11,6 +11,9 @@ public interface IMatchCamera
 
     void SetTarget(Car car);
 
+    /// <summary>The height of the field's top, which the camera's ride is measured from.</summary>
+    void SetFieldTop(float height);
+
     void StayBeforeChasing();
 
     void ChaseBotTarget(Car car);
