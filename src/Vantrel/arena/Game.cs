@@ -120,6 +120,7 @@ public sealed class Game : Component, IMatchController
 
     public void SpawnBots()
     {
+        if (carsManager.BotsCount > 0) return;
         var bots = config.BotsConfig;
         int count = setup.Level > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
         carsManager.SetupBots(count, setup.SpawnShare, setup.MatchesCount);

@@ -6,23 +6,22 @@ using Vantrel.Engine.UI;
 namespace Vantrel.UI;
 
 /// <summary>
-/// A line over the arena that waits for one touch ("touch to race"). It acts when that finger lifts, after every
-/// other component has seen the frame, so the touch that starts a match is not also taken as a jump.
+/// A line over the arena that waits for one touch ("touch to race"). It acts as the finger comes down, after every
+/// other component has seen the frame, so the same finger already steers; the match screen takes care that its
+/// lifting is no jump.
 /// </summary>
 public sealed class TouchPrompt : Component
 {
     private Action? onTouch;
-    private bool touchBegan;
 
     public Text? Label { get; set; }
 
     public bool IsArmed => onTouch != null;
 
-    /// <summary>Shows <paramref name="text"/> and runs <paramref name="action"/> once a touch that begins from now on ends.</summary>
+    /// <summary>Shows <paramref name="text"/> and runs <paramref name="action"/> when a touch begins from now on.</summary>
     public void Arm(string text, Action action)
     {
         onTouch = action;
-        touchBegan = false;
         if (Label != null)
         {
             Label.Value = text;
@@ -33,7 +32,6 @@ public sealed class TouchPrompt : Component
     public void Disarm()
     {
         onTouch = null;
-        touchBegan = false;
         Label?.SceneObject.SetActive(false);
     }
 
@@ -47,14 +45,9 @@ public sealed class TouchPrompt : Component
         }
         var input = World.Input;
         if (input.TouchCount == 0) return;
-        var phase = input.Touch.Phase;
-        if (phase == TouchPhase.Began) touchBegan = true;
-        else if (phase == TouchPhase.Ended && touchBegan)
-        {
-            var action = onTouch;
-            Disarm();
-            action();
-        }
-        else if (phase == TouchPhase.Canceled) touchBegan = false;
+        if (input.Touch.Phase != TouchPhase.Began) return;
+        var action = onTouch;
+        Disarm();
+        action();
     }
 }
