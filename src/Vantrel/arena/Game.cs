@@ -116,6 +116,7 @@ public sealed class Game : Component, IMatchController
         gameFieldManager.SetupEnvironment(setup.LevelBlock.Environment);
         carsManager.SetupPlayerCar(carsViewManager.GetPlayerSkinTemplate(setup.Skin), carsViewManager.GetPlayerTrail(setup.Trail));
         if (carsManager.PlayerCar != null) followCamera?.SetTarget(carsManager.PlayerCar);
+        followCamera?.ShowLineUp(true);
     }
 
     public void SpawnBots()
@@ -131,6 +132,7 @@ public sealed class Game : Component, IMatchController
     public void Begin()
     {
         IsPlaying = true;
+        followCamera?.ShowLineUp(false);
         startLevelTime = world.Time.Time;
         carsManager.Start(startLevelTime);
         gameFieldManager.OnMatchBegin();

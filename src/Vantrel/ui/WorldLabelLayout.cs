@@ -8,7 +8,7 @@ namespace Vantrel.UI;
 /// <summary>
 /// Keeps the names floating over the cars readable: each frame the nearest label keeps its place, the others climb
 /// in steps of one line until they are clear of every label already placed and of the match screen's name chips;
-/// one that finds no clear place within a few lines fades out until it does.
+/// one that finds no clear place within a few lines is hidden until it does, then fades back in.
 /// </summary>
 public sealed class WorldLabelLayout : Component
 {
@@ -21,7 +21,6 @@ public sealed class WorldLabelLayout : Component
     /// <summary>Height of one line for its letters, with room between stacked lines.</summary>
     public const float LineHeight = 1.35f;
 
-    private const float LiftSpeed = 10f;
     private const float FadeSpeed = 6f;
 
     private readonly Dictionary<TextLabel3D, Placement> placements = new();
@@ -76,9 +75,9 @@ public sealed class WorldLabelLayout : Component
             }
         }
 
-        // A label that moves to a new line glides there; one with no room fades where it stands.
-        if (clear) placement.Lift = Mathx.MoveTowards(placement.Lift, lift, LiftSpeed * dt);
-        placement.Alpha = Mathx.MoveTowards(placement.Alpha, clear ? 1f : 0f, FadeSpeed * dt);
+        // A label with no room goes at once, so it never covers anything; one that finds room again fades in.
+        if (clear) placement.Lift = lift;
+        placement.Alpha = clear ? Mathx.MoveTowards(placement.Alpha, 1f, FadeSpeed * dt) : 0f;
         label.Transform.Position = anchor + camera.Transform.Up * placement.Lift;
         label.Color = placement.Color with { A = placement.Color.A * placement.Alpha };
         label.OutlineColor = placement.Outline with { A = placement.Outline.A * placement.Alpha };

@@ -20,6 +20,15 @@ public sealed class FollowCamera : Component, IMatchCamera
     /// </summary>
     public const float MaxAimLag = 6f;
 
+    /// <summary>
+    /// Before the start the camera stands high behind the player's car, in its heading's frame, so the whole start
+    /// circle ahead is in the picture with every rival on it.
+    /// </summary>
+    public static readonly Vector3 LineUpOffset = new(0f, 26f, -14f);
+
+    /// <summary>Where the line-up view looks, in the car's heading frame: about the start circle's centre.</summary>
+    public static readonly Vector3 LineUpAim = new(0f, 0f, 8f);
+
     private Transform? targetTransform;
     private CameraConfig? config;
     private Vector3 targetOffset;
@@ -27,6 +36,7 @@ public sealed class FollowCamera : Component, IMatchCamera
     private CancellationTokenSource? chaseSequence;
     private CancellationTokenSource? waitSequence;
     private float? fieldTop;
+    private bool lineUp;
 
     /// <summary>Angle between the camera's view and the line to its target, measured at set-up.</summary>
     public float DeltaAngleX { get; private set; }
@@ -67,6 +77,9 @@ public sealed class FollowCamera : Component, IMatchCamera
     void IMatchCamera.ChaseBotTarget(Car car) => ChaseBotTarget(car.Transform);
 
     public bool IsCurrentTarget(Transform target) => targetTransform == target;
+
+    /// <summary>Shows the start circle from above while the cars wait for the start, or rides behind the car again.</summary>
+    public void ShowLineUp(bool on) => lineUp = on;
 
     /// <summary>
     /// The height of the field's top: the camera rides at a height measured from it rather than from the car, so a
@@ -127,14 +140,15 @@ public sealed class FollowCamera : Component, IMatchCamera
     }
 
     /// <summary>The offset turned with the car's heading only, so a car tilted in flight does not swing the camera.</summary>
-    private Vector3 Destination()
+    private Vector3 Destination() => Anchor() + Vector3.Transform(lineUp ? LineUpOffset : targetOffset, Heading());
+
+    private Quaternion Heading()
     {
         var forward = targetTransform!.Forward;
-        float yaw = MathF.Atan2(forward.X, forward.Z);
-        var heading = Quaternion.CreateFromAxisAngle(Mathx.Up, yaw);
-        var anchor = targetTransform.Position with { Y = RideHeight() };
-        return anchor + Vector3.Transform(targetOffset, heading);
+        return Quaternion.CreateFromAxisAngle(Mathx.Up, MathF.Atan2(forward.X, forward.Z));
     }
+
+    private Vector3 Anchor() => targetTransform!.Position with { Y = RideHeight() };
 
     /// <summary>
     /// The car's height as the camera takes it: the field's top while the car drives, jumps or falls, and only what
@@ -149,8 +163,9 @@ public sealed class FollowCamera : Component, IMatchCamera
 
     private Quaternion AimRotation()
     {
-        var aim = targetTransform!.Position with { Y = RideHeight() };
-        aim += Mathx.Up * config!.CameraAdditionalVerticalRotation;
+        var aim = lineUp
+            ? Anchor() + Vector3.Transform(LineUpAim, Heading())
+            : Anchor() + Mathx.Up * config!.CameraAdditionalVerticalRotation;
         var look = aim - Transform.Position;
         return look.LengthSquared() > Mathx.Epsilon ? Mathx.LookRotation(look) : Transform.Rotation;
     }
