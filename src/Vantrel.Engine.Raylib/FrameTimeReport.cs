@@ -15,13 +15,18 @@ internal sealed class FrameTimeReport
     private readonly List<double> _allocated = new(4096);
     private long _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     private int _seen;
+    private TimeSpan _cpuAtStart;
 
     public void Add(long start, long ticked, long drawn, long presented)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long frameBytes = allocated - _lastAllocated;
         _lastAllocated = allocated;
-        if (_seen++ < WarmUpFrames) return;
+        if (_seen++ < WarmUpFrames)
+        {
+            _cpuAtStart = Environment.CpuUsage.TotalTime;
+            return;
+        }
         _allocated.Add(frameBytes);
         _total.Add(Ms(start, presented));
         _tick.Add(Ms(start, ticked));
@@ -32,8 +37,11 @@ internal sealed class FrameTimeReport
     public string Summary()
     {
         if (_total.Count == 0) return $"too few frames (the first {WarmUpFrames} are not counted)";
+        // On a shared machine the wall clock waits for other programs; the processor time of all our threads
+        // (the software GL driver's included) is the work the frame really took.
+        double cpu = (Environment.CpuUsage.TotalTime - _cpuAtStart).TotalMilliseconds / _total.Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{_total.Count} frames, median {Percentile(_total, 50):F2} ms, 99th percentile {Percentile(_total, 99):F2} ms, worst {Percentile(_total, 100):F2} ms " +
+            $"{_total.Count} frames, {cpu:F2} ms of processor time a frame, median {Percentile(_total, 50):F2} ms, 99th percentile {Percentile(_total, 99):F2} ms, worst {Percentile(_total, 100):F2} ms " +
             $"(medians: world tick {Percentile(_tick, 50):F2} ms, draw submission {Percentile(_draw, 50):F2} ms, present and GPU {Percentile(_present, 50):F2} ms; " +
             $"{Percentile(_allocated, 50):F0} bytes allocated in the median frame)");
     }

@@ -15,4 +15,5 @@ internal struct DrawItem
     /// <summary>Groups items of one mesh next to each other when sorting.</summary>
     public int MeshKey;
     public uint TextureId;
+    public SurfaceKind Kind;
 }

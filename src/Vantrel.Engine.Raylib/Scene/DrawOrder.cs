@@ -1,7 +1,7 @@
 namespace Vantrel.Engine.Raylib.Scene;
 
 /// <summary>
-/// Opaque items by queue, then by mesh and texture so that equal ones form one instanced run, then near to far;
+/// Opaque items by queue, then by shader variant, then by mesh and texture so that equal ones form one instanced run, then near to far;
 /// blended ones by queue, then far to near.
 /// </summary>
 internal sealed class DrawOrder : IComparer<DrawItem>
@@ -17,6 +17,7 @@ internal sealed class DrawOrder : IComparer<DrawItem>
     {
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (_blended) return b.Distance.CompareTo(a.Distance);
+        if (a.Kind != b.Kind) return a.Kind.CompareTo(b.Kind);
         if (a.MeshKey != b.MeshKey) return a.MeshKey.CompareTo(b.MeshKey);
         if (a.TextureId != b.TextureId) return a.TextureId.CompareTo(b.TextureId);
         return a.Distance.CompareTo(b.Distance);

@@ -5,7 +5,10 @@ namespace Vantrel.Engine.Raylib.Scene;
 
 /// <summary>
 /// Our surface shader, drawn instanced: a directional light with a soft shadow, sky and ground ambient, a rim, fog
-/// and paint fill. Everything that differs between objects comes per instance; the rest per pass.
+/// and paint fill. Everything that is the same across a face (light, ambient, rim, fog, the shadow map's
+/// coordinate, a texture read at one point) is worked out per vertex; a pixel only combines it, and takes the
+/// texture, the fill edge and one filtered shadow compare where its <see cref="SurfaceKind"/> asks for them.
+/// Variants are compiled on first use.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -13,7 +16,6 @@ internal sealed class LitShader : IDisposable
     public const int InstanceLocation = 6;
 
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -28,106 +30,125 @@ internal sealed class LitShader : IDisposable
         layout(location = 13) in vec4 instancePaint;     // rgb, unlit
         layout(location = 14) in vec4 instanceFill;      // amount (below 0: off), world bottom and top of the fill, receives shadows
         uniform mat4 viewProjection;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec2 uv;
-        out vec4 tint;
-        flat out vec4 emissionRim;
-        flat out vec4 paint;
-        flat out vec4 fill;
-        void main()
-        {
-            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
-            vec4 w = model * vec4(vertexPosition, 1.0);
-            worldPos = w.xyz;
-            // Rotation times scale: the normal goes through the model divided by the squared scale (no inverse needed).
-            mat3 m3 = mat3(model);
-            worldNormal = m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2])));
-            // Texture rows run from the top of the image; our v runs up from its bottom.
-            vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
-            uv = vec2(st.x, 1.0 - st.y);
-            tint = vertexColor * instanceColor;
-            emissionRim = instanceEmission;
-            paint = instancePaint;
-            fill = instanceFill;
-            gl_Position = viewProjection * w;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec2 uv;
-        in vec4 tint;
-        flat in vec4 emissionRim;
-        flat in vec4 paint;
-        flat in vec4 fill;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
+        uniform vec3 fog;            // start, 1 / (end - start), on
+        out vec4 tint;
+        out vec3 addend;
+        out float fogAmount;
+        #ifdef TEXTURED
+        out vec2 uv;
+        #endif
+        #ifndef UNLIT
+        out vec3 diffuse;
+        #endif
+        #ifdef SHADOWED
         uniform mat4 lightVP;
-        uniform vec4 shadowParams;   // on, strength, texel size, texel size in world units
-        uniform vec4 fogColor;       // rgb, on
-        uniform vec2 fogRange;
-        out vec4 finalColor;
-
-        float shadowFactor(vec3 n, float ndl)
-        {
-            // Looking up a little off the surface, along its normal, keeps grazing faces free of speckles.
-            vec4 lp = lightVP * vec4(worldPos + n * shadowParams.w * (1.5 - ndl), 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.004, 0.0012, ndl);
-            // Four depth tests around the point, blended by where it falls between the texels: a soft edge
-            // for the price of four lookups.
-            float t = shadowParams.z;
-            vec2 texel = p.xy / t - 0.5;
-            vec2 f = fract(texel);
-            vec2 corner = (floor(texel) + 0.5) * t;
-            float ref = p.z - bias;
-            float s00 = step(ref, texture(shadowMap, corner).r);
-            float s10 = step(ref, texture(shadowMap, corner + vec2(t, 0.0)).r);
-            float s01 = step(ref, texture(shadowMap, corner + vec2(0.0, t)).r);
-            float s11 = step(ref, texture(shadowMap, corner + vec2(t, t)).r);
-            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-        }
-
+        uniform vec4 shadowParams;   // strength, texel size in world units
+        out vec3 direct;
+        out vec3 shadowCoord;
+        #endif
+        #ifdef FILL
+        out float fillHeight;
+        flat out vec3 paint;
+        flat out float fillAmount;
+        #endif
         void main()
         {
+            mat4 model = mat4(instanceModel0, instanceModel1, instanceModel2, instanceModel3);
+            vec4 w = model * vec4(vertexPosition, 1.0);
+            // Texture rows run from the top of the image; our v runs up from its bottom.
+            vec2 st = vertexTexCoord * instanceUv.xy + instanceUv.zw;
+            st = vec2(st.x, 1.0 - st.y);
+            #ifdef TEXTURED
+            uv = st;
+            tint = vertexColor * instanceColor;
+            #else
+            // One colour over the whole object: read once here instead of once per pixel.
+            tint = textureLod(texture0, st, 0.0) * vertexColor * instanceColor;
+            #endif
+            #ifdef UNLIT
+            addend = instanceEmission.rgb;
+            #else
+            // Rotation times scale: the normal goes through the model divided by the squared scale (no inverse needed).
+            mat3 m3 = mat3(model);
+            vec3 n = normalize(m3 * (vertexNormal / vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]))));
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPos - w.xyz);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * instanceEmission.a;
+            addend = rim * (ambientSky * 0.6 + lightColor * 0.2) + instanceEmission.rgb;
+            vec3 lit = lightColor * ndl;
+            #ifdef SHADOWED
+            // The shadow darkens the direct light by its strength; the rest of the light it leaves alone.
+            diffuse = ambient + lit * (1.0 - shadowParams.x);
+            direct = lit * shadowParams.x;
+            // Looking up a little off the surface, along its normal, keeps grazing faces free of speckles.
+            vec4 lp = lightVP * vec4(w.xyz + n * shadowParams.y * (1.5 - ndl), 1.0);
+            shadowCoord = lp.xyz / lp.w * 0.5 + 0.5;
+            shadowCoord.z -= mix(0.004, 0.0012, ndl);
+            #else
+            diffuse = ambient + lit;
+            #endif
+            #endif
+            #ifdef FILL
+            fillHeight = (w.y - instanceFill.y) / max(instanceFill.z - instanceFill.y, 0.0001);
+            paint = instancePaint.rgb;
+            fillAmount = instanceFill.x;
+            #endif
+            fogAmount = clamp((distance(viewPos, w.xyz) - fog.x) * fog.y, 0.0, 1.0) * fog.z;
+            gl_Position = viewProjection * w;
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec4 tint;
+        in vec3 addend;
+        in float fogAmount;
+        #ifdef TEXTURED
+        in vec2 uv;
+        uniform sampler2D texture0;
+        #endif
+        #ifndef UNLIT
+        in vec3 diffuse;
+        #endif
+        #ifdef SHADOWED
+        in vec3 direct;
+        in vec3 shadowCoord;
+        // A filtered compare: four depth tests around the point, blended by where it falls between the texels.
+        uniform sampler2DShadow shadowMap;
+        #endif
+        #ifdef FILL
+        in float fillHeight;
+        flat in vec3 paint;
+        flat in float fillAmount;
+        #endif
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            #ifdef TEXTURED
             vec4 base = texture(texture0, uv) * tint;
-            if (fill.x >= 0.0)
-            {
-                float h = (worldPos.y - fill.y) / max(fill.z - fill.y, 0.0001);
-                base.rgb = mix(paint.rgb, base.rgb, smoothstep(fill.x - 0.01, fill.x + 0.01, h));
-            }
-            vec3 color;
-            if (paint.a > 0.5)
-            {
-                color = base.rgb + emissionRim.rgb;
-            }
-            else
-            {
-                vec3 n = normalize(worldNormal);
-                float ndl = max(dot(n, -lightDir), 0.0);
-                float shadow = 1.0;
-                if (shadowParams.x > 0.5 && fill.w > 0.5 && ndl > 0.0)
-                    shadow = mix(1.0, shadowFactor(n, ndl), shadowParams.y);
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 toEye = normalize(viewPos - worldPos);
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * emissionRim.a;
-                color = base.rgb * (ambient + lightColor * ndl * shadow) + rim * (ambientSky * 0.6 + lightColor * 0.2) + emissionRim.rgb;
-            }
-            if (fogColor.a > 0.5)
-            {
-                float d = distance(viewPos, worldPos);
-                color = mix(color, fogColor.rgb, clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
-            }
-            finalColor = vec4(color, base.a);
+            #else
+            vec4 base = tint;
+            #endif
+            #ifdef FILL
+            base.rgb = mix(paint, base.rgb, smoothstep(fillAmount - 0.01, fillAmount + 0.01, fillHeight));
+            #endif
+            #ifdef UNLIT
+            vec3 color = base.rgb + addend;
+            #elif defined(SHADOWED)
+            // Outside the map the border reads as far away, and beyond its far plane nothing is in front: both lit.
+            float shadow = texture(shadowMap, vec3(shadowCoord.xy, min(shadowCoord.z, 1.0)));
+            vec3 color = base.rgb * (diffuse + direct * shadow) + addend;
+            #else
+            vec3 color = base.rgb * diffuse + addend;
+            #endif
+            finalColor = vec4(mix(color, fogColor.rgb, fogAmount), base.a);
         }
         """;
 
@@ -152,47 +173,27 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
+    private readonly SurfaceShader?[] _variants = new SurfaceShader?[16];
+
     public LitShader()
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
-        int L(string name) => GetShaderLocation(Shader, name);
-        ViewProjection = L("viewProjection");
-        LightVP = L("lightVP");
-        Texture0 = L("texture0");
-        ShadowMap = L("shadowMap");
-        LightDir = L("lightDir");
-        LightColor = L("lightColor");
-        AmbientSky = L("ambientSky");
-        AmbientGround = L("ambientGround");
-        ViewPos = L("viewPos");
-        ShadowParams = L("shadowParams");
-        FogColor = L("fogColor");
-        FogRange = L("fogRange");
         DepthViewProjection = GetShaderLocation(Depth, "viewProjection");
+        // The plainest variant stands for the rest: if it compiles, the others are the same code with less cut out.
+        IsReady = Depth.Id != 0 && Get(SurfaceKind.Plain).IsReady;
     }
 
-    public Shader Shader { get; }
     public Shader Depth { get; }
-    public int ViewProjection { get; }
-    public int LightVP { get; }
-    public int Texture0 { get; }
-    public int ShadowMap { get; }
-    public int LightDir { get; }
-    public int LightColor { get; }
-    public int AmbientSky { get; }
-    public int AmbientGround { get; }
-    public int ViewPos { get; }
-    public int ShadowParams { get; }
-    public int FogColor { get; }
-    public int FogRange { get; }
     public int DepthViewProjection { get; }
 
-    public bool IsReady => Shader.Id != 0 && Depth.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    public bool IsReady { get; }
+
+    public SurfaceShader Get(SurfaceKind kind) =>
+        _variants[(int)kind] ??= new SurfaceShader(kind, VertexSource, FragmentSource);
 
     public void Dispose()
     {
-        UnloadShader(Shader);
+        foreach (var v in _variants) v?.Dispose();
         UnloadShader(Depth);
     }
 }

@@ -9,12 +9,14 @@ public sealed class RenderStats
     public int ShadowCasters { get; internal set; }
     public int Particles { get; internal set; }
     public int Culled { get; internal set; }
+    /// <summary>Texture cameras not drawn because nothing they show changed.</summary>
+    public int PicturesKept { get; internal set; }
 
     internal void Reset()
     {
-        Cameras = DrawCalls = Triangles = ShadowCasters = Particles = Culled = 0;
+        Cameras = DrawCalls = Triangles = ShadowCasters = Particles = Culled = PicturesKept = 0;
     }
 
     public override string ToString() =>
-        $"{Cameras} cameras, {DrawCalls} draws, {Triangles} triangles, {ShadowCasters} shadow casters, {Particles} particles, {Culled} culled";
+        $"{Cameras} cameras, {DrawCalls} draws, {Triangles} triangles, {ShadowCasters} shadow casters, {Particles} particles, {Culled} culled, {PicturesKept} pictures kept";
 }

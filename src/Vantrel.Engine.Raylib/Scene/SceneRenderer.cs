@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far from the main camera shadows are drawn.</summary>
     private const float ShadowDistance = 60f;
 
+    /// <summary>Below this size on screen a mesh's coarse copy is drawn instead.</summary>
+    private const float CoarseBelowPixels = 64f;
+
     private readonly World _world;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
@@ -29,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly LabelRenderer _labels;
     private readonly List<Camera> _cameras = [];
+    private readonly Dictionary<Camera, int?> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
@@ -39,6 +43,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private InstanceBuffer _instances = null!;
     private readonly uint _whiteTexture;
     private bool _shadowReady;
+    private int _pass;
+    private SurfaceShader? _current;
+    private Matrix4x4 _passViewProjection;
+    private Vector3 _passLightDir;
+    private EColor _passLightColor;
+    private EColor _passSky;
+    private EColor _passGround;
+    private Vector3 _passEye;
+    private EColor _passFogColor;
+    private Vector3 _passFog;
+    private float _passShadowStrength;
 
     public SceneRenderer(World world, RaylibHostOptions options, TextureCache textures, LabelRenderer labels)
     {
@@ -78,10 +93,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0) continue;
+            if (camera.TargetTexture != null && PictureUnchanged(scene, camera, light))
+            {
+                Stats.PicturesKept++;
+                continue;
+            }
             DrawCamera(scene, camera, light, camera == main && _shadowReady);
             Stats.Cameras++;
         }
         _meshes.EndFrame();
+    }
+
+    private bool PictureUnchanged(RenderScene scene, Camera camera, DirectionalLight? light)
+    {
+        var signature = PictureSignature.Of(scene, camera, light);
+        bool same = signature != null && _pictures.TryGetValue(camera, out var last) && last == signature;
+        _pictures[camera] = signature;
+        // Cameras that went away take their entries with them.
+        if (_pictures.Count > _cameras.Count + 8)
+            foreach (var gone in _pictures.Keys.Where(c => !_cameras.Contains(c)).ToList()) _pictures.Remove(gone);
+        return same;
     }
 
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
@@ -98,7 +129,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var model = r.Transform.LocalToWorldMatrix;
             var b = r.Mesh.Bounds.Transform(model);
             box = _casters.Count > 0 ? box.Encapsulate(b) : b;
-            _casters.Add(new DrawItem { Renderer = r, Mesh = r.Mesh, Model = model, MeshKey = MeshKey(r.Mesh), Material = DefaultMaterial });
+            // A shadow is soft and a few texels across: the coarse copy casts the same one.
+            var mesh = r.Mesh.Coarse ?? r.Mesh;
+            _casters.Add(new DrawItem { Renderer = r, Mesh = mesh, Model = model, MeshKey = MeshKey(mesh), Material = DefaultMaterial });
         }
         if (_casters.Count == 0) return false;
         // In a wide scene only what the main camera sees nearby needs shadows; fitting the map to that keeps them sharp.
@@ -134,7 +167,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        // The window's own size: rlgl's framebuffer size still holds the last texture camera's.
+        Rlgl.Viewport(0, 0, GetRenderWidth(), GetRenderHeight());
         return true;
     }
 
@@ -174,14 +208,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
 
-        Collect(scene, camera, viewProjection);
-        BeginSurfaces(camera, light, viewProjection, shadows);
+        Collect(scene, camera, viewProjection, shadows);
+        BeginSurfaces(camera, light, viewProjection);
         DrawRuns(_opaque, blended: false);
         EndSurfaces();
         if (camera.Clear == CameraClear.Gradient) DrawBackdrop(camera, projection, view);
         if (_blended.Count > 0)
         {
-            BeginSurfaces(camera, light, viewProjection, shadows);
+            BeginSurfaces(camera, light, viewProjection);
             Rlgl.DisableDepthMask();
             DrawRuns(_blended, blended: true);
             Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -255,7 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Collect(RenderScene scene, Camera camera, Matrix4x4 viewProjection)
+    private void Collect(RenderScene scene, Camera camera, Matrix4x4 viewProjection, bool shadows)
     {
         _opaque.Clear();
         _blended.Clear();
@@ -274,17 +308,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var material = r.SharedMaterial ?? DefaultMaterial;
+            float distance = Vector3.DistanceSquared(eye, bounds.Center);
+            var mesh = r.Mesh;
+            if (mesh.Coarse != null && MaxExtent(bounds) * camera.PixelsPerUnitAt(MathF.Sqrt(distance)) < CoarseBelowPixels)
+                mesh = mesh.Coarse;
             var item = new DrawItem
             {
                 Renderer = r,
-                Mesh = r.Mesh,
+                Mesh = mesh,
                 Material = material,
-                MeshKey = MeshKey(r.Mesh),
+                MeshKey = MeshKey(mesh),
                 TextureId = material.MainTexture == null ? _whiteTexture : _textures.Get(material.MainTexture).Id,
                 Model = model,
                 Bounds = bounds,
-                Distance = Vector3.DistanceSquared(eye, bounds.Center),
+                Distance = distance,
                 Queue = material.RenderQueue,
+                Kind = KindOf(material, r, shadows),
             };
             (material.IsTransparent ? _blended : _opaque).Add(item);
         }
@@ -294,35 +333,69 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static readonly Material DefaultMaterial = new("Default");
 
-    private void BeginSurfaces(Camera camera, DirectionalLight? light, Matrix4x4 viewProjection, bool shadows)
+    private static float MaxExtent(Bounds b)
     {
-        var s = _shader;
-        Rlgl.EnableShader(s.Shader.Id);
-        Rlgl.SetUniformMatrix(s.ViewProjection, GlMath.ToRaylib(viewProjection));
-        var dir = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var lightColor = light == null ? new EColor(0.8f, 0.8f, 0.8f) : light.Color * light.Intensity;
+        var size = b.Max - b.Min;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+    }
+
+    private static SurfaceKind KindOf(Material m, MeshRenderer r, bool shadows)
+    {
+        var kind = SurfaceKind.Plain;
+        if (m.Shading == ShadingModel.Unlit) kind |= SurfaceKind.Unlit;
+        else if (shadows && r.ReceiveShadows) kind |= SurfaceKind.Shadowed;
+        if (m.Floats.Count > 0 && m.HasFloat(Material.FillProperty)) kind |= SurfaceKind.Fill;
+        // A texture scale of zero shows one colour of the texture over the whole object: read in the vertex stage.
+        if (m.MainTexture != null && m.MainTextureScale != Vector2.Zero) kind |= SurfaceKind.Textured;
+        return kind;
+    }
+
+    // A pass's uniforms are worked out once here and handed to each shader variant when the pass first uses it.
+    private void BeginSurfaces(Camera camera, DirectionalLight? light, Matrix4x4 viewProjection)
+    {
+        _pass++;
+        _current = null;
+        _passViewProjection = viewProjection;
+        _passLightDir = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        _passLightColor = light == null ? new EColor(0.8f, 0.8f, 0.8f) : light.Color * light.Intensity;
         float ambient = light?.AmbientIntensity ?? 1f;
-        var sky = light?.AmbientColor ?? new EColor(0.5f, 0.5f, 0.55f);
-        var ground = light?.AmbientGroundColor ?? new EColor(0.3f, 0.3f, 0.32f);
-        SetVec3(s.LightDir, dir);
-        SetVec3(s.LightColor, lightColor);
-        SetVec3(s.AmbientSky, sky * ambient);
-        SetVec3(s.AmbientGround, ground * ambient);
-        SetVec3(s.ViewPos, camera.Transform.Position);
-        var fog = camera.FogColor;
-        SetVec4(s.FogColor, fog.R, fog.G, fog.B, camera.Fog ? 1f : 0f);
-        SetVec2(s.FogRange, camera.FogStart, camera.FogEnd);
-        SetVec4(s.ShadowParams, shadows ? 1f : 0f, light?.ShadowStrength ?? 0f,
-            _shadow == null ? 0f : 1f / _shadow.Size, _shadow?.TexelWorldSize ?? 0f);
-        if (shadows)
+        _passSky = (light?.AmbientColor ?? new EColor(0.5f, 0.5f, 0.55f)) * ambient;
+        _passGround = (light?.AmbientGroundColor ?? new EColor(0.3f, 0.3f, 0.32f)) * ambient;
+        _passEye = camera.Transform.Position;
+        _passFogColor = camera.FogColor;
+        _passFog = new Vector3(camera.FogStart, 1f / MathF.Max(camera.FogEnd - camera.FogStart, 0.001f), camera.Fog ? 1f : 0f);
+        _passShadowStrength = light?.ShadowStrength ?? 0f;
+        if (_shadowReady)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(_shadow!.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    private void Use(SurfaceKind kind)
+    {
+        var s = _shader.Get(kind);
+        if (s == _current) return;
+        _current = s;
+        Rlgl.EnableShader(s.Shader.Id);
+        if (s.Pass == _pass) return;
+        s.Pass = _pass;
+        Rlgl.SetUniformMatrix(s.ViewProjection, GlMath.ToRaylib(_passViewProjection));
+        SetVec3(s.LightDir, _passLightDir);
+        SetVec3(s.LightColor, _passLightColor);
+        SetVec3(s.AmbientSky, _passSky);
+        SetVec3(s.AmbientGround, _passGround);
+        SetVec3(s.ViewPos, _passEye);
+        SetVec4(s.FogColor, _passFogColor.R, _passFogColor.G, _passFogColor.B, 1f);
+        SetVec3(s.Fog, _passFog);
+        SetInt(s.Texture0, 0);
+        if ((kind & SurfaceKind.Shadowed) != 0)
         {
             Rlgl.SetUniformMatrix(s.LightVP, GlMath.ToRaylib(_shadow!.ViewProjection));
-            Rlgl.ActiveTextureSlot(1);
-            Rlgl.EnableTexture(_shadow.DepthTexture);
+            SetVec4(s.ShadowParams, _passShadowStrength, _shadow.TexelWorldSize, 0f, 0f);
             SetInt(s.ShadowMap, 1);
         }
-        Rlgl.ActiveTextureSlot(0);
-        SetInt(s.Texture0, 0);
     }
 
     private void DrawRuns(List<DrawItem> items, bool blended)
@@ -337,7 +410,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var first = items[i];
             int j = i + 1;
             while (j < items.Count && items[j].Mesh == first.Mesh && items[j].TextureId == first.TextureId
-                && items[j].Material.Blend == first.Material.Blend) j++;
+                && items[j].Kind == first.Kind && items[j].Material.Blend == first.Material.Blend) j++;
+            Use(first.Kind);
             if (blended && first.Material.Blend != blend)
             {
                 blend = first.Material.Blend;
@@ -376,6 +450,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void EndSurfaces()
     {
+        _current = null;
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();

@@ -16,6 +16,9 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(Framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsReady = Rlgl.FramebufferComplete(Framebuffer);
         Rlgl.DisableFramebuffer();
+        Rlgl.EnableTexture(DepthTexture);
+        IsReady &= GlNative.SetShadowCompare();
+        Rlgl.DisableTexture();
     }
 
     public int Size { get; }

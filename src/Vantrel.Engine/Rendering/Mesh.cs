@@ -43,6 +43,18 @@ public sealed class Mesh
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A lighter copy of the same shape for when the object covers only a few pixels, where the finer one's
+    /// triangles would each cover less than a pixel; the backend picks between them by size on screen.
+    /// </summary>
+    public Mesh? Coarse { get; private set; }
+
+    public Mesh WithCoarse(Mesh coarse)
+    {
+        Coarse = coarse;
+        return this;
+    }
+
     /// <summary>Replaces the whole mesh. Normals and uvs must match the vertex count; colours may be null.</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null)
     {

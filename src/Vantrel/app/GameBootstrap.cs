@@ -1,6 +1,8 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Minigames;
 using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
 
@@ -13,14 +15,25 @@ public static class GameBootstrap
         world.Log.Info($"Booting the game from content in {options.ContentDirectory}");
         var config = ConfigLoader.LoadFromDirectory(options.ContentDirectory);
 
-        // Until the menu and final screens exist, the match screen stands in for them: a touch starts the match,
-        // and a touch after it sets up the next one.
         var cameras = CameraRig.Build(world);
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
-        var (screens, prompt) = InterfaceScene.Build(world, options);
+        var theme = new UiTheme(new GameSprites(options.ContentDirectory));
+        var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
+        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
+        var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
 
-        // Popups, sound, garage, ads and the consent gate replace their local stand-ins here as they land.
-        var services = MetaServices.Local(match, new MatchScreens(screens, prompt), cameras);
-        return world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        // Popups and ads replace their local stand-ins here as they land.
+        Meta? meta = null;
+        GarageTemplates.Register(world, config);
+        var garage = new MinigameGarage(world, config, theme, () => meta!.GoToMenu());
+        var services = MetaServices.Local(match, new MatchScreens(screens), cameras) with
+        {
+            Sound = sound,
+            Garage = garage,
+            Consent = online.Consent,
+            OnlineServices = online.OnlineServices,
+        };
+        meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        return meta;
     }
 }

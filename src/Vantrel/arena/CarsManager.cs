@@ -58,8 +58,6 @@ public sealed class CarsManager
 
     public int BotsCount => bots.Count;
 
-    public bool BotsListIsNotNull => true;
-
     public IReadOnlyList<BotCar> Bots => bots;
 
     /// <summary>Who was given what at the last bot set-up, for balancing and checks.</summary>
@@ -77,6 +75,8 @@ public sealed class CarsManager
         car.Setup(gameConfig, isPlayerCar: true);
         Dress(car, skin, trail);
         car.AddComponent<CarHaptics>();
+        // The headless simulation has no sound object; the app has one.
+        if (world.FindComponent<SoundManager>() is { } sound) car.SceneObject.AddComponent(new CarSounds(sound));
         Subscribe(car);
         playerCar = car;
     }

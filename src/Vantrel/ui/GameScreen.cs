@@ -18,7 +18,6 @@ public sealed class GameScreen : BaseScreen
     private string playerNameTemplate = "";
     private IGame? game;
     private bool tapSubscribed;
-    private bool startingTouchDown;
 
     public IReadOnlyDictionary<string, SceneObject> BotNames => botNames;
 
@@ -39,8 +38,6 @@ public sealed class GameScreen : BaseScreen
         if (game != null) game.BotFallOut -= OnBotFallOut;
         game = match;
         game.BotFallOut += OnBotFallOut;
-        // The match starts as a finger comes down; that finger lifting again is not a jump.
-        startingTouchDown = World.Input.TouchCount > 0;
 
         foreach (var label in botNames.Values) World.Destroy(label);
         botNames.Clear();
@@ -60,15 +57,7 @@ public sealed class GameScreen : BaseScreen
         }
     }
 
-    public void OnTap()
-    {
-        if (startingTouchDown)
-        {
-            startingTouchDown = false;
-            return;
-        }
-        game?.TapOnScreen();
-    }
+    public void OnTap() => game?.TapOnScreen();
 
     public void OnBotFallOut(string botName)
     {
@@ -85,11 +74,6 @@ public sealed class GameScreen : BaseScreen
     }
 
     protected override void FixedUpdate() => HandleJoystick();
-
-    protected override void LateUpdate()
-    {
-        if (World.Input.TouchCount == 0) startingTouchDown = false;
-    }
 
     protected override void OnEnable()
     {

@@ -6,23 +6,15 @@ using Vantrel.UI.Common;
 namespace Vantrel.UI;
 
 /// <summary>
-/// The app controller's screens while only the match screen exists: the menu is the match screen waiting for a
-/// touch in front of the next match's field, and the final screen is a popup with the place; once it has closed the
-/// next match is set up. Loading ends at once.
+/// The app controller's screens while the final, container and loading screens are still to come: the final screen
+/// is a popup with the place, after which the menu returns; loading ends at once.
 /// </summary>
 public sealed class MatchScreens : IMetaScreens
 {
     private readonly ScreenController controller;
-    private readonly TouchPrompt prompt;
     private Action? onLoadingOver;
 
-    public MatchScreens(ScreenController controller, TouchPrompt prompt)
-    {
-        this.controller = controller;
-        this.prompt = prompt;
-    }
-
-    public const string StartText = "Touch to race";
+    public MatchScreens(ScreenController controller) => this.controller = controller;
 
     public void ShowLoadingScreen(Action onLoadingOver, float maxLoadingTimeSec) => this.onLoadingOver = onLoadingOver;
 
@@ -33,17 +25,10 @@ public sealed class MatchScreens : IMetaScreens
         done?.Invoke();
     }
 
-    public void ShowMenu(IMeta meta, GameConfig config, LevelInfo currentLevelBlock, LevelInfo nextLevelBlock, Player player)
-    {
-        controller.ShowScreen<GameScreen>().Setup(meta, config, meta.Game);
-        prompt.Arm(StartText, meta.StartGame);
-    }
+    public void ShowMenu(IMeta meta, GameConfig config, LevelInfo currentLevelBlock, LevelInfo nextLevelBlock, Player player) =>
+        controller.ShowScreen<MenuScreen>().Setup(meta, config, currentLevelBlock, nextLevelBlock, player);
 
-    public void ShowGameScreen(IMeta meta, GameConfig config, IGame game)
-    {
-        prompt.Disarm();
-        controller.ShowScreen<GameScreen>().Setup(meta, config, game);
-    }
+    public void ShowGameScreen(IMeta meta, GameConfig config, IGame game) => controller.ShowScreen<GameScreen>().Setup(meta, config, game);
 
     public void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
     {

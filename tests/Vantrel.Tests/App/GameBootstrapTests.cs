@@ -13,7 +13,7 @@ public sealed class GameBootstrapTests : IDisposable
     public GameBootstrapTests()
     {
         Directory.CreateDirectory(contentCopy);
-        foreach (var file in Directory.GetFiles(TestContent.Directory)) File.Copy(file, Path.Combine(contentCopy, Path.GetFileName(file)));
+        TestGame.CopyOfflineContent(contentCopy);
     }
 
     public void Dispose() => Directory.Delete(contentCopy, true);

@@ -11,8 +11,7 @@ public class MetaMatchTests
     public void A_whole_match_ends_in_the_players_place_and_the_finished_match_is_counted_paid_and_stored()
     {
         using var host = new HeadlessHost(seed: 11);
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = TestContent.Directory }));
-        host.Step();
+        var meta = TestGame.BootToMenu(host);
         host.Run(() => meta.StartGame());
         Assert.True(meta.Game.IsPlaying);
         Assert.Equal(1, meta.Player.MatchesCount);

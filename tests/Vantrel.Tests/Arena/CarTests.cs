@@ -206,4 +206,38 @@ public class CarTests
         car.Body.Teleport(car.Transform.Position + new Vector3(8f, 0f, 0f), car.Transform.Rotation);
         Assert.True(match.Host.StepUntil(() => !flight.FlightPoseRunning, 120));
     }
+    // The player and one bot drive head-on into each other; a gloved car's rival is thrown up and back, while a
+    // plain bump only pushes sideways.
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, true, true, false)]
+    [InlineData(true, true, true, true)]
+    public void Gloves_throw_back_the_car_that_bumps_them(bool playerGloved, bool botGloved, bool playerThrown, bool botThrown)
+    {
+        var config = ArenaContent.With(
+            ("BotsConfig.botsCount", "1"),
+            ("BotsConfig.glovesBotPercent", "1.0"),
+            ("BotsConfig.hasGlovesChance", botGloved ? "1.0" : "0.0"));
+        using var match = new ArenaMatch(config, new MatchOptions { Driving = PlayerDriving.Idle });
+        match.Prepare();
+        if (playerGloved) match.Host.Run(() => match.Game.GivePlayerGlovesBooster(Vantrel.Model.GamePlace.Pregame));
+        match.Begin();
+        var player = match.Cars.PlayerCar!;
+        var bot = match.Cars.GetFirstBot()!;
+        Assert.Equal(botGloved, bot.GetRequiredComponent<CarBoosters>().HasGloves);
+        // Nose to nose, three units apart.
+        var facing = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        bot.Body.Teleport(player.Transform.Position + player.Transform.Forward * 3f, facing);
+        var lift = new Dictionary<Car, float>();
+        void Record(Car car, Car? other, Vantrel.Engine.Physics.Contact _) => lift.TryAdd(car, car.Body.Velocity.Y);
+        player.HitCar += Record;
+        bot.HitCar += Record;
+
+        Assert.True(match.Host.StepUntil(() => lift.Count == 2, 60 * 3), "the cars never met");
+
+        float thrown = match.Config.CarsConfig.ReboundFromGlovesForce * match.Config.CarsConfig.ReboundFromGlovesJumpHeight * 0.7f;
+        Assert.Equal(playerThrown, lift[player] > thrown);
+        Assert.Equal(botThrown, lift[bot] > thrown);
+    }
 }

@@ -124,4 +124,22 @@ public class CarsManagerTests
         Assert.True(targets.Max(t => MathF.Abs(t.X)) > half * 0.9f);
         Assert.True(targets.Max(t => MathF.Abs(t.Z)) > half * 0.9f);
     }
+    [Fact]
+    public void Gloves_go_to_the_bots_the_dressing_names_and_only_the_players_car_vibrates()
+    {
+        var config = ArenaContent.With(
+            ("BotsConfig.botsCount", "8"),
+            ("BotsConfig.glovesBotPercent", "1.0"),
+            ("BotsConfig.hasGlovesChance", "0.5"));
+        using var match = new ArenaMatch(config);
+        match.Prepare();
+
+        var gloved = match.Cars.Bots.Select((b, i) => (b, i)).Where(x => x.b.GetRequiredComponent<CarBoosters>().HasGloves).Select(x => x.i);
+        Assert.Equal(match.Cars.LastDressing.WithGloves, gloved);
+        Assert.InRange(match.Cars.LastDressing.WithGloves.Count, 1, 7);
+        Assert.All(match.Cars.Bots, b => Assert.Null(b.GetComponent<Vantrel.Core.Cars.CarHaptics>()));
+        var player = match.Cars.PlayerCar!;
+        Assert.NotNull(player.GetComponent<Vantrel.Core.Cars.CarHaptics>());
+        Assert.False(player.GetRequiredComponent<CarBoosters>().HasGloves);
+    }
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
 using Vantrel.Engine.Rendering;
+using Vantrel.Tests.App;
 using Vantrel.UI.Common;
 
 namespace Vantrel.Tests.Arena;
@@ -10,15 +12,13 @@ namespace Vantrel.Tests.Arena;
 /// <summary>The match camera as the player sees it: the real game booted headless, steered by an injected finger.</summary>
 public sealed class MatchCameraTests : IDisposable
 {
-    private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
     private static readonly Vector2 Centre = new(540f, 900f);
     private readonly HeadlessHost _host = new(seed: 7);
     private readonly Meta _meta;
 
     public MatchCameraTests()
     {
-        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
-        _host.Step(5);
+        _meta = TestGame.BootToMenu(_host);
     }
 
     public void Dispose() => _host.Dispose();
@@ -31,7 +31,7 @@ public sealed class MatchCameraTests : IDisposable
 
     private void StartMatch()
     {
-        _host.Tap(Centre);
+        _host.TapWidget(TestGame.PlayButton);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         _host.StepSeconds(0.5f);
     }

@@ -3,6 +3,7 @@ using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Rendering;
+using Vantrel.Tests.App;
 using Vantrel.Engine.UI;
 using Vantrel.UI;
 using Vantrel.UI.Common;
@@ -12,15 +13,12 @@ namespace Vantrel.Tests.Arena;
 /// <summary>What a player must be able to read in the match: the line-up, the names over the cars.</summary>
 public sealed class MatchReadabilityTests : IDisposable
 {
-    private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
-    private static readonly Vector2 Centre = new(540f, 900f);
     private readonly HeadlessHost _host = new(seed: 7);
     private readonly Meta _meta;
 
     public MatchReadabilityTests()
     {
-        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
-        _host.Step(5);
+        _meta = TestGame.BootToMenu(_host);
     }
 
     public void Dispose() => _host.Dispose();
@@ -32,7 +30,7 @@ public sealed class MatchReadabilityTests : IDisposable
     private GameScreen Screen => ScreenController.Of(_host.World).GetScreen<GameScreen>()!;
 
     [Fact]
-    public void Before_the_first_touch_every_car_stands_on_the_start_circle_in_view_and_the_press_starts_the_match()
+    public void In_the_menu_every_car_stands_still_on_the_start_circle_in_view_and_play_races_them()
     {
         var cars = Game.CarsManager.Bots.Select(b => b.Transform).Append(Game.PlayerCarTransform!).ToList();
         Assert.True(cars.Count > 2);
@@ -49,19 +47,16 @@ public sealed class MatchReadabilityTests : IDisposable
             var screen = Camera.WorldToScreenPoint(p);
             Assert.True(screen.Z > 0f && screen.X is > 0f and < 1080f && screen.Y is > 0f and < 1920f, $"{cars[i].SceneObject.Name} is out of the picture at {screen}");
         }
-        Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
 
-        _host.PointerDown(Centre);
-        _host.Step();
-        Assert.True(Game.IsPlaying);
-        _host.PointerUp();
-        _host.Step();
+        _host.TapWidget(TestGame.PlayButton);
+        Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
+        Assert.Equal(cars.Count - 1, Screen.BotNames.Count);
     }
 
     [Fact]
     public void In_the_pile_up_at_the_start_no_name_over_a_car_covers_another_or_a_name_chip()
     {
-        _host.Tap(Centre);
+        _host.TapWidget(TestGame.PlayButton);
         int crowded = 0;
         for (int frame = 0; frame < 240; frame++)
         {

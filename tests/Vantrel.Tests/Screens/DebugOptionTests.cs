@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Core;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Input;
+using Vantrel.Engine.UI;
 using Vantrel.Tests.App;
 using Vantrel.UI;
 using Vantrel.UI.Common;
@@ -17,8 +18,8 @@ public sealed class DebugOptionTests
     public void Only_the_debug_option_shows_the_joysticks_reach_and_lets_u_hide_the_screen(bool debug)
     {
         using var host = new HeadlessHost(seed: 7);
-        host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = TestContent.Directory, Debug = debug }));
-        host.Step(5);
+        TestGame.BootToMenu(host, debug);
+        host.TapWidget(TestGame.PlayButton);
         var controller = host.World.FindComponent<ScreenController>()!;
 
         host.PointerDown(new Vector2(540f, 900f));

@@ -3,6 +3,7 @@ using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.UI;
+using Vantrel.Tests.App;
 using Vantrel.UI;
 using Vantrel.UI.Common;
 
@@ -11,7 +12,6 @@ namespace Vantrel.Tests.Screens;
 /// <summary>The real game, booted headless from the shipped content, driven by an injected finger.</summary>
 public sealed class MatchScreenTests : IDisposable
 {
-    private static readonly string ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content");
     private HeadlessHost _host;
     private Meta _meta;
 
@@ -20,8 +20,7 @@ public sealed class MatchScreenTests : IDisposable
     private static (HeadlessHost, Meta) Boot(float dpi)
     {
         var host = new HeadlessHost(seed: 7, dpi: dpi);
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
-        host.Step(5);
+        var meta = TestGame.BootToMenu(host);
         return (host, meta);
     }
 
@@ -43,7 +42,7 @@ public sealed class MatchScreenTests : IDisposable
 
     private void StartMatch()
     {
-        _host.Tap(Centre);
+        _host.TapWidget(TestGame.PlayButton);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         // Past the start-up jolt and the cars' shortest pause between jumps.
         _host.StepSeconds(1f);
@@ -52,14 +51,16 @@ public sealed class MatchScreenTests : IDisposable
     private float Yaw => PlayerCar.EulerAngles.Y;
 
     [Fact]
-    public void The_match_screen_waits_for_a_touch_and_then_lists_every_bot()
+    public void The_menu_waits_for_play_and_the_match_screen_then_lists_every_bot()
     {
-        Assert.IsType<GameScreen>(ScreenController.Of(_host.World).CurrentScreen);
-        Assert.False(Game.IsPlaying);
+        Assert.IsType<MenuScreen>(ScreenController.Of(_host.World).CurrentScreen);
+        // A touch on the arena behind the menu starts nothing.
+        _host.Tap(Centre);
         _host.Step(30);
         Assert.False(Game.IsPlaying);
 
         StartMatch();
+        Assert.IsType<GameScreen>(ScreenController.Of(_host.World).CurrentScreen);
 
         var bots = Game.CarsManager.Bots.Select(b => b.BotName).ToList();
         Assert.NotEmpty(bots);
@@ -70,7 +71,7 @@ public sealed class MatchScreenTests : IDisposable
     public void The_touch_that_starts_the_match_is_not_a_jump()
     {
         float restingY = PlayerCar.Position.Y;
-        _host.Tap(Centre);
+        _host.TapWidget(TestGame.PlayButton);
         float highest = restingY;
         for (int i = 0; i < 40; i++)
         {
@@ -181,8 +182,7 @@ public sealed class MatchScreenTests : IDisposable
         _host = new HeadlessHost(seed: 7);
         // A notch of 120 px at the top and a bar of 60 px at the bottom.
         _host.Input.Screen.SafeArea = new Vantrel.Engine.Input.ScreenRect(0f, 60f, 1080f, 1740f);
-        _meta = _host.Run(() => GameBootstrap.Boot(_host.World, new GameBootOptions { ContentDirectory = ContentDirectory }));
-        _host.Step();
+        _meta = TestGame.BootToMenu(_host);
 
         Assert.Equal(new Vector2(0f, 60f / 1920f), Screen.RectTransform.AnchorMin);
         Assert.Equal(new Vector2(1f, 1800f / 1920f), Screen.RectTransform.AnchorMax);
@@ -224,8 +224,7 @@ public sealed class MatchScreenTests : IDisposable
         _host.StepSeconds(0.5f);
         Assert.True(popup.SceneObject.IsDestroyed);
 
-        var prompt = _host.World.FindComponent<TouchPrompt>()!;
-        Assert.True(prompt.IsArmed);
+        Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
         Assert.False(Game.IsPlaying);
         // The next match's rivals already stand on the start circle, listed on the screen.
@@ -233,7 +232,7 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 
-        _host.Tap(Centre);
+        _host.TapWidget(TestGame.PlayButton);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
     }

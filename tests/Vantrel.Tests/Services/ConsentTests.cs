@@ -4,6 +4,7 @@ using Vantrel.Engine.Platform;
 using Vantrel.Engine.Storage;
 using Vantrel.Engine.UI;
 using Vantrel.Tests.App;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Tests.Services;
 
@@ -11,15 +12,21 @@ public sealed class ConsentTests : IDisposable
 {
     private const string Window = GDPRWindowBuilder.WindowName;
 
+    private static readonly UiTheme Theme = new(new GameSprites(TestContent.Directory));
+
+    private static readonly GameSounds Sounds = new(TestContent.Directory, new Vantrel.Engine.Logging.Logger());
+
     private readonly MemoryKeyValueStore store = new();
     private readonly HeadlessHost host;
     private readonly List<LoopbackServer> servers = new();
     private readonly UserConsentSettings shipped = SettingsFile.Load<UserConsentSettings>(TestContent.Directory, UserConsentManager.GDPRSettingsFileName);
+    private readonly SoundManager sound;
     private int confirmed;
 
     public ConsentTests()
     {
         host = new HeadlessHost(store: store);
+        sound = SoundScene.Build(host.World, Sounds);
         host.StopClock();
     }
 
@@ -70,7 +77,7 @@ public sealed class ConsentTests : IDisposable
     {
         var server = new LoopbackServer(true, (200, """{"country_code":"US"}"""));
         servers.Add(server);
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, Theme, sound));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => server.Requests == 1, "the geolocation request");
 
@@ -107,6 +114,7 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal("1", store.GetString(UserConsentManager.ConsentStoreKey));
         Assert.True(gate.HasUserConsent);
         Assert.Null(host.Find(Window));
+        Assert.Equal(Sounds.Click, host.FindRequired("Sound/Effects").GetComponent<Vantrel.Engine.Audio.AudioSource>()!.Clip);
     }
 
     [Fact]
@@ -173,7 +181,7 @@ public sealed class ConsentTests : IDisposable
     [Fact]
     public void The_window_shown_for_reading_stores_nothing()
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, Theme, sound));
         host.Run(gate.ShowGdprWithoutConsent);
         host.StartClock();
         host.TapWidget($"{Window}/Panel/Accept");
@@ -185,7 +193,7 @@ public sealed class ConsentTests : IDisposable
 
     private UserConsentManager RunGate(UserConsentSettings settings)
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, null));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, Theme, sound));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => handled.IsCompleted, "the consent gate");
         host.Step();

@@ -35,7 +35,7 @@ public sealed class CarMovement
         rigidBody.IsKinematic = true;
     }
 
-    public bool IsCharged { get; set; }
+    public bool IsCharged { get; private set; }
 
     /// <summary>Squared speed over the squared cap, updated every frame while racing; the engine sound's pitch.</summary>
     public float EngineRelativeVelocity { get; private set; }

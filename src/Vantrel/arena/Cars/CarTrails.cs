@@ -33,8 +33,6 @@ public sealed class CarTrails : Component
 
     public void EnableTrails() => Playing = TrailConfig != null;
 
-    public void DisableTrails() => Playing = false;
-
     public void DeleteTrails()
     {
         Playing = false;

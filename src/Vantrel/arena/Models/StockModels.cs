@@ -36,17 +36,17 @@ public static class StockModels
         var head = new Material("Headlight", Color.FromHex("#FFF6D8")) { EmissionColor = Color.FromHex("#FFE9A8") * 0.8f, Shading = ShadingModel.Unlit };
         var tail = new Material("Taillight", Color.FromHex("#FF3B4E")) { EmissionColor = Color.FromHex("#FF2040") * 0.6f, Shading = ShadingModel.Unlit };
 
-        m.Part("Body", meshes.Get("car.body", () => BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 2)), body, new Vector3(0, 0.45f, 0));
-        m.Part("Cabin", meshes.Get("car.cabin", () => BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 2)), glass, new Vector3(0, 0.78f, -0.18f));
+        m.Part("Body", meshes.Get("car.body", () => BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 2).WithCoarse(BoxMesh.RoundedBox(new Vector3(1.06f, 0.42f, 1.96f), 0.16f, 1))), body, new Vector3(0, 0.45f, 0));
+        m.Part("Cabin", meshes.Get("car.cabin", () => BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 2).WithCoarse(BoxMesh.RoundedBox(new Vector3(0.88f, 0.34f, 0.98f), 0.14f, 1))), glass, new Vector3(0, 0.78f, -0.18f));
         // The roof and bumpers lie inside the body's and cabin's shadow.
-        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 1)), body, new Vector3(0, 0.95f, -0.22f)).CastShadows = false;
-        var bumper = meshes.Get("car.bumper", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.14f, 0.16f), 0.06f, 1));
+        m.Part("Roof", meshes.Get("car.roof", () => BoxMesh.RoundedBox(new Vector3(0.92f, 0.08f, 0.86f), 0.04f, 1).WithCoarse(BoxMesh.Box(new Vector3(0.92f, 0.08f, 0.86f)))), body, new Vector3(0, 0.95f, -0.22f)).CastShadows = false;
+        var bumper = meshes.Get("car.bumper", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.14f, 0.16f), 0.06f, 1).WithCoarse(BoxMesh.Box(new Vector3(1.0f, 0.14f, 0.16f))));
         m.Part("BumperFront", bumper, trim, new Vector3(0, 0.3f, 0.97f)).CastShadows = false;
         m.Part("BumperRear", bumper, trim, new Vector3(0, 0.3f, -0.97f)).CastShadows = false;
 
         m.Group(Wheels, Vector3.Zero);
-        var tyreMesh = meshes.Get("car.tyre", () => CylinderMesh.Cylinder(0.27f, 0.24f, 16, 0.06f));
-        var hubMesh = meshes.Get("car.hub", () => CylinderMesh.Cylinder(0.13f, 0.26f, 10));
+        var tyreMesh = meshes.Get("car.tyre", () => CylinderMesh.Cylinder(0.27f, 0.24f, 16, 0.06f).WithCoarse(CylinderMesh.Cylinder(0.27f, 0.24f, 8)));
+        var hubMesh = meshes.Get("car.hub", () => CylinderMesh.Cylinder(0.13f, 0.26f, 10).WithCoarse(CylinderMesh.Cylinder(0.13f, 0.26f, 6)));
         for (int i = 0; i < 4; i++)
         {
             float x = i % 2 == 0 ? -0.5f : 0.5f;

@@ -7,7 +7,7 @@ namespace Vantrel.Core;
 /// Starts the game's online services at start-up: the remote configuration and, on it, the A/B group. A failure to
 /// start is logged and the game goes on without them.
 /// </summary>
-public sealed class ServicesInitializer
+public sealed class ServicesInitializer : IOnlineServices
 {
     public const string ENVIRONMENT = "production";
 
@@ -26,6 +26,8 @@ public sealed class ServicesInitializer
 
     /// <summary>The A/B group's keeper once the services have started.</summary>
     public AbTestController? AbTestController { get; private set; }
+
+    void IOnlineServices.Start() => Init();
 
     /// <summary>Starts the services; their loads run on by themselves, so nothing needs to wait for this.</summary>
     public void Init()

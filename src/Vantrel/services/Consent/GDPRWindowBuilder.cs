@@ -15,37 +15,33 @@ public static class GDPRWindowBuilder
     // Over the screens and their popups.
     private const int SortOrder = 100;
 
-    private static readonly Color PanelColor = Color.FromHex("#2B3350");
-    private static readonly Color AcceptColor = Color.FromHex("#FFB830");
-    private static readonly Color LinkColor = Color.FromHex("#4A5A8C");
-    private static readonly Color Outline = Color.FromHex("#10142A");
     private static readonly Curve PressCurve = new([new Keyframe(0f, 1f), new Keyframe(0.1f, 0.9f)]);
 
     /// <summary>Registers the rich-text and the basic window under the settings' template names.</summary>
-    public static void Register(World world, UserConsentSettings settings, GameSprites? sprites)
+    public static void Register(World world, UserConsentSettings settings, UiTheme theme)
     {
-        world.Templates.Register(settings.PopupTemplate, w => Build(w, sprites, basic: false));
-        world.Templates.Register(settings.PopupTemplateWithBasicText, w => Build(w, sprites, basic: true));
+        world.Templates.Register(settings.PopupTemplate, w => Build(w, theme, basic: false));
+        world.Templates.Register(settings.PopupTemplateWithBasicText, w => Build(w, theme, basic: true));
     }
 
-    private static SceneObject Build(World world, GameSprites? sprites, bool basic)
+    private static SceneObject Build(World world, UiTheme theme, bool basic)
     {
         var canvas = UiObject.CreateCanvas(world, WindowName, SortOrder);
         var root = canvas.RectTransform;
-        UiObject.Create(world, "Shade", root).Stretch().With<Image>().Color = Color.Black.WithAlpha(0.6f);
+        UiObject.Create(world, "Shade", root).Stretch().With<Image>().Color = theme.Dim;
 
         var panel = UiObject.Create(world, "Panel", root).Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 1080f), Vector2.Zero);
-        Paint(panel, PanelColor, sprites, "panel");
+        theme.Slice(panel.With<Image>(), "panel", theme.Panel);
 
-        var header = Label(world, "Header", panel, basic, 66f);
-        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f));
-        var text = Label(world, "Text", panel, basic, 46f);
-        text.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -390f));
+        var header = Label(UiObject.Create(world, "Header", panel).Place(new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -60f)),
+            theme, theme.Title, basic);
+        var text = Label(UiObject.Create(world, "Text", panel).Place(new Vector2(0.5f, 1f), new Vector2(800f, 380f), new Vector2(0f, -220f)),
+            theme, theme.Body, basic);
 
-        var links = new Vector2(370f, 190f);
-        var (termsButton, terms) = TextButton(world, "Terms", panel, links, new Vector2(-200f, 390f), LinkColor, 44f, basic, sprites);
-        var (privacyButton, privacy) = TextButton(world, "Privacy", panel, links, new Vector2(200f, 390f), LinkColor, 44f, basic, sprites);
-        var (acceptButton, accept) = TextButton(world, "Accept", panel, new Vector2(600f, 170f), new Vector2(0f, 150f), AcceptColor, 62f, basic, sprites);
+        var links = new Vector2(370f, 170f);
+        var (termsButton, terms) = TextButton(world, "Terms", panel, links, new Vector2(-200f, 300f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
+        var (privacyButton, privacy) = TextButton(world, "Privacy", panel, links, new Vector2(200f, 300f), theme, theme.SecondaryButton, theme.SmallCaption, basic);
+        var (acceptButton, accept) = TextButton(world, "Accept", panel, new Vector2(600f, 170f), new Vector2(0f, 90f), theme, theme.Button, theme.ButtonCaption, basic);
 
         // The texts it was designed with, which the settings may keep instead of the adapter's.
         header.Value = UserConsentLocalizationAdapter.GetGDPRHeaderLocalized();
@@ -59,34 +55,22 @@ public static class GDPRWindowBuilder
         return canvas.SceneObject;
     }
 
-    private static Text Label(World world, string name, RectTransform parent, bool basic, float size)
+    private static Text Label(RectTransform rect, UiTheme theme, TextStyle style, bool basic)
     {
-        var label = UiObject.Create(world, name, parent).With<Text>();
-        label.FontSize = size;
+        var label = UiParts.Label(rect, theme, style);
         label.RichTextEnabled = !basic;
-        label.OutlineWidth = 4f;
-        label.OutlineColor = Outline;
         return label;
     }
 
     // A button standing on the panel's bottom edge, offset by `position`, with a caption filling it.
     private static (Button Button, Text Caption) TextButton(World world, string name, RectTransform panel, Vector2 size,
-        Vector2 position, Color color, float fontSize, bool basic, GameSprites? sprites)
+        Vector2 position, UiTheme theme, Color color, TextStyle style, bool basic)
     {
         var rect = UiObject.Create(world, name, panel).Place(new Vector2(0.5f, 0f), size, position);
-        Paint(rect, color, sprites, "button");
-        var caption = Label(world, "Caption", rect, basic, fontSize);
-        caption.RectTransform.Stretch(14f, 16f, 14f, 10f);
+        theme.Slice(rect.With<Image>(), "button", color);
+        // The lower inset is larger: the sprite's bottom edge is its shadow.
+        var caption = Label(UiObject.Create(world, "Caption", rect).Stretch(14f, 18f, 14f, 10f), theme, style, basic);
         rect.SceneObject.AddComponent(new Vantrel.UI.Buttons.ButtonClickAnimation { AnimationCurve = PressCurve });
         return (rect.With<Button>(), caption);
-    }
-
-    private static void Paint(RectTransform rect, Color color, GameSprites? sprites, string sprite)
-    {
-        var image = rect.With<Image>();
-        image.Color = color;
-        if (sprites == null) return;
-        image.Sprite = sprites.Get(sprite);
-        image.Type = ImageType.Sliced;
     }
 }

@@ -9,7 +9,7 @@ using Vantrel.UI.Common;
 /// where the device connects from, shows the consent window where that country needs consent and none is stored
 /// yet, stores the consent under "cons" and then lets start-up go on.
 /// </summary>
-public sealed class UserConsentManager
+public sealed class UserConsentManager : IConsentGate
 {
     public const string ManagerVersion = "1.6";
     public const string ConsentStoreKey = "cons";
@@ -19,14 +19,16 @@ public sealed class UserConsentManager
     private readonly World world;
     private readonly WebRequests web;
     private readonly UserConsentSettings _userConsentSettings;
+    private readonly SoundManager sound;
     private bool _hasUserConsent;
 
-    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, GameSprites? sprites)
+    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, UiTheme theme, SoundManager sound)
     {
         this.world = world;
         this.web = web;
+        this.sound = sound;
         _userConsentSettings = settings;
-        GDPRWindowBuilder.Register(world, settings, sprites);
+        GDPRWindowBuilder.Register(world, settings, theme);
         world.Log.Info($"[Obrin User Consent Manager] {ManagerVersion} version initialized!");
     }
 
@@ -49,6 +51,9 @@ public sealed class UserConsentManager
         if (_userConsentSettings.SetConsentEvenIfNotShown) SetConsent();
         onConfirmed();
     }
+
+    /// <summary>Runs the gate for the app controller's start-up.</summary>
+    public void WhenSettled(Action settled) => world.Tasks.Run(() => HandleGdpr(settled), "Consent gate");
 
     /// <summary>Shows the window for reading only; accepting it stores nothing.</summary>
     public void ShowGdprWithoutConsent() => ShowGdprScreen(null, ignoreConsent: true);
@@ -88,6 +93,7 @@ public sealed class UserConsentManager
 
         void OnAccept()
         {
+            sound.PlayClick();
             if (!ignoreConsent) SetConsent();
             world.Destroy(windowObject);
         }

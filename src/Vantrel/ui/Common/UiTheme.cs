@@ -20,6 +20,16 @@ public sealed class UiTheme
 
     public Color Button { get; init; } = Color.FromHex("#FFB830");
 
+    /// <summary>A button beside the main one, such as a link to a page.</summary>
+    public Color SecondaryButton { get; init; } = Color.FromHex("#4A5A8C");
+
+    /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
+    public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
+
+    public Color LevelAhead { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.6f);
+
+    public Color LevelNext { get; init; } = Color.FromHex("#5EE07A");
+
     /// <summary>The see-through backing of small labels over the arena.</summary>
     public Color Chip { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.72f);
 
@@ -40,6 +50,15 @@ public sealed class UiTheme
     public TextStyle Message { get; init; } = new(58f, 4f);
 
     public TextStyle ButtonCaption { get; init; } = new(60f, 4f);
+
+    /// <summary>The heading of a window.</summary>
+    public TextStyle Title { get; init; } = new(66f, 4f);
+
+    /// <summary>A paragraph of several lines, such as terms to agree to.</summary>
+    public TextStyle Body { get; init; } = new(46f, 3f);
+
+    /// <summary>The caption of a smaller, secondary button.</summary>
+    public TextStyle SmallCaption { get; init; } = new(44f, 3f);
 
     /// <summary>A name on a chip: shrinks so a long name still fits.</summary>
     public TextStyle ChipLabel { get; init; } = new(38f, 3f, MinSize: 22f);

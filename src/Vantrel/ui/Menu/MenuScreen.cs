@@ -1,0 +1,109 @@
+using System.Globalization;
+using Vantrel.Configuration;
+using Vantrel.Core;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using Vantrel.Model;
+using Vantrel.UI.Common;
+
+namespace Vantrel.UI;
+
+/// <summary>
+/// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
+/// current stage and the play button. The store, garage, settings, booster and car event controls stand in the
+/// layout hidden until their features come.
+/// </summary>
+public sealed class MenuScreen : BaseScreen
+{
+    private IMeta? meta;
+    private GameConfig? gameConfig;
+    private Player? player;
+
+    public SceneObject TapToPlayHintLabel { get; init; } = null!;
+
+    public Button PlayButton { get; init; } = null!;
+
+    public TotalCoins TotalCoins { get; init; } = null!;
+
+    public LevelsView LevelsView { get; init; } = null!;
+
+    public SceneObject LevelsPanel { get; init; } = null!;
+
+    public Image CurrentLevelImage { get; init; } = null!;
+
+    public Image NextLevelImage { get; init; } = null!;
+
+    public Text CurrentLevelText { get; init; } = null!;
+
+    /// <summary>One marker per level of a stage.</summary>
+    public IReadOnlyList<Image> LevelsImages { get; init; } = [];
+
+    public Color ReachedLevelColor { get; init; }
+
+    public Color NonReachedLevelColor { get; init; }
+
+    public Color NextLevelColor { get; init; }
+
+    /// <summary>The picture of a stage by its level entry's icon name.</summary>
+    public Func<string, Sprite> LevelIcon { get; init; } = null!;
+
+    public SoundManager Sound { get; init; } = null!;
+
+    public GameFieldConfig GameFieldConfig => Config.GameFieldConfig;
+
+    private GameConfig Config => gameConfig ?? throw new InvalidOperationException("The menu has not been set up");
+
+    protected override void Awake()
+    {
+        SafeArea.Fit(RectTransform, World.Input.Screen);
+        AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (player != null) player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
+    }
+
+    /// <summary>Called each time the menu is shown, also when it already shows.</summary>
+    public void Setup(IMeta meta, GameConfig gameConfig, LevelInfo currentBlockInfo, LevelInfo nextBlockInfo, Player player)
+    {
+        this.meta = meta;
+        this.gameConfig = gameConfig;
+        TotalCoins.Setup(meta, gameConfig.UIConfig);
+        TotalCoins.SetCoinsAmount(player.SoftMoney);
+        LevelsView.Setup(meta);
+
+        if (this.player != null) this.player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
+        this.player = player;
+        player.OnSoftMoneyChanged += PlayerOnSoftMoneyChanged;
+
+        SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+    }
+
+    public void PlayButtonOnClick()
+    {
+        Sound.PlayClick();
+        // A match is played on the device alone, so it never waits for the network.
+        meta?.StartGame();
+    }
+
+    private void PlayerOnSoftMoneyChanged(int value)
+    {
+        TotalCoins.Recount(value);
+        TotalCoins.Bounce();
+    }
+
+    private void SetupLevelsView(Sprite currentBlockSprite, Sprite nextBlockSprite)
+    {
+        CurrentLevelImage.Sprite = currentBlockSprite;
+        NextLevelImage.Sprite = nextBlockSprite;
+        int level = player!.CurrentLevel;
+        int perStage = GameFieldConfig.MaxLevelsInStage;
+        CurrentLevelText.Value = ((level - 1) / perStage + 1).ToString(CultureInfo.InvariantCulture);
+        int k = (level - 1) % perStage;
+        for (int i = 0; i < LevelsImages.Count; i++)
+            LevelsImages[i].Color = i < k ? ReachedLevelColor : i == k ? NextLevelColor : NonReachedLevelColor;
+    }
+}

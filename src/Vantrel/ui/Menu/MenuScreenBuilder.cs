@@ -1,0 +1,133 @@
+using System.Numerics;
+using Vantrel.Core;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.UI;
+
+/// <summary>
+/// The menu: the coin counter at the top left, the level strip below it, the play button at the bottom. The store,
+/// garage, settings, booster and car event controls are laid out but hidden until their features are wired.
+/// </summary>
+public static class MenuScreenBuilder
+{
+    public const string PlayText = "Play";
+
+    public const string TapToPlayText = "Tap to play";
+
+    /// <summary>Builds the screen under the controller with one level marker for each level of a stage.</summary>
+    public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage)
+    {
+        var root = UiObject.Create(world, "MenuScreen", controller.Transform).Stretch();
+
+        var coins = BuildTotalCoins(world, root, theme);
+        Hidden(IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f)));
+
+        var levels = UiObject.Create(world, "Levels", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -220f));
+        var current = Badge(world, "Current", levels, theme, new Vector2(0f, 0.5f));
+        var stage = UiParts.Label(UiObject.Create(world, "Stage", current.RectTransform).Stretch(), theme, theme.ButtonCaption);
+        var next = Badge(world, "Next", levels, theme, new Vector2(1f, 0.5f));
+        var markers = BuildMarkers(world, levels, theme, levelsInStage);
+        var previous = IconButton(world, "Previous", levels, theme, "arrow_left").Place(new Vector2(0f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
+        var following = IconButton(world, "Following", levels, theme, "arrow_right").Place(new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
+        var levelsView = levels.SceneObject.AddComponent(new LevelsView { PreviewLevelButton = ButtonOf(previous), NextLevelButton = ButtonOf(following) });
+
+        var boosters = Hidden(UiObject.Create(world, "Boosters", root).Place(new Vector2(1f, 0.5f), new Vector2(170f, 380f), new Vector2(-30f, 0f)));
+        IconButton(world, "Gloves", boosters, theme, "glove").Place(new Vector2(0.5f, 1f), new Vector2(170f, 170f), Vector2.Zero);
+        IconButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero);
+        Hidden(IconButton(world, "CarEvent", root, theme, "car").Place(new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(30f, 0f)));
+        Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
+        Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
+
+        var hint = UiParts.Label(UiObject.Create(world, "TapToPlay", root).Place(new Vector2(0.5f, 0f), new Vector2(800f, 100f), new Vector2(0f, 410f)), theme, theme.Prompt);
+        hint.Value = TapToPlayText;
+        var play = UiObject.Create(world, "Play", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 190f));
+        var playButton = UiParts.CaptionButton(play, theme, PlayText);
+
+        var screen = new MenuScreen
+        {
+            TapToPlayHintLabel = hint.SceneObject,
+            PlayButton = playButton,
+            TotalCoins = coins,
+            LevelsView = levelsView,
+            LevelsPanel = levels.SceneObject,
+            CurrentLevelImage = current,
+            NextLevelImage = next,
+            CurrentLevelText = stage,
+            LevelsImages = markers,
+            ReachedLevelColor = theme.LevelReached,
+            NonReachedLevelColor = theme.LevelAhead,
+            NextLevelColor = theme.LevelNext,
+            LevelIcon = name => theme.Sprites.All.TryGetValue(name, out var sprite) ? sprite : theme.Sprites.Circle,
+            Sound = sound,
+        };
+        root.SceneObject.AddComponent(screen);
+        return screen;
+    }
+
+    private static TotalCoins BuildTotalCoins(World world, RectTransform root, UiTheme theme)
+    {
+        var chip = UiObject.Create(world, "TotalCoins", root).Place(new Vector2(0f, 1f), new Vector2(360f, 110f), new Vector2(40f, -60f));
+        theme.Slice(chip.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
+        var icon = UiObject.Create(world, "Icon", chip).Place(new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(8f, 0f)).With<Image>();
+        icon.Sprite = theme.Sprites.Coin;
+        icon.RaycastTarget = false;
+        var amount = UiParts.Label(UiObject.Create(world, "Amount", chip).Stretch(110f, 6f, 20f, 6f), theme, theme.ButtonCaption);
+        amount.Alignment = UiAlignment.MiddleLeft;
+        var add = IconButton(world, "Add", chip, theme, "check").Place(new Vector2(1f, 0.5f), new Vector2(80f, 80f), new Vector2(60f, 0f));
+        return chip.SceneObject.AddComponent(new TotalCoins { Amount = amount, AddCoinsButton = ButtonOf(add), AddingCoinsValue = 100 });
+    }
+
+    private static Image Badge(World world, string name, RectTransform levels, UiTheme theme, Vector2 anchor)
+    {
+        var image = UiObject.Create(world, name, levels).Place(anchor, new Vector2(150f, 150f), Vector2.Zero).With<Image>();
+        image.Sprite = theme.Sprites.Circle;
+        image.Color = theme.Panel;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static List<Image> BuildMarkers(World world, RectTransform levels, UiTheme theme, int count)
+    {
+        var row = UiObject.Create(world, "Markers", levels).Place(new Vector2(0.5f, 0.5f), new Vector2(660f, 60f), Vector2.Zero);
+        var layout = row.With<HorizontalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.ChildAlignment = UiAlignment.MiddleCenter;
+        var markers = new List<Image>(count);
+        float size = Math.Min(56f, (660f - 8f * (count - 1)) / Math.Max(1, count));
+        for (int i = 0; i < count; i++)
+        {
+            var marker = UiObject.Create(world, $"Level{i + 1}", row);
+            marker.SizeDelta = new Vector2(size, size);
+            var image = marker.With<Image>();
+            image.Sprite = theme.Sprites.Circle;
+            image.Color = theme.LevelAhead;
+            image.RaycastTarget = false;
+            markers.Add(image);
+        }
+        return markers;
+    }
+
+    // A round button with an icon on it.
+    private static RectTransform IconButton(World world, string name, RectTransform parent, UiTheme theme, string sprite)
+    {
+        var rect = UiObject.Create(world, name, parent);
+        theme.Slice(rect.With<Image>(), "button", theme.SecondaryButton);
+        var icon = UiObject.Create(world, "Icon", rect).Stretch(22f, 28f, 22f, 18f).With<Image>();
+        icon.Sprite = theme.Sprites.Get(sprite);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        rect.With<Button>();
+        return rect;
+    }
+
+    private static Button ButtonOf(RectTransform rect) => rect.SceneObject.GetComponent<Button>()!;
+
+    private static RectTransform Hidden(RectTransform rect)
+    {
+        rect.SceneObject.SetActive(false);
+        return rect;
+    }
+}

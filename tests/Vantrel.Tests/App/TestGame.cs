@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Vantrel.Core;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
+using Vantrel.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.Tests.App;
+
+/// <summary>
+/// The whole game booted headless, as a player would start it but with no internet: every web address of the
+/// settings points at a loopback port where nothing listens, so checks fail at once and no test reaches the network.
+/// </summary>
+internal static class TestGame
+{
+    public const string Unreachable = "http://127.0.0.1:1/";
+
+    public const string ConsentWindow = GDPRWindowBuilder.WindowName;
+
+    public const string PlayButton = "Canvas/Screens/MenuScreen/Play";
+
+    private static readonly Lazy<string> Offline = new(() =>
+    {
+        string directory = Directory.CreateTempSubdirectory("vantrel-offline-content-").FullName;
+        CopyOfflineContent(directory);
+        return directory;
+    });
+
+    /// <summary>A copy of the shipped content, made once per test run, whose web addresses all fail at once.</summary>
+    public static string OfflineContent => Offline.Value;
+
+    /// <summary>Copies the shipped content into <paramref name="directory"/> with every web address unreachable.</summary>
+    public static void CopyOfflineContent(string directory)
+    {
+        foreach (var file in Directory.GetFiles(TestContent.Directory, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(directory, Path.GetRelativePath(TestContent.Directory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        Rewrite(directory, OnlineServicesSettings.FileName, json =>
+        {
+            json["echoServers"] = new JsonArray(Unreachable, Unreachable);
+            json["remoteConfigAddress"] = Unreachable;
+        });
+        Rewrite(directory, UserConsentManager.GDPRSettingsFileName, json => json["geolocationAddress"] = Unreachable);
+    }
+
+    public static GameBootOptions Options(bool debug = false) => new() { ContentDirectory = OfflineContent, Debug = debug };
+
+    /// <summary>Boots the game and steps until start-up has come to the consent window or the menu.</summary>
+    public static Meta Boot(HeadlessHost host, bool debug = false)
+    {
+        var meta = host.Run(() => GameBootstrap.Boot(host.World, Options(debug)));
+        if (!host.StepUntil(() => host.Find(ConsentWindow) != null || InMenu(host), 600))
+            throw new InvalidOperationException("Start-up reached neither the consent window nor the menu");
+        return meta;
+    }
+
+    /// <summary>Boots the game, accepts the consent window if it shows, and steps until the menu shows.</summary>
+    public static Meta BootToMenu(HeadlessHost host, bool debug = false)
+    {
+        var meta = Boot(host, debug);
+        if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
+        if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
+        return meta;
+    }
+
+    public static bool InMenu(HeadlessHost host) => ScreenController.Of(host.World).CurrentScreen is MenuScreen;
+
+    private static void Rewrite(string directory, string name, Action<JsonObject> change)
+    {
+        string path = Path.Combine(directory, name + ".json");
+        var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
+    }
+}
