@@ -22,8 +22,8 @@ public sealed class RocketLauncher : Component
     private Transform rocketLauncher = null!;
     private float shotTimeout = float.MaxValue;
 
-    /// <summary>A rocket left this slot for this target.</summary>
-    public event Action<RocketLauncher, RocketPosition, Car>? Fired;
+    /// <summary>This slot's rocket left for its target.</summary>
+    public event Action<RocketLauncher, RocketPosition, Rocket>? Fired;
 
     /// <summary>One of this launcher's rockets hit a car other than its owner.</summary>
     public event Action<RocketLauncher, Car>? RocketHit;
@@ -111,11 +111,11 @@ public sealed class RocketLauncher : Component
     {
         var loader = rocketDrum.Dequeue();
         rocketDrum.Enqueue(loader);
-        loader.Detach(carsContainer);
+        var rocket = loader.Detach(carsContainer);
         loader.Launch(target);
         shotTimeout = 0f;
         if (IsOwnerPlayer) World.FindComponent<SoundManager>()?.PlayRocketLaunch();
-        Fired?.Invoke(this, loader.PositionX, target);
+        Fired?.Invoke(this, loader.PositionX, rocket);
     }
 
     private void OnRocketHit(Car car) => RocketHit?.Invoke(this, car);
