@@ -87,7 +87,7 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
             if (debug) log.Info("Developer aids are on (--debug)");
             world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir, Debug = debug }));
         }
-        else if (!Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName))
+        else if (!BuildScene(world, sceneName, contentDir))
         {
             log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
             return 2;
@@ -132,4 +132,11 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
     }
     log.Info($"Ran {host.FramesRun} frames in the window");
     return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
+}
+
+static bool BuildScene(World world, string name, string contentDir)
+{
+    bool built = false;
+    world.RunInContext(() => built = Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, name, contentDir));
+    return built;
 }

@@ -12,7 +12,6 @@ public sealed class RaylibHost
 {
     private readonly World _world;
     private readonly RaylibHostOptions _options;
-    private bool _wasFocused;
     private long _backendFailures;
 
     public RaylibHost(World world, RaylibHostOptions options)
@@ -30,8 +29,8 @@ public sealed class RaylibHost
     /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
     public void Run()
     {
-        string? missing = DisplayProbe.Problem();
-        if (missing != null) throw new WindowUnavailableException(NoDisplay(missing));
+        using var probe = DisplayProbe.Run();
+        if (probe.Problem != null) throw new WindowUnavailableException(NoDisplay(probe.Problem));
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
@@ -43,6 +42,7 @@ public sealed class RaylibHost
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (!IsWindowReady())
             throw new WindowUnavailableException(NoDisplay("the window or its GL context could not be opened"));
+        probe.Dispose();
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
         WorldRenderer? renderer = null;
@@ -52,14 +52,20 @@ public sealed class RaylibHost
             renderer = new WorldRenderer(_world, _options);
             audio = new RaylibAudio(_world);
             var report = _options.FrameReport ? new FrameTimeReport() : null;
+            using var input = new RaylibInput(_world);
+            var controls = new WindowControls();
             while (!WindowShouldClose() && !_world.QuitRequested)
             {
                 long start = Stopwatch.GetTimestamp();
-                ReadInput();
-                // Measured frames step the world by a fixed 1/60 s so every run simulates the same scene.
-                _world.Tick(report != null ? 1f / 60f : GetFrameTime());
-                try { audio.Update(); }
-                catch (Exception e) { ReportBackendFailure(e, "Playing sound"); }
+                input.Read();
+                controls.Update(input);
+                if (!controls.Paused)
+                {
+                    // Measured frames step the world by a fixed 1/60 s so every run simulates the same scene.
+                    _world.Tick(report != null ? 1f / 60f : GetFrameTime());
+                    try { audio.Update(); }
+                    catch (Exception e) { ReportBackendFailure(e, "Playing sound"); }
+                }
                 long ticked = Stopwatch.GetTimestamp();
                 BeginDrawing();
                 try { renderer.Draw(); }
@@ -112,40 +118,5 @@ public sealed class RaylibHost
         UnloadImage(image);
         if (ScreenshotWritten) _world.Log.Info($"Screenshot written to {full}");
         else _world.Log.Error($"The screenshot could not be written to {full}.");
-    }
-
-    private void ReadInput()
-    {
-        var screen = _world.Input.Screen;
-        int w = GetScreenWidth(), h = GetScreenHeight();
-        if (w != screen.Width || h != screen.Height) screen.Resize(w, h);
-
-        var mouse = GetMousePosition();
-        // The game's screen space has its origin bottom-left, +Y up.
-        _world.Input.SetPointer(IsMouseButtonDown(MouseButton.Left), new Vector2(mouse.X, h - mouse.Y));
-        // Losing focus mid-touch (alt-tab) cancels it; a window that never had focus (no window manager) still plays.
-        bool focused = IsWindowFocused();
-        if (_wasFocused && !focused && _world.Input.PointerHeld) _world.Input.CancelPointer();
-        _wasFocused = focused;
-
-        foreach (var (key, raylibKey) in KeyMap)
-            _world.Input.SetKey(key, IsKeyDown(raylibKey));
-    }
-
-    private static readonly (Key, KeyboardKey)[] KeyMap = BuildKeyMap();
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>
-        {
-            (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter),
-            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left),
-            (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.LeftControl, KeyboardKey.LeftControl),
-        };
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        return map.ToArray();
     }
 }

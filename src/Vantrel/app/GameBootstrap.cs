@@ -1,5 +1,6 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Minigames;
 using Vantrel.UI;
 using Vantrel.UI.Common;
 
@@ -19,15 +20,20 @@ public static class GameBootstrap
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
         var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
-        var online = GameServices.Start(world, options.ContentDirectory, theme);
+        var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
 
-        // Popups, garage and ads replace their local stand-ins here as they land.
+        // Popups and ads replace their local stand-ins here as they land.
+        Meta? meta = null;
+        GarageTemplates.Register(world, config);
+        var garage = new MinigameGarage(world, config, theme, () => meta!.GoToMenu());
         var services = MetaServices.Local(match, new MatchScreens(screens), cameras) with
         {
             Sound = sound,
+            Garage = garage,
             Consent = online.Consent,
             OnlineServices = online.OnlineServices,
         };
-        return world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        return meta;
     }
 }

@@ -23,13 +23,13 @@ public sealed class GameServices
     public UserConsentManager Consent { get; }
 
     /// <summary>Reads the settings (a broken file stops here with an <see cref="InvalidDataException"/>) and starts the checks.</summary>
-    public static GameServices Start(World world, string contentDirectory, UiTheme theme)
+    public static GameServices Start(World world, string contentDirectory, UiTheme theme, SoundManager sound)
     {
         var online = SettingsFile.Load<OnlineServicesSettings>(contentDirectory, OnlineServicesSettings.FileName);
         var consent = SettingsFile.Load<UserConsentSettings>(contentDirectory, UserConsentManager.GDPRSettingsFileName);
         var web = new WebRequests(world);
         var pinger = new Pinger(world, web, online.EchoServers, new SilentNoInternetPopup(world.Log));
         pinger.Start();
-        return new GameServices(pinger, new ServicesInitializer(world, web, online, pinger), new UserConsentManager(world, web, consent, theme));
+        return new GameServices(pinger, new ServicesInitializer(world, web, online, pinger), new UserConsentManager(world, web, consent, theme, sound));
     }
 }

@@ -14,15 +14,19 @@ public sealed class ConsentTests : IDisposable
 
     private static readonly UiTheme Theme = new(new GameSprites(TestContent.Directory));
 
+    private static readonly GameSounds Sounds = new(TestContent.Directory, new Vantrel.Engine.Logging.Logger());
+
     private readonly MemoryKeyValueStore store = new();
     private readonly HeadlessHost host;
     private readonly List<LoopbackServer> servers = new();
     private readonly UserConsentSettings shipped = SettingsFile.Load<UserConsentSettings>(TestContent.Directory, UserConsentManager.GDPRSettingsFileName);
+    private readonly SoundManager sound;
     private int confirmed;
 
     public ConsentTests()
     {
         host = new HeadlessHost(store: store);
+        sound = SoundScene.Build(host.World, Sounds);
         host.StopClock();
     }
 
@@ -73,7 +77,7 @@ public sealed class ConsentTests : IDisposable
     {
         var server = new LoopbackServer(true, (200, """{"country_code":"US"}"""));
         servers.Add(server);
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, Theme));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped with { GeolocationAddress = server.Address }, Theme, sound));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => server.Requests == 1, "the geolocation request");
 
@@ -110,6 +114,7 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal("1", store.GetString(UserConsentManager.ConsentStoreKey));
         Assert.True(gate.HasUserConsent);
         Assert.Null(host.Find(Window));
+        Assert.Equal(Sounds.Click, host.FindRequired("Sound/Effects").GetComponent<Vantrel.Engine.Audio.AudioSource>()!.Clip);
     }
 
     [Fact]
@@ -176,7 +181,7 @@ public sealed class ConsentTests : IDisposable
     [Fact]
     public void The_window_shown_for_reading_stores_nothing()
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, Theme));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), shipped, Theme, sound));
         host.Run(gate.ShowGdprWithoutConsent);
         host.StartClock();
         host.TapWidget($"{Window}/Panel/Accept");
@@ -188,7 +193,7 @@ public sealed class ConsentTests : IDisposable
 
     private UserConsentManager RunGate(UserConsentSettings settings)
     {
-        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, Theme));
+        var gate = host.Run(() => new UserConsentManager(host.World, new WebRequests(host.World), settings, Theme, sound));
         var handled = host.Run(() => gate.HandleGdpr(() => confirmed++));
         host.StepUntil(() => handled.IsCompleted, "the consent gate");
         host.Step();

@@ -77,13 +77,15 @@ public sealed class PingerTests : IDisposable
     [Fact]
     public void The_check_loop_asks_again_every_ten_seconds_of_game_time()
     {
+        // One server answers and the other refuses, so each round asks the answering one exactly once.
         var server = Serve(held: false, 200);
-        var pinger = NewPinger(server.Address, server.Address);
+        var pinger = NewPinger(server.Address, LoopbackServer.RefusingAddress());
         Assert.False(pinger.IsConnected);
 
         host.StopClock();
         host.Run(pinger.Start);
         host.StepUntil(() => pinger.IsConnected, "the first check");
+        Assert.Equal(1, server.Requests);
         int firstRound = server.Requests;
 
         host.StartClock();

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Storage;
+using Vantrel.Minigames.Models;
 using Vantrel.Model;
 
 namespace Vantrel.Common;
@@ -15,6 +16,7 @@ namespace Vantrel.Common;
 public static class Prefs
 {
     public const string PlayerDataKey = "PlayerData";
+    public const string MinigameDataKey = "MinigameData";
 
     internal static readonly JsonSerializerOptions DocumentOptions = new()
     {
@@ -31,6 +33,15 @@ public static class Prefs
     }
 
     public static void SavePlayer(IKeyValueStore store, Player player) => SaveDocument(store, PlayerDataKey, player);
+
+    public static MinigameData? LoadMinigameData(IKeyValueStore store, Logger log)
+    {
+        var data = LoadDocument<MinigameData>(store, log, MinigameDataKey);
+        data?.Normalise();
+        return data;
+    }
+
+    public static void SaveMinigameData(IKeyValueStore store, MinigameData data) => SaveDocument(store, MinigameDataKey, data);
 
     public static T? LoadDocument<T>(IKeyValueStore store, Logger log, string key) where T : class
     {

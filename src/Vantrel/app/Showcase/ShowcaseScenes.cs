@@ -5,22 +5,24 @@ namespace Vantrel.Core.Showcase;
 /// <summary>Scenes to look at instead of the game, by name (the desktop's --scene option).</summary>
 public static class ShowcaseScenes
 {
-    private static readonly Dictionary<string, Action<World>> Scenes = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<World, string>> Scenes = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["placeholder"] = PlaceholderScene.Build,
-        ["showcase"] = ShowcaseScene.Build,
-        ["bench"] = BenchScene.Build,
-        ["models"] = ModelsScene.Build,
-        ["uisample"] = world => UiSample.Build(world),
+        ["placeholder"] = (world, _) => PlaceholderScene.Build(world),
+        ["showcase"] = (world, _) => ShowcaseScene.Build(world),
+        ["bench"] = (world, _) => BenchScene.Build(world),
+        ["models"] = (world, _) => ModelsScene.Build(world),
+        ["uisample"] = (world, _) => UiSample.Build(world),
+        ["garage"] = (world, content) => Minigames.GarageScene.Build(world, content),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;
 
-    public static bool TryBuild(World world, string name)
+    /// <summary>Builds the scene of that name; scenes that run game code read the content folder.</summary>
+    public static bool TryBuild(World world, string name, string contentDirectory)
     {
         if (!Scenes.TryGetValue(name, out var build)) return false;
         world.Log.Info($"Showing the '{name}' scene");
-        build(world);
+        build(world, contentDirectory);
         return true;
     }
 }

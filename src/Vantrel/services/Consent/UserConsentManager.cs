@@ -19,12 +19,14 @@ public sealed class UserConsentManager : IConsentGate
     private readonly World world;
     private readonly WebRequests web;
     private readonly UserConsentSettings _userConsentSettings;
+    private readonly SoundManager sound;
     private bool _hasUserConsent;
 
-    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, UiTheme theme)
+    public UserConsentManager(World world, WebRequests web, UserConsentSettings settings, UiTheme theme, SoundManager sound)
     {
         this.world = world;
         this.web = web;
+        this.sound = sound;
         _userConsentSettings = settings;
         GDPRWindowBuilder.Register(world, settings, theme);
         world.Log.Info($"[Obrin User Consent Manager] {ManagerVersion} version initialized!");
@@ -91,6 +93,7 @@ public sealed class UserConsentManager : IConsentGate
 
         void OnAccept()
         {
+            sound.PlayClick();
             if (!ignoreConsent) SetConsent();
             world.Destroy(windowObject);
         }

@@ -30,5 +30,7 @@ namespace Vantrel.Configuration.Json;
 [JsonSerializable(typeof(CarsConfig))]
 [JsonSerializable(typeof(CarSkinsConfig))]
 [JsonSerializable(typeof(MinigameConfig))]
+[JsonSerializable(typeof(MinigameLevelConfig))]
+[JsonSerializable(typeof(ResourcesConfig))]
 [JsonSerializable(typeof(Keyframe))]
 internal sealed partial class ConfigJsonContext : JsonSerializerContext;

@@ -10,10 +10,10 @@ public sealed class SerializableDictionary<TKey, TValue>
     where TKey : notnull
 {
     [JsonInclude]
-    public List<TKey>? Keys;
+    public List<TKey>? Keys = new();
 
     [JsonInclude]
-    public List<TValue>? Values;
+    public List<TValue>? Values = new();
 
     private OrderedDictionary<TKey, TValue>? data;
 

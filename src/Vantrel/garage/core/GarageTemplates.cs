@@ -1,0 +1,317 @@
+using System.Numerics;
+using Vantrel.Configuration;
+using Vantrel.Configuration.Minigame;
+using Vantrel.Core.Models;
+using Vantrel.Engine;
+using Vantrel.Engine.Navigation;
+using Vantrel.Engine.Physics;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.Rendering.Meshes;
+using Vantrel.Minigames.Characters;
+using Vantrel.Minigames.Common;
+using Vantrel.Minigames.InputHandlers;
+
+namespace Vantrel.Minigames;
+
+/// <summary>
+/// The garage's templates under the names its configuration gives: the level (hall, yard and showroom with every
+/// station, seller spot, the car-assembly place, the worker and the camera rig), the car-assembly stations and the
+/// resources.
+/// </summary>
+public static class GarageTemplates
+{
+    private const float WallHeight = 2.5f;
+
+    public static void Register(World world, GameConfig config)
+    {
+        var garage = config.MinigameConfig;
+        var layout = garage.MinigameLevel;
+        Replace(world, layout.Name, w => BuildLevel(w, layout));
+        foreach (var builder in garage.CarBuilders)
+        {
+            var b = builder;
+            Replace(world, b.Template, w => BuildCarBuilder(w, b, config.CarsConfig));
+        }
+        foreach (var resource in garage.ResourcesConfig.Resources)
+        {
+            var r = resource;
+            Replace(world, r.Key, w => ResourceModels.Build(w, r));
+        }
+    }
+
+    /// <summary>A finished garage car as it stands on a podium: the arena's look of that skin when it is registered.</summary>
+    public static SceneObject CarModel(World world, string skin, CarsConfig cars, Transform parent)
+    {
+        if (world.Templates.Contains(skin)) return world.Instantiate(skin, parent);
+        var look = cars.MinigameCars.FirstOrDefault(c => c.Name == skin) ?? cars.GetCarSkin(skin);
+        return StockModels.Car(world, skin, look.BodyColor, parent);
+    }
+
+    private static void Replace(World world, string name, TemplateFactory factory)
+    {
+        if (!world.Templates.Contains(name)) world.Templates.Register(name, factory);
+    }
+
+    private static SceneObject BuildLevel(World world, MinigameLevelConfig layout)
+    {
+        var root = world.CreateObject(layout.Name);
+        var meshes = world.GetSystem<MeshLibrary>();
+        var level = root.AddComponent<MinigameLevel>();
+
+        BuildLight(world, root.Transform);
+        var ground = world.CreateObject("Ground", root.Transform);
+        ground.Transform.LocalPosition = new Vector3(5f, -0.35f, 5f);
+        Box(ground, meshes, new Vector3(80f, 0.5f, 80f), new Material("Asphalt", Color.FromHex("#4A4E57")), solid: true);
+
+        var zones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        foreach (var zone in layout.Zones)
+        {
+            var obj = world.CreateObject(zone.Name, root.Transform);
+            obj.AddComponent<Unlockable>().Configure(zone.Id, zone.UnlockedByDefault);
+            var floor = world.CreateObject("Floor", obj.Transform);
+            var size = zone.Max - zone.Min;
+            floor.Transform.Position = (zone.Min + zone.Max) * 0.5f + new Vector3(0, -0.05f, 0);
+            Box(floor, meshes, new Vector3(size.X, 0.1f, size.Z), new Material(zone.Name + " floor", zone.FloorColor), solid: true);
+            zones[zone.Id] = obj.Transform;
+        }
+        Transform ParentOf(string zone) => zone.Length > 0 ? zones[zone] : root.Transform;
+
+        var wallMaterial = new Material("Wall", Color.FromHex("#E8E2D6"));
+        var trimMaterial = new Material("Wall trim", Color.FromHex("#F0B429"));
+        var fenceMaterial = new Material("Fence", Color.FromHex("#9AA3AF"));
+        var gateMaterial = new Material("Gate", Color.FromHex("#D35400"));
+        foreach (var wall in layout.Walls)
+        {
+            var obj = world.CreateObject(wall.Name, ParentOf(wall.Zone));
+            obj.Transform.Position = wall.Center;
+            var material = wall.Id.Length > 0 ? gateMaterial : wall.Fence ? fenceMaterial : wallMaterial;
+            Box(obj, meshes, wall.Size, material, solid: true);
+            if (!wall.Fence)
+            {
+                // A painted band along the top so the walls read against the floor from above.
+                var trim = world.CreateObject("Trim", obj.Transform);
+                trim.Transform.LocalPosition = new Vector3(0, wall.Size.Y / 2f - 0.06f, 0);
+                Box(trim, meshes, new Vector3(wall.Size.X + 0.02f, 0.12f, wall.Size.Z + 0.02f), trimMaterial, solid: false);
+            }
+            if (wall.Id.Length > 0) obj.AddComponent<Unlockable>().Configure(wall.Id, unlocked: true);
+        }
+        BuildLamps(world, root.Transform, layout);
+
+        Unlockable? rewardBox = null;
+        var podiums = new List<(Unlockable, Transform)>();
+        SceneObject? soonSign = null;
+        foreach (var station in layout.Stations)
+        {
+            var parent = ParentOf(station.Zone);
+            var model = StationModels.Build(world, station.Kind, station.Id, parent);
+            model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
+            switch (station.Kind)
+            {
+                case StationKind.Container:
+                    model.AddComponent<Container>();
+                    break;
+                case StationKind.SoonSign:
+                    soonSign = model;
+                    break;
+                default:
+                    var unlockable = model.AddComponent<Unlockable>().Configure(station.Id, station.UnlockedByDefault);
+                    if (station.Kind == StationKind.Podium) podiums.Add((unlockable, model.Transform.Find("Car place")!));
+                    if (station.Kind == StationKind.RewardBox) rewardBox = unlockable;
+                    break;
+            }
+        }
+
+        foreach (var seller in layout.Sellers) SellerSpotModel.Build(world, seller, ParentOf(seller.Zone));
+
+        var place = world.CreateObject("Car assembly place", root.Transform);
+        place.Transform.Position = layout.CarBuilderPosition;
+        BuildAssemblyPad(world, place.Transform);
+        var builderParent = world.CreateObject("Car builder", place.Transform).Transform;
+
+        var hintObject = world.CreateObject("Container hint", root.Transform);
+        var container = layout.Stations.First(s => s.Kind == StationKind.Container);
+        hintObject.Transform.Position = container.Position + new Vector3(0, 3.4f, 0);
+        var hint = hintObject.AddComponent<TextLabel3D>();
+        hint.Size = 0.42f;
+        hint.Color = Color.FromHex("#FFE08A");
+
+        var character = BuildCharacter(world, root.Transform, layout.Character);
+        var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
+        BuildCamera(world, root.Transform, layout);
+
+        // The third zone is the zone its seller opens.
+        string zone3Id = layout.Sellers.Single(s => s.Role == SellerRole.Zone3).UnlockTargets.FirstOrDefault(zones.ContainsKey)
+            ?? throw new InvalidDataException("The third zone's seller opens no zone");
+        var zone3 = zones[zone3Id].SceneObject.GetComponent<Unlockable>()!;
+        level.Configure(character, builderParent, soonSign ?? throw new InvalidDataException("The garage level has no soon sign"),
+            podiums, zone3, rewardBox ?? throw new InvalidDataException("The garage level has no reward box"), hint, surface);
+        return root;
+    }
+
+    private static PlayerCharacter BuildCharacter(World world, Transform parent, CharacterSettings settings)
+    {
+        var obj = world.CreateObject("Player character", parent);
+        obj.Transform.Position = settings.StartPosition;
+        var mover = obj.AddComponent<CharacterMover>();
+        mover.Radius = 0.32f;
+        mover.Height = 1.2f;
+        mover.Center = new Vector3(0, 0.6f, 0);
+
+        var skin = WorkerModel.Build(world, "Worker", Color.FromHex("#2F6FD6"), obj.Transform);
+        var backpack = world.CreateObject("Backpack", obj.Transform).AddComponent<Backpack>();
+        var stackBase = world.CreateObject("Stack base", backpack.Transform);
+        stackBase.Transform.LocalPosition = new Vector3(0, 0.05f, -0.1f);
+        backpack.Configure(stackBase.Transform);
+
+        var tools = obj.AddComponent<CharacterToolsManager>();
+        tools.Configure([ToolModels.Saw(world, skin.Hand), ToolModels.AirNozzle(world, skin.Hand), ToolModels.PaintGun(world, skin.Hand)]);
+
+        var joystick = obj.AddComponent<UIInputHandler>();
+        var keys = obj.AddComponent<WASDInputHandler>();
+        var destination = obj.AddComponent<DestinationInputHandler>();
+        destination.Configure(settings.ArrivalDistance);
+        var movement = obj.AddComponent<CharacterMovement>();
+        movement.Configure(mover, settings.RotationSpeed, [joystick, keys, destination]);
+
+        var character = obj.AddComponent<PlayerCharacter>();
+        character.Configure(settings.Id, settings, skin, backpack, movement, tools);
+        return character;
+    }
+
+    private static void BuildCamera(World world, Transform parent, MinigameLevelConfig layout)
+    {
+        var rig = world.CreateObject("Garage camera", parent);
+        var eye = world.CreateObject("Main Camera", rig.Transform);
+        eye.Tag = Camera.MainCameraTag;
+        var camera = eye.AddComponent<Camera>();
+        // Drawn over the arena's camera, which stays behind the menu while the garage runs.
+        camera.Depth = 10f;
+        camera.FarClip = 200f;
+        camera.Clear = CameraClear.Gradient;
+        camera.BackgroundColor = Color.FromHex("#8EC5F0");
+        camera.BackgroundBottomColor = Color.FromHex("#E3EEF7");
+
+        var follow = world.CreateObject("Follow view", rig.Transform).AddComponent<CameraView>();
+        follow.Configure(10, layout.FollowView.FieldOfView, layout.FollowView.Position, layout.FollowView.LookAt);
+        var closeUpObject = world.CreateObject("Car build close-up", rig.Transform);
+        closeUpObject.Transform.Position = layout.CloseUpView.Position;
+        closeUpObject.Transform.LookAt(layout.CloseUpView.LookAt);
+        var closeUp = closeUpObject.AddComponent<CameraView>();
+        closeUp.Configure(20, layout.CloseUpView.FieldOfView, Vector3.Zero, Vector3.Zero);
+        closeUpObject.SetActive(false);
+
+        rig.AddComponent<MinigameCamera>().Configure(camera, follow, closeUp);
+    }
+
+    private static void BuildLight(World world, Transform parent)
+    {
+        var sun = world.CreateObject("Sun", parent);
+        sun.Transform.Rotation = Mathx.Euler(55, 25, 0);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = Color.FromHex("#FFF6E5");
+        light.Intensity = 0.85f;
+        light.AmbientColor = Color.FromHex("#C9D8EE");
+        light.AmbientGroundColor = Color.FromHex("#8D8A96");
+        light.AmbientIntensity = 0.6f;
+        light.ShadowStrength = 0.6f;
+    }
+
+    /// <summary>Glowing lamps along the tops of the long walls, one every five units.</summary>
+    private static void BuildLamps(World world, Transform parent, MinigameLevelConfig layout)
+    {
+        var meshes = world.GetSystem<MeshLibrary>();
+        var lampMesh = meshes.Get("garage.lamp", () => BoxMesh.RoundedBox(new Vector3(0.25f, 0.18f, 1.4f), 0.05f, 2));
+        var glow = new Material("Lamp", Color.FromHex("#FFF3C4")) { Shading = ShadingModel.Unlit };
+        int k = 0;
+        foreach (var wall in layout.Walls.Where(w => !w.Fence && w.Id.Length == 0 && w.Size.Z > 6f))
+        for (float z = wall.Center.Z - wall.Size.Z / 2f + 2.5f; z < wall.Center.Z + wall.Size.Z / 2f - 1f; z += 5f)
+        {
+            var lamp = world.CreateObject($"Lamp {k++}", parent);
+            lamp.Transform.Position = new Vector3(wall.Center.X, WallHeight + 0.14f, z);
+            var r = lamp.AddComponent<MeshRenderer>();
+            r.Mesh = lampMesh;
+            r.SharedMaterial = glow;
+            r.CastShadows = false;
+        }
+    }
+
+    /// <summary>The car-assembly place: a dark pad with yellow-and-black edges where each garage car is built.</summary>
+    private static void BuildAssemblyPad(World world, Transform parent)
+    {
+        var meshes = world.GetSystem<MeshLibrary>();
+        var pad = world.CreateObject("Pad", parent);
+        pad.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        Box(pad, meshes, new Vector3(4.2f, 0.04f, 5.6f), new Material("Assembly pad", Color.FromHex("#34495E")), solid: false);
+        var stripe = new Material("Hazard stripe", Color.FromHex("#F1C40F"));
+        var dark = new Material("Hazard dark", Color.FromHex("#1C2833"));
+        int n = 0;
+        foreach (var (offset, size) in new[]
+                 {
+                     (new Vector3(0, 0.05f, 2.85f), new Vector3(4.4f, 0.04f, 0.18f)),
+                     (new Vector3(0, 0.05f, -2.85f), new Vector3(4.4f, 0.04f, 0.18f)),
+                     (new Vector3(2.15f, 0.05f, 0), new Vector3(0.18f, 0.04f, 5.8f)),
+                     (new Vector3(-2.15f, 0.05f, 0), new Vector3(0.18f, 0.04f, 5.8f)),
+                 })
+        {
+            var edge = world.CreateObject($"Edge {n}", parent);
+            edge.Transform.LocalPosition = offset;
+            Box(edge, meshes, size, n++ % 2 == 0 ? stripe : dark, solid: false);
+        }
+        var labelObject = world.CreateObject("Label", parent);
+        labelObject.Transform.LocalPosition = new Vector3(0, 0.1f, -3.3f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Text = "CAR ASSEMBLY";
+        label.Size = 0.34f;
+        label.Color = Color.FromHex("#F7DC6F");
+    }
+
+    private static SceneObject BuildCarBuilder(World world, CarBuilderConfig builder, CarsConfig cars)
+    {
+        var root = world.CreateObject(builder.Template);
+        var meshes = world.GetSystem<MeshLibrary>();
+        var frame = world.CreateObject("Car frame", root.Transform);
+        var steel = new Material("Frame", Color.FromHex("#5D6D7E"));
+        var rail = meshes.Get("garage.frame.rail", () => BoxMesh.Box(new Vector3(0.12f, 0.12f, 3.2f)));
+        foreach (float x in new[] { -0.55f, 0.55f })
+        {
+            var r = world.CreateObject("Rail", frame.Transform);
+            r.Transform.LocalPosition = new Vector3(x, 0.35f, 0);
+            var mr = r.AddComponent<MeshRenderer>();
+            mr.Mesh = rail;
+            mr.SharedMaterial = steel;
+        }
+        var stand = meshes.Get("garage.frame.stand", () => CylinderMesh.Cylinder(0.08f, 0.35f, 10));
+        foreach (var (x, z) in new[] { (-0.55f, -1.2f), (0.55f, -1.2f), (-0.55f, 1.2f), (0.55f, 1.2f) })
+        {
+            var s = world.CreateObject("Stand", frame.Transform);
+            s.Transform.LocalPosition = new Vector3(x, 0.17f, z);
+            var mr = s.AddComponent<MeshRenderer>();
+            mr.Mesh = stand;
+            mr.SharedMaterial = steel;
+        }
+        // The car still to be built, as a see-through outline in its own colour.
+        var look = cars.MinigameCars.FirstOrDefault(c => c.Name == builder.SkinName) ?? cars.GetCarSkin(builder.SkinName);
+        var ghost = StockModels.Car(world, "Ghost", look.BodyColor, frame.Transform);
+        ghost.Transform.LocalScale = new Vector3(1.25f);
+        foreach (var renderer in ghost.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.SharedMaterial = new Material("Ghost " + builder.SkinName, look.BodyColor.WithAlpha(0.28f)) { Blend = MaterialBlend.Transparent, RimStrength = 0.9f };
+            renderer.CastShadows = false;
+        }
+        var nameObject = world.CreateObject("Name", root.Transform);
+        nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        var label = nameObject.AddComponent<TextLabel3D>();
+        label.Text = builder.SkinName.ToUpperInvariant();
+        label.Size = 0.4f;
+        root.AddComponent<CarBuilder>().Configure(builder.Id, builder.SkinName, frame);
+        return root;
+    }
+
+    private static void Box(SceneObject obj, MeshLibrary meshes, Vector3 size, Material material, bool solid)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = meshes.Get($"garage.box.{size.X}x{size.Y}x{size.Z}", () => BoxMesh.Box(size));
+        renderer.SharedMaterial = material;
+        if (solid) obj.AddComponent<BoxCollider>().Size = size;
+    }
+}

@@ -1,0 +1,91 @@
+using Vantrel.Configuration;
+using Vantrel.Engine;
+using Vantrel.Minigames.Characters;
+using Vantrel.Minigames.Models;
+using Vantrel.Model;
+
+namespace Vantrel.Minigames;
+
+/// <summary>
+/// The garage controller, made once per run: each visit it builds the level from the template and the document,
+/// points the camera at the character, and on leaving removes the character (which stores its record) and the level.
+/// </summary>
+public sealed class Minigame
+{
+    private readonly World world;
+    private readonly MinigameData minigameData;
+    private readonly Player player;
+    private readonly IMinigameMeta meta;
+    private readonly GameConfig config;
+    private MinigameLevel? level;
+    private MinigameConfig? minigameConfig;
+    private PlayerCharacter? playerCharacter;
+    private bool isLevelSetUp;
+
+    public Minigame(World world, IMinigameMeta meta, GameConfig config, MinigameData minigameData, Player player)
+    {
+        this.world = world;
+        this.meta = meta;
+        this.config = config;
+        this.minigameData = minigameData;
+        this.player = player;
+    }
+
+    public event Action? StartedGame;
+
+    public event Action? OnMinigameSetuped;
+
+    public event Action? OnCarBuilderCreated;
+
+    public bool IsLevelSetUp => isLevelSetUp;
+
+    public PlayerCharacter? PlayerCharacter => playerCharacter;
+
+    public MinigameLevel? Level => level;
+
+    public MinigameConfig Config => minigameConfig ?? config.MinigameConfig;
+
+    public MinigameData MinigameData => minigameData;
+
+    public IMinigameMeta Meta => meta;
+
+    public void SetupLevel(MinigameConfig garageConfig)
+    {
+        minigameConfig = garageConfig;
+        level = world.Instantiate(garageConfig.MinigameLevel.Name).GetRequiredComponent<MinigameLevel>();
+        level.OnCarBuilderCreated += HandleOnCarBuilderCreated;
+        level.Setup(minigameData, garageConfig, player, config.CarsConfig);
+        playerCharacter = level.PlayerCharacter;
+
+        bool allCarsBuilt = player.MinigameLevel >= garageConfig.CarBuilders.Count;
+        if (minigameData.HasContainer || allCarsBuilt) level.ShowContainerHint(false, 0, 0);
+        else level.ShowContainerHint(true, player.Stars, garageConfig.GetContainerPrice(player.ContainerIndex));
+
+        isLevelSetUp = true;
+        OnMinigameSetuped?.Invoke();
+    }
+
+    public void StartGame()
+    {
+        if (level == null || playerCharacter == null) throw new InvalidOperationException("StartGame needs a level set up first");
+        MinigameCamera.Instance?.Setup(playerCharacter.Transform);
+        StartedGame?.Invoke();
+    }
+
+    /// <summary>Ends the visit: the character stores its record, then the level goes.</summary>
+    public void Dispose()
+    {
+        if (level != null)
+        {
+            level.OnCarBuilderCreated -= HandleOnCarBuilderCreated;
+            playerCharacter?.Dispose();
+            // At once, so that a level made again in the same frame is the only one.
+            world.DestroyImmediate(level.SceneObject);
+        }
+        level = null;
+        playerCharacter = null;
+        isLevelSetUp = false;
+    }
+
+    private void HandleOnCarBuilderCreated() => OnCarBuilderCreated?.Invoke();
+}

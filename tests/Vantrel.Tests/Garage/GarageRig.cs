@@ -1,0 +1,79 @@
+using System.Numerics;
+using Vantrel.Common;
+using Vantrel.Configuration;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Input;
+using Vantrel.Engine.Storage;
+using Vantrel.Minigames;
+using Vantrel.Minigames.Characters;
+using Vantrel.Minigames.Models;
+using Vantrel.Tests.App;
+using Vantrel.UI.Common;
+
+namespace Vantrel.Tests.Garage;
+
+/// <summary>The garage run alone, headless, on the shipped content and a store that outlives the host (for restarts).</summary>
+internal sealed class GarageRig : IDisposable
+{
+    private static readonly Lazy<GameConfig> SharedConfig = new(TestContent.Load);
+
+    public GarageRig(CountingStore? store = null, GameConfig? config = null)
+    {
+        Store = store ?? new CountingStore();
+        Config = config ?? SharedConfig.Value;
+        Host = new HeadlessHost(store: Store, width: 540, height: 960, dpi: 200f);
+        Meta = Host.Run(() =>
+        {
+            GarageTemplates.Register(Host.World, Config);
+            var theme = new UiTheme(new GameSprites(TestContent.Directory));
+            return Host.World.CreateObject("Minigame meta").AddComponent(new MinigameMeta(Config, theme));
+        });
+        Host.Step();
+    }
+
+    public CountingStore Store { get; }
+
+    public GameConfig Config { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MinigameMeta Meta { get; }
+
+    public Minigame Minigame => Meta.Minigame;
+
+    public MinigameLevel Level => Minigame.Level!;
+
+    public PlayerCharacter Character => Minigame.PlayerCharacter!;
+
+    public MinigameData Data => Meta.MiniGameData;
+
+    public string StoredDocument => Store.GetString(Prefs.MinigameDataKey) ?? "";
+
+    public Vector3 Position => Character.Transform.Position;
+
+    public void HoldKeys(int frames, params Key[] keys)
+    {
+        foreach (var key in keys) Host.Input.SetKey(key, true);
+        Host.Step(frames);
+        foreach (var key in keys) Host.Input.SetKey(key, false);
+        Host.Step();
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    /// <summary>A store holding a garage document changed by <paramref name="change"/> from a new one, and optionally a profile.</summary>
+    public static CountingStore StoreWith(Action<MinigameData> change, Action<Model.Player>? changePlayer = null)
+    {
+        var store = new CountingStore();
+        var data = MinigameData.CreateNew(store);
+        change(data);
+        data.Save();
+        if (changePlayer != null)
+        {
+            var player = Model.Player.Load(SharedConfig.Value.CarsConfig, store, new Vantrel.Engine.Logging.Logger(), null);
+            changePlayer(player);
+            player.Save();
+        }
+        return store;
+    }
+}

@@ -1,0 +1,63 @@
+using Vantrel.Common;
+using Vantrel.Core;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Input;
+using Vantrel.Engine.UI;
+using Vantrel.Minigames;
+using Vantrel.Model;
+using Vantrel.Tests.App;
+
+namespace Vantrel.Tests.Garage;
+
+public sealed class GarageVisitTests
+{
+    private const string GarageButton = "Canvas/Screens/MenuScreen/Garage";
+
+    [Fact]
+    public void A_new_player_sees_no_garage_button()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960, dpi: 200f);
+        TestGame.BootToMenu(host);
+
+        Assert.False(host.FindRequired(GarageButton).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_menus_garage_button_enters_the_garage_and_its_menu_button_leads_back_with_the_profile_and_document_kept()
+    {
+        var store = GarageRig.StoreWith(data => { data.IsMinigameReconfiged = true; data.IsMinigameOpen = true; data.HasContainer = true; });
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        string profile = store.GetString(Prefs.PlayerDataKey)!;
+
+        host.TapWidget(GarageButton);
+        host.Step();
+        var level = MinigameLevel.Instance;
+        Assert.NotNull(level);
+        Assert.True(level.Container!.SceneObject.ActiveInHierarchy);
+        Assert.True(MinigameCamera.Instance!.MainCamera.IsActiveAndEnabled);
+        var start = level.PlayerCharacter.Transform.Position;
+        host.Input.SetKey(Key.W, true);
+        host.Step(30);
+        host.Input.SetKey(Key.W, false);
+        Assert.True(level.PlayerCharacter.Transform.Position.Z > start.Z + 1.5f);
+        Assert.False(level.ContainerProgressView.SceneObject.ActiveSelf);
+
+        host.TapWidget(MinigameHud.MenuButtonName);
+        host.Step(2);
+
+        Assert.Null(MinigameLevel.Instance);
+        Assert.Empty(host.World.FindComponents<MinigameLevel>(includeInactive: true));
+        Assert.Null(host.World.FindByName("Garage HUD"));
+        Assert.Equal(GamePlace.Menu, meta.GamePlace);
+        Assert.Equal(profile, store.GetString(Prefs.PlayerDataKey));
+        var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);
+        Assert.True(document.HasContainer);
+        Assert.True(document.CharactersData.ContainsKey(level.PlayerCharacter.SaveKey));
+
+        host.TapWidget(GarageButton);
+        host.Step();
+        Assert.Single(host.World.FindComponents<MinigameLevel>());
+        Assert.False(host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
+    }
+}

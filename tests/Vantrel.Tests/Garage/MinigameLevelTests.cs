@@ -1,0 +1,119 @@
+using Vantrel.Minigames;
+using Vantrel.Minigames.Common;
+
+namespace Vantrel.Tests.Garage;
+
+public sealed class MinigameLevelTests
+{
+    [Fact]
+    public void A_new_profile_gets_the_first_cars_builder_and_every_unlockable_at_its_default_all_written_down()
+    {
+        using var rig = new GarageRig();
+
+        Assert.Equal(rig.Config.MinigameConfig.CarBuilders[0].Id, rig.Level.CarBuilder!.Id);
+        var unlockables = rig.Level.SceneObject.GetComponentsInChildren<Unlockable>(includeInactive: true);
+        Assert.NotEmpty(unlockables);
+        var stored = Vantrel.Minigames.Models.MinigameData.Load(rig.Store, rig.Host.Log);
+        foreach (var unlockable in unlockables)
+        {
+            Assert.Equal(unlockable.UnlockedByDefault, unlockable.SceneObject.ActiveSelf);
+            Assert.Equal(unlockable.UnlockedByDefault, stored.Unlockables[unlockable.Id]);
+        }
+        Assert.Equal(unlockables.Count, stored.Unlockables.Count);
+        Assert.True(stored.CharactersData.ContainsKey(rig.Character.SaveKey));
+        Assert.True(stored.CarBuilders.ContainsKey(rig.Level.CarBuilder.SaveKey));
+        Assert.Equal(rig.Level.CarBuilder.SaveKey, stored.CurrentCarBuilderKey);
+        Assert.False(rig.Level.SoonCarsObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_every_car_built_the_soon_sign_shows_the_container_hint_hides_and_the_last_builder_stands()
+    {
+        var skins = new[] { "Dodge1970", "Marlin", "Wrenchwagon" };
+        var store = GarageRig.StoreWith(
+            data =>
+            {
+                foreach (string skin in skins) data.AddCarSkin(skin);
+                foreach (string id in new[] { "zone-3", "podium-1", "podium-2", "podium-3" }) data.Unlockables[id] = true;
+            },
+            player => player.MinigameLevel = 3);
+        using var rig = new GarageRig(store);
+
+        Assert.True(rig.Level.SoonCarsObj.ActiveSelf);
+        Assert.False(rig.Level.ContainerProgressView.SceneObject.ActiveSelf);
+        Assert.Equal(rig.Config.MinigameConfig.CarBuilders[^1].Id, rig.Level.CarBuilder!.Id);
+        Assert.Equal(3, rig.Level.PodiumCars.Count(c => c != null));
+    }
+
+    [Theory]
+    // garage level, cars on podiums -> the car builder brought in
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 0, 0)] // the first car waits for its podium
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 1)]
+    [InlineData(2, 2, 2)]
+    public void The_car_builder_is_the_current_car_unless_the_last_finished_one_still_waits_for_its_podium(int level, int onPodiums, int expectedBuilder)
+    {
+        var skins = new[] { "Dodge1970", "Marlin", "Wrenchwagon" };
+        var store = GarageRig.StoreWith(
+            data =>
+            {
+                for (int i = 0; i < level; i++) data.AddCarSkin(skins[i]);
+                data.Unlockables["zone-3"] = onPodiums > 0;
+                for (int i = 0; i < onPodiums; i++) data.Unlockables[$"podium-{i + 1}"] = true;
+            },
+            player => player.MinigameLevel = level);
+        using var rig = new GarageRig(store);
+
+        Assert.Equal(rig.Config.MinigameConfig.CarBuilders[expectedBuilder].Id, rig.Level.CarBuilder!.Id);
+        Assert.Equal(onPodiums, rig.Level.PodiumCars.Count(c => c != null));
+    }
+
+    [Theory]
+    [InlineData(false, 12)]
+    [InlineData(true, 12)]
+    public void The_container_stands_in_the_yard_only_while_one_is_held_and_the_hint_counts_stars_otherwise(bool held, int stars)
+    {
+        var store = GarageRig.StoreWith(data => data.HasContainer = held, player => { player.Stars = stars; player.ContainerIndex = 1; });
+        using var rig = new GarageRig(store);
+
+        Assert.Equal(held, rig.Level.Container!.SceneObject.ActiveSelf);
+        Assert.Equal(!held, rig.Level.ContainerProgressView.SceneObject.ActiveSelf);
+        if (!held) Assert.Equal($"NEXT CONTAINER {stars}/{rig.Config.MinigameConfig.GetContainerPrice(1)}", rig.Level.ContainerProgressView.Text);
+    }
+
+    [Fact]
+    public void An_older_profile_with_the_first_car_finds_the_first_zone_paid_and_the_showroom_seller_and_reward_box_out()
+    {
+        var store = GarageRig.StoreWith(data => { data.IsConfigBroken = true; data.AddCarSkin("Dodge1970"); }, player => player.MinigameLevel = 1);
+        using var rig = new GarageRig(store);
+
+        var layout = rig.Config.MinigameConfig.MinigameLevel;
+        Assert.False(rig.Data.IsConfigBroken);
+        foreach (var seller in layout.Sellers.Where(s => s.Role is Configuration.Minigame.SellerRole.Grinder or Configuration.Minigame.SellerRole.Printer))
+        {
+            Assert.True(rig.Level.IsSellerBought(seller));
+            Assert.False(rig.Level.GetUnlockable(seller.Spot).SceneObject.ActiveSelf);
+            foreach (string target in seller.UnlockTargets) Assert.True(rig.Level.GetUnlockable(target).SceneObject.ActiveSelf);
+        }
+        Assert.True(rig.Level.GetUnlockable("seller-zone-3-spot").SceneObject.ActiveSelf);
+        Assert.True(rig.Level.GetUnlockable("reward-box").SceneObject.ActiveSelf);
+        Assert.Contains("\"IsConfigBroken\":false", rig.StoredDocument, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_menu_action_of_the_garage_alone_builds_the_garage_again_with_one_level()
+    {
+        using var rig = new GarageRig();
+        var first = rig.Level;
+
+        rig.Host.Run(rig.Meta.GoToMenu);
+        rig.Host.Step();
+
+        Assert.NotSame(first, rig.Level);
+        Assert.True(first.IsDestroyed || first.SceneObject.IsDestroyed);
+        Assert.Single(rig.Host.World.FindComponents<MinigameLevel>());
+        Assert.Same(rig.Level, MinigameLevel.Instance);
+        Assert.False(rig.Host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
+    }
+}
