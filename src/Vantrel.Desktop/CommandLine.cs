@@ -36,7 +36,7 @@ public static class CommandLine
     // simulate only.
     public static readonly Option<int> Matches = Simulate.Adding(new Option<int>("--matches") { HelpName = "N", Description = "How many matches to play.", DefaultValueFactory = _ => 20 }.AtLeast(1));
     public static readonly Option<int> Level = Simulate.Adding(new Option<int>("--level") { HelpName = "N", Description = "The level of the first match.", DefaultValueFactory = _ => 1 }.AtLeast(1));
-    public static readonly Option<string> Player = Simulate.Adding(new Option<string>("--player") { Description = "Who drives the player's car: the bots' rule, or nobody.", DefaultValueFactory = _ => "bot" }.AcceptingOnly("bot", "idle"));
+    public static readonly Option<string> Player = Simulate.Adding(new Option<string>("--player") { Description = "Who drives the player's car: the bots' rule, a careful person through the camera and the joystick, or nobody.", DefaultValueFactory = _ => "bot" }.AcceptingOnly("bot", "human", "idle"));
     public static readonly Option<bool> Watch = Simulate.Adding(new Option<bool>("--watch") { Description = "Watch one match in the window instead." });
 
     /// <summary>

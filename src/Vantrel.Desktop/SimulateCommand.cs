@@ -8,7 +8,7 @@ using Vantrel.Engine.Logging;
 namespace Vantrel.Desktop;
 
 /// <summary>
-/// "simulate": plays whole matches headless with the player's car driven by the bots' rule and prints one JSON line
+/// "simulate": plays whole matches headless with the player's car driven by the bots' rule (or a headless person) and prints one JSON line
 /// per match, then the totals. The balancing tool for the arena's tuning.
 /// </summary>
 public static class SimulateCommand
@@ -20,7 +20,12 @@ public static class SimulateCommand
         int matches = cl.GetValue(CommandLine.Matches);
         int level = cl.GetValue(CommandLine.Level);
         int seed = cl.GetValue(CommandLine.Seed) ?? 7;
-        var driving = cl.GetValue(CommandLine.Player) == "idle" ? PlayerDriving.Idle : PlayerDriving.BotRule;
+        var driving = cl.GetValue(CommandLine.Player) switch
+        {
+            "idle" => PlayerDriving.Idle,
+            "human" => PlayerDriving.Human,
+            _ => PlayerDriving.BotRule,
+        };
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
@@ -46,6 +51,8 @@ public static class SimulateCommand
         });
 
         var durations = summaries.Select(s => s.DurationSeconds).Order().ToList();
+        var onField = summaries.Select(PlayerTime).Order().ToList();
+        var places = summaries.Select(s => s.PlayerPlace).Order().ToList();
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             totals = new
@@ -58,6 +65,8 @@ public static class SimulateCommand
                 durationMax = Round(durations[^1]),
                 within30To90 = durations.Count(d => d is >= 30f and <= 90f),
                 playerWins = summaries.Count(s => s.PlayerPlace == 1),
+                playerTimeMedian = Round(onField[onField.Count / 2]),
+                playerPlaceMedian = places[places.Count / 2],
                 playerPlaces = summaries.GroupBy(s => s.PlayerPlace).OrderBy(g => g.Key)
                     .ToDictionary(g => g.Key.ToString(CultureInfo.InvariantCulture), g => g.Count()),
             },
@@ -92,6 +101,10 @@ public static class SimulateCommand
         log.Info($"Watched {host.FramesRun} frames; {summary.Places.Count} of {summary.Bots + 1} cars placed");
         return 0;
     }
+
+    // How long the player's car stayed on the field: until its fall, its win, or the end of a match given up.
+    private static float PlayerTime(MatchSummary summary) =>
+        summary.Places.FirstOrDefault(r => r.Name == Core.Game.PlayerRacerName)?.Time ?? summary.DurationSeconds;
 
     private static double Round(float value) => Math.Round(value, 2);
 }

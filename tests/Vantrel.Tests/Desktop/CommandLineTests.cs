@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
-    [InlineData("simulate --player bogus", "--player takes bot or idle, not 'bogus'")]
+    [InlineData("simulate --player bogus", "--player takes bot, human or idle, not 'bogus'")]
     [InlineData("--frames abc", "--frames takes a whole number, not 'abc'")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
     [InlineData("--frames -1", "--frames must be at least 0, not -1")]
@@ -35,7 +35,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--help", "--data-dir --seed --window --frames --screenshot --no-shadows --verbose --headless --scene --frame-report --no-msaa --debug simulate")]
-    [InlineData("simulate --help", "--matches --level --player <bot|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
+    [InlineData("simulate --help", "--matches --level --player <bot|human|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
     public void Help_lists_every_option_of_the_command_and_exits_0(string line, string names)
     {
         var run = Desktop(line.Split(' '));

@@ -1,12 +1,15 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
 using Vantrel.UI;
 
 namespace Vantrel.Core.Simulation;
 
 /// <summary>
-/// Whole matches in a world of their own, built as the game builds its match, with the player's car idle or driven
-/// by the bots' rule and the looks a new profile starts with. The world is stepped by the caller (a test host) or by
+/// Whole matches in a world of their own, built as the game builds its match, with the player's car idle, driven
+/// by the bots' rule, or played by a headless person through the camera's picture and the joystick; the looks are
+/// those a new profile starts with. The world is stepped by the caller (a test host) or by
 /// <see cref="Play"/>.
 /// </summary>
 public sealed class MatchSimulation
@@ -15,6 +18,9 @@ public sealed class MatchSimulation
     private readonly GameConfig config;
     private readonly Progression progression;
     private readonly PlayerAutopilot autopilot;
+    private readonly HumanPlayer? human;
+    private readonly Camera? camera;
+    private readonly Joystick? joystick;
     private readonly List<RacerResult> results = new();
     private MatchOptions options;
     private bool fieldReady;
@@ -28,7 +34,17 @@ public sealed class MatchSimulation
         config.CarsConfig.AttachServices(null);
         progression = new Progression(config);
         autopilot = world.CreateObject("Player autopilot").AddComponent<PlayerAutopilot>();
-        Game = new MatchBuilder(world, config, null).Build(SetupFor(options));
+        SceneCameras? cameras = null;
+        if (options.Driving == PlayerDriving.Human)
+        {
+            cameras = CameraRig.Build(world);
+            camera = cameras.FollowCamera.SceneObject.GetRequiredComponent<Camera>();
+            joystick = BuildMatchScreen(world);
+            human = world.CreateObject("Human player").AddComponent<HumanPlayer>();
+        }
+        Game = new MatchBuilder(world, config, cameras?.FollowCamera).Build(SetupFor(options));
+        cameras?.Setup(config.CameraConfig, Game.PlayerCarTransform);
+        if (joystick != null) joystick.SceneObject.GetComponentInParent<GameScreen>()!.Setup(null, config, Game);
         fieldReady = true;
         Game.UpdateRaceResults += OnRaceResults;
         Game.Finished += outcome => FinishedPlace = outcome.Place;
@@ -61,6 +77,7 @@ public sealed class MatchSimulation
         Game.Begin();
         var car = Game.CarsManager.PlayerCar;
         if (options.Driving == PlayerDriving.BotRule && car != null) autopilot.Drive(Game, car, config, Game.CurrentSetup.SpawnShare);
+        if (human != null) human.Drive(Game, camera!, joystick!, config, options.Seed * 7919 + options.MatchesCount);
     }
 
     public MatchSummary Summary()
@@ -101,6 +118,7 @@ public sealed class MatchSimulation
         options = next;
         results.Clear();
         autopilot.Release();
+        human?.Release();
         totalCars = 0;
         FinishedPlace = null;
         fieldReady = false;
@@ -122,6 +140,18 @@ public sealed class MatchSimulation
         var summary = Summary();
         if (!IsComplete) Game.FinishGameForBots();
         return summary;
+    }
+
+    // The match screen's input path without its looks: the joystick and the screen that turns it into steering.
+    private static Joystick BuildMatchScreen(World world)
+    {
+        var canvas = UiObject.CreateCanvas(world, "Canvas");
+        var root = UiObject.Create(world, "GameScreen", canvas.RectTransform).Stretch();
+        var joystick = GameScreenBuilder.AddJoystick(world, root, debugMarker: null);
+        var screen = new GameScreen();
+        screen.Configure(null, joystick, "");
+        root.SceneObject.AddComponent(screen);
+        return joystick;
     }
 
     private static Engine.Logging.Logger QuietLog() => new() { MinimumLevel = Engine.Logging.LogLevel.Warning };
