@@ -11,8 +11,8 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
-/// current stage and the play button. The store, garage, settings, booster and car event controls stand in the
-/// layout hidden until their features come.
+/// current stage, the play button and, once the garage is open, the garage button. The store, settings, booster and
+/// car event controls stand in the layout hidden until their features come.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -23,6 +23,9 @@ public sealed class MenuScreen : BaseScreen
     public SceneObject TapToPlayHintLabel { get; init; } = null!;
 
     public Button PlayButton { get; init; } = null!;
+
+    /// <summary>Enters the garage; shown only while the garage is open.</summary>
+    public Button GarageButton { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
 
@@ -61,6 +64,13 @@ public sealed class MenuScreen : BaseScreen
     {
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
+        AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (meta != null) GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
     }
 
     protected override void OnDisable()
@@ -83,6 +93,13 @@ public sealed class MenuScreen : BaseScreen
         player.OnSoftMoneyChanged += PlayerOnSoftMoneyChanged;
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+        GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
+    }
+
+    public void OpenGarageOnClick()
+    {
+        Sound.PlayClick();
+        meta?.StartMinigame();
     }
 
     public void PlayButtonOnClick()

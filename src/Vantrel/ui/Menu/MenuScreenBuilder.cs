@@ -40,7 +40,7 @@ public static class MenuScreenBuilder
         IconButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero);
         Hidden(IconButton(world, "CarEvent", root, theme, "car").Place(new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(30f, 0f)));
         Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
-        Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
+        var garage = Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
 
         var hint = UiParts.Label(UiObject.Create(world, "TapToPlay", root).Place(new Vector2(0.5f, 0f), new Vector2(800f, 100f), new Vector2(0f, 410f)), theme, theme.Prompt);
         hint.Value = TapToPlayText;
@@ -51,6 +51,7 @@ public static class MenuScreenBuilder
         {
             TapToPlayHintLabel = hint.SceneObject,
             PlayButton = playButton,
+            GarageButton = ButtonOf(garage),
             TotalCoins = coins,
             LevelsView = levelsView,
             LevelsPanel = levels.SceneObject,
