@@ -48,6 +48,10 @@ public static class SimulateCommand
                 duration = Round(summary.DurationSeconds),
                 playerPlace = summary.PlayerPlace,
                 timedOut = summary.TimedOut,
+                rocketsFired = summary.RocketsFired,
+                rocketHits = summary.RocketHits,
+                gloveHits = summary.GloveHits,
+                shockWaves = summary.ShockWaves,
                 places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
             }, Json));
         });
