@@ -39,6 +39,9 @@ public sealed class MenuScreen : BaseScreen
 
     public Text CurrentLevelText { get; init; } = null!;
 
+    /// <summary>The number of the stage that follows, on its picture.</summary>
+    public Text NextLevelText { get; init; } = null!;
+
     /// <summary>One marker per level of a stage.</summary>
     public IReadOnlyList<Image> LevelsImages { get; init; } = [];
 
@@ -118,7 +121,9 @@ public sealed class MenuScreen : BaseScreen
         NextLevelImage.Sprite = nextBlockSprite;
         int level = player!.CurrentLevel;
         int perStage = GameFieldConfig.MaxLevelsInStage;
-        CurrentLevelText.Value = ((level - 1) / perStage + 1).ToString(CultureInfo.InvariantCulture);
+        int stage = (level - 1) / perStage + 1;
+        CurrentLevelText.Value = stage.ToString(CultureInfo.InvariantCulture);
+        NextLevelText.Value = (stage + 1).ToString(CultureInfo.InvariantCulture);
         int k = (level - 1) % perStage;
         for (int i = 0; i < LevelsImages.Count; i++)
             LevelsImages[i].Color = i < k ? ReachedLevelColor : i == k ? NextLevelColor : NonReachedLevelColor;
