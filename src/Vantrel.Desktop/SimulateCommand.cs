@@ -8,7 +8,7 @@ using Vantrel.Engine.Logging;
 namespace Vantrel.Desktop;
 
 /// <summary>
-/// "simulate": plays whole matches headless with the player's car driven by the bots' rule and prints one JSON line
+/// "simulate": plays whole matches headless with the player's car driven by the bots' rule (or a headless person) and prints one JSON line
 /// per match, then the totals. The balancing tool for the arena's tuning.
 /// </summary>
 public static class SimulateCommand
@@ -20,7 +20,12 @@ public static class SimulateCommand
         int matches = cl.GetValue(CommandLine.Matches);
         int level = cl.GetValue(CommandLine.Level);
         int seed = cl.GetValue(CommandLine.Seed) ?? 7;
-        var driving = cl.GetValue(CommandLine.Player) == "idle" ? PlayerDriving.Idle : PlayerDriving.BotRule;
+        var driving = cl.GetValue(CommandLine.Player) switch
+        {
+            "idle" => PlayerDriving.Idle,
+            "human" => PlayerDriving.Human,
+            _ => PlayerDriving.BotRule,
+        };
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
@@ -28,10 +33,12 @@ public static class SimulateCommand
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
         int k = 0;
+        var totals = new SimulationTotals();
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
-        var summaries = MatchSimulation.PlaySeries(config, first, matches, quiet, summary =>
+        MatchSimulation.PlayEach(config, first, matches, quiet, summary =>
         {
             k++;
+            totals.Add(summary);
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 match = k,
@@ -41,28 +48,36 @@ public static class SimulateCommand
                 duration = Round(summary.DurationSeconds),
                 playerPlace = summary.PlayerPlace,
                 timedOut = summary.TimedOut,
+                rocketsFired = summary.RocketsFired,
+                rocketHits = summary.RocketHits,
+                gloveHits = summary.GloveHits,
+                shockWaves = summary.ShockWaves,
                 places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
             }, Json));
         });
 
-        var durations = summaries.Select(s => s.DurationSeconds).Order().ToList();
+        var durations = Sorted(totals.Durations);
+        var onField = Sorted(totals.PlayerTimes);
+        var places = Sorted(totals.PlayerPlaceList);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             totals = new
             {
                 matches,
-                timedOut = summaries.Count(s => s.TimedOut),
+                timedOut = totals.TimedOut,
                 durationMin = Round(durations[0]),
                 durationMedian = Round(durations[durations.Count / 2]),
                 durationMean = Round(durations.Average()),
                 durationMax = Round(durations[^1]),
                 within30To90 = durations.Count(d => d is >= 30f and <= 90f),
-                playerWins = summaries.Count(s => s.PlayerPlace == 1),
-                playerPlaces = summaries.GroupBy(s => s.PlayerPlace).OrderBy(g => g.Key)
+                playerWins = places.Count(p => p == 1),
+                playerTimeMedian = Round(onField[onField.Count / 2]),
+                playerPlaceMedian = places[places.Count / 2],
+                playerPlaces = places.GroupBy(p => p).OrderBy(g => g.Key)
                     .ToDictionary(g => g.Key.ToString(CultureInfo.InvariantCulture), g => g.Count()),
             },
         }, Json));
-        return summaries.Any(s => s.TimedOut) ? 1 : 0;
+        return totals.TimedOut > 0 ? 1 : 0;
     }
 
     /// <summary>One match in the window, seen from above the start circle, for a look at the tuning.</summary>
@@ -91,6 +106,12 @@ public static class SimulateCommand
         var summary = match.Summary();
         log.Info($"Watched {host.FramesRun} frames; {summary.Places.Count} of {summary.Bots + 1} cars placed");
         return 0;
+    }
+
+    private static List<T> Sorted<T>(List<T> values)
+    {
+        values.Sort();
+        return values;
     }
 
     private static double Round(float value) => Math.Round(value, 2);

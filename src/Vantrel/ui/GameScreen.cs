@@ -24,7 +24,7 @@ public sealed class GameScreen : BaseScreen
     public Joystick? Joystick => joystick;
 
     /// <summary>Scene references: the container of the name labels, the joystick and the label template's name.</summary>
-    public void Configure(RectTransform namesContainer, Joystick touchJoystick, string nameTemplate)
+    public void Configure(RectTransform? namesContainer, Joystick touchJoystick, string nameTemplate)
     {
         namesContainerTransform = namesContainer;
         joystick = touchJoystick;
@@ -33,7 +33,7 @@ public sealed class GameScreen : BaseScreen
 
     protected override void Awake() => SafeArea.Fit(RectTransform, World.Input.Screen);
 
-    public void Setup(IMeta appController, GameConfig gameConfig, IGame match)
+    public void Setup(IMeta? appController, GameConfig gameConfig, IGame match)
     {
         if (game != null) game.BotFallOut -= OnBotFallOut;
         game = match;

@@ -29,14 +29,22 @@ public static class GameScreenBuilder
         grid.ConstraintCount = 3;
         grid.ChildAlignment = UiAlignment.UpperCenter;
 
-        var joystick = new Joystick();
-        joystick.Configure(SteeringCurve, debugMarker: debug ? theme.DebugOverlay : null);
-        UiObject.Create(world, "Joystick", root).SceneObject.AddComponent(joystick);
+        var joystick = AddJoystick(world, root, debug ? theme.DebugOverlay : null);
 
         var screen = new GameScreen();
         screen.Configure(names, joystick, BotNameLabelTemplate);
         root.SceneObject.AddComponent(screen);
+        root.SceneObject.AddComponent<WorldLabelLayout>().Configure(() => screen.BotNames.Values.Select(chip => chip.GetRequiredComponent<RectTransform>()));
         return screen;
+    }
+
+    /// <summary>The joystick over the whole of <paramref name="root"/>, as the match screen has it; also used by a headless player.</summary>
+    public static Joystick AddJoystick(World world, RectTransform root, Color? debugMarker)
+    {
+        var joystick = new Joystick();
+        joystick.Configure(SteeringCurve, debugMarker: debugMarker);
+        UiObject.Create(world, "Joystick", root).SceneObject.AddComponent(joystick);
+        return joystick;
     }
 
     private static SceneObject BuildNameLabel(World world, UiTheme theme)

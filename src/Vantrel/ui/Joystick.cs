@@ -39,6 +39,21 @@ public sealed class Joystick : Component
     /// <summary>Where the drag is measured from; it follows a finger that goes past full steering.</summary>
     public Vector3 StartPosition => startPosition;
 
+    /// <summary>How far from the anchor, in pixels and signed, a finger gives the steering <paramref name="horizontal"/>.</summary>
+    public float DragFor(float horizontal)
+    {
+        float want = Math.Clamp(MathF.Abs(horizontal), 0f, 1f);
+        float lo = 0f, hi = 1f;
+        // The curve rises from 0 to 1; a few halvings find the share well inside a pixel.
+        for (int i = 0; i < 20; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (curve.Evaluate(mid) < want) lo = mid;
+            else hi = mid;
+        }
+        return MathF.CopySign(hi * maxX, horizontal);
+    }
+
     /// <summary>Editor data, set before the component wakes; a <paramref name="debugMarker"/> colour shows the drag's reach in it.</summary>
     public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300, Color? debugMarker = null)
     {

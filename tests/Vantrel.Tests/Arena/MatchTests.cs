@@ -20,6 +20,7 @@ public class MatchTests
     [Theory]
     [InlineData(PlayerDriving.Idle, 3)]
     [InlineData(PlayerDriving.BotRule, 5)]
+    [InlineData(PlayerDriving.Human, 4)]
     public void Whole_match_ends_with_every_place_given_exactly_once(PlayerDriving driving, int seed)
     {
         using var match = new ArenaMatch(options: new MatchOptions { Seed = seed, Driving = driving }).Started();

@@ -13,13 +13,17 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
-    [InlineData("simulate --player bogus", "--player takes bot or idle, not 'bogus'")]
+    [InlineData("simulate --player bogus", "--player takes bot, human or idle, not 'bogus'")]
     [InlineData("--frames abc", "--frames takes a whole number, not 'abc'")]
     [InlineData("--seed 1.5", "--seed takes a whole number, not '1.5'")]
     [InlineData("--frames -1", "--frames must be at least 0, not -1")]
     [InlineData("--window 540", "--window takes WIDTHxHEIGHT")]
     [InlineData("--window 20x960", "--window must be at least 64x64")]
     [InlineData("simulate --matches 0", "--matches must be at least 1, not 0")]
+    [InlineData("simulate --matches 2147483647", "--matches must be at most 100000, not 2147483647")]
+    [InlineData("simulate --level -100", "--level must be at least 1, not -100")]
+    [InlineData("simulate --level 100001", "--level must be at most 100000, not 100001")]
+    [InlineData("--window 99999x99999", "--window must be at most 3840x3840, not 99999x99999")]
     [InlineData("--frames", "Required argument missing for option: '--frames'")]
     [InlineData("simulate --scene showcase", "Unrecognized command or argument '--scene'")]
     [InlineData("simulate simulate", "Unrecognized command or argument 'simulate'")]
@@ -35,7 +39,7 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--help", "--data-dir --seed --window --frames --screenshot --no-shadows --verbose --headless --scene --frame-report --no-msaa --debug simulate")]
-    [InlineData("simulate --help", "--matches --level --player <bot|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
+    [InlineData("simulate --help", "--matches --level --player <bot|human|idle> --watch --seed --window --frames --screenshot --no-shadows --verbose")]
     public void Help_lists_every_option_of_the_command_and_exits_0(string line, string names)
     {
         var run = Desktop(line.Split(' '));

@@ -8,4 +8,7 @@ public enum PlayerDriving
 
     /// <summary>The bots' steering rule, through the match's input forwarding.</summary>
     BotRule,
+
+    /// <summary>A careful new player: sees the picture, reacts late and drags a finger on the joystick.</summary>
+    Human,
 }
