@@ -31,7 +31,7 @@ public static class CommandLine
     public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, uisample, garage, boosters." });
     public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Description = "Run unthrottled and log the median and 99th percentile frame times." });
     public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Description = "No multisampled edges (slow machines)." });
-    public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids, such as the key that hides the current screen." });
+    public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids: U hides the current screen, G and R give the player's car gloves and rockets in a match." });
 
     // simulate only.
     public static readonly Option<int> Matches = Simulate.Adding(new Option<int>("--matches") { HelpName = "N", Description = "How many matches to play.", DefaultValueFactory = _ => 20 }.AtLeast(1));

@@ -34,6 +34,7 @@ public static class GameBootstrap
             OnlineServices = online.OnlineServices,
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });
         return meta;
     }
 }
