@@ -54,10 +54,11 @@ public sealed class CarsConfig : ConfigAsset
     [ValueRange(0, 90)]
     public required float WheelsMaxAngle { get; init; }
 
-    [ValueRange(0, 100_000)]
+    // A car that cannot drive cannot end a match: every one of them runs to the time limit.
+    [ValueRange(0.01, 100_000)]
     public required float Force { get; init; }
 
-    [ValueRange(0, 1000)]
+    [ValueRange(0.01, 1000)]
     public required float MAXVelocity { get; init; }
 
     public float MaxVelocitySqr => MAXVelocity * MAXVelocity;
