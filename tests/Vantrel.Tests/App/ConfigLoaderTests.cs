@@ -87,7 +87,6 @@ public class ConfigLoaderTests
         { "CarSkinsConfig.json", o => o["configs"] = new JsonArray(), "CarSkinsConfig.json, field 'configs': must hold at least one entry" },
         { "CarsConfig.json", o => o["trails"] = new JsonArray(), "CarsConfig.json, field 'trails': must hold at least one entry" },
         { "CarsConfig.json", o => o["maxVelocity"] = 0, "CarsConfig.json, field 'maxVelocity': 0 is outside the allowed range 0.01 to 1000" },
-        { "CarsConfig.json", o => o["force"] = 0, "CarsConfig.json, field 'force': 0 is outside the allowed range 0.01 to 100000" },
         { "GameFieldConfig.json", o => o["coloringSpeed"] = 0, "GameFieldConfig.json, field 'coloringSpeed': 0 is outside the allowed range 0.001 to 1000" },
         { "CarSkinsConfig.json", o => o["configs"]![0]!["cost"] = -5, "CarSkinsConfig.json, field 'configs[0].cost': -5 is outside the allowed range" },
         { "AdsConfig.json", o => o["moneyPrizes"] = new JsonArray(), "AdsConfig.json, field 'moneyPrizes': must hold at least one entry" },

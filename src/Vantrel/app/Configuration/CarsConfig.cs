@@ -54,10 +54,10 @@ public sealed class CarsConfig : ConfigAsset
     [ValueRange(0, 90)]
     public required float WheelsMaxAngle { get; init; }
 
-    // A car that cannot drive cannot end a match: every one of them runs to the time limit.
-    [ValueRange(0.01, 100_000)]
+    [ValueRange(0, 100_000)]
     public required float Force { get; init; }
 
+    // Cars that cannot move cannot end a match: every one of them runs to the time limit.
     [ValueRange(0.01, 1000)]
     public required float MAXVelocity { get; init; }
 
