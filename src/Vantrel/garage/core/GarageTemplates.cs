@@ -9,6 +9,7 @@ using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Common;
+using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
 
 namespace Vantrel.Minigames;
@@ -96,6 +97,8 @@ public static class GarageTemplates
             if (wall.Id.Length > 0) obj.AddComponent<Unlockable>().Configure(wall.Id, unlocked: true);
         }
         BuildLamps(world, root.Transform, layout);
+        foreach (var prop in layout.Props)
+            PropModels.Build(world, prop.Kind, root.Transform).Transform.SetPositionAndRotation(prop.Position, Mathx.Euler(0, prop.Yaw, 0));
 
         Unlockable? rewardBox = null;
         var podiums = new List<(Unlockable, Transform)>();
