@@ -23,6 +23,7 @@ public static class CommandLine
     public static readonly Option<WindowSize> Window = Root.Adding(new Option<WindowSize>("--window") { HelpName = "WxH", Recursive = true, Description = "Window size in pixels, e.g. 540x960; 64 to 3840 a side.", CustomParser = WindowSize.Parse, DefaultValueFactory = _ => WindowSize.Phone });
     public static readonly Option<int> Frames = Root.Adding(new Option<int>("--frames") { HelpName = "N", Recursive = true, Description = "Run N frames, then exit." }.Within(0, int.MaxValue));
     public static readonly Option<string?> Screenshot = Root.Adding(new Option<string?>("--screenshot") { HelpName = "FILE", Recursive = true, Description = "Write a PNG of the last frame." });
+    public static readonly Option<bool> Shadows = Root.Adding(new Option<bool>("--shadows") { Recursive = true, Description = "Draw shadows whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoShadows = Root.Adding(new Option<bool>("--no-shadows") { Recursive = true, Description = "Skip the shadow pass (slow machines)." });
     public static readonly Option<bool> Verbose = Root.Adding(new Option<bool>("--verbose") { Recursive = true, Description = "Log at debug level." });
 
@@ -30,6 +31,7 @@ public static class CommandLine
     public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
     public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, uisample, garage." });
     public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Description = "Run unthrottled and log the median and 99th percentile frame times." });
+    public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Description = "No multisampled edges (slow machines)." });
     public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids, such as the key that hides the current screen." });
 
@@ -67,6 +69,10 @@ public static class CommandLine
         string[] ask = command == Root ? ["--help"] : [command.Name, "--help"];
         Root.Parse(ask).Invoke(new InvocationConfiguration { Output = output });
     }
+
+    /// <summary>What a pair such as --msaa and --no-msaa asks for: on, off (the --no- form wins), or nothing said.</summary>
+    public static bool? Either(ParseResult parse, Option<bool> on, Option<bool> off) =>
+        parse.GetValue(off) ? false : parse.GetValue(on) ? true : null;
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.</summary>
     public static string ResolveDataDirectory(ParseResult parse)

@@ -100,7 +100,7 @@ public static class SimulateCommand
             Height = window.Height,
             Frames = cl.GetValue(CommandLine.Frames),
             ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
-            Shadows = !cl.GetValue(CommandLine.NoShadows),
+            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
         });
         host.Run();
         var summary = match.Summary();

@@ -3,8 +3,12 @@ using Vantrel.Tests.Desktop;
 namespace Vantrel.Tests.Window;
 
 /// <summary>Starts the real desktop host under Xvfb, renders frames and checks the screenshot shows a picture.</summary>
+[Collection(Collection)]
 public sealed class WindowSmokeTests
 {
+    /// <summary>Window tests run one after another: several software-GL windows at once crash now and then.</summary>
+    public const string Collection = "Window";
+
     private static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     [SkippableTheory]
