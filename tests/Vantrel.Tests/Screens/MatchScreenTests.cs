@@ -272,4 +272,26 @@ public sealed class MatchScreenTests : IDisposable
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
     }
+
+    [Fact]
+    public void The_round_over_card_closes_only_by_its_button_and_only_from_half_a_second_after_it_shows()
+    {
+        StartMatch();
+        Game.CarsManager.PlayerCar!.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
+        var controller = ScreenController.Of(_host.World);
+        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 400));
+        var popup = (RoundOverPopup)controller.OpenPopups[0];
+        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
+
+        // Still tapping to jump: on the button at once, and off the card.
+        _host.Tap(button.ScreenPosition);
+        _host.Tap(new Vector2(60f, 1850f));
+        Assert.Same(popup, Assert.Single(controller.OpenPopups));
+
+        _host.StepSeconds(RoundOverPopup.ButtonDelaySeconds);
+        _host.Tap(new Vector2(1020f, 80f));
+        Assert.Same(popup, Assert.Single(controller.OpenPopups));
+        _host.Tap(button.ScreenPosition);
+        Assert.Empty(controller.OpenPopups);
+    }
 }
