@@ -117,9 +117,10 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
         Height = window.Height,
         Frames = frames,
         ScreenshotPath = screenshot,
-        Shadows = !cl.GetValue(CommandLine.NoShadows),
+        Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+        Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
+        QualityFile = Path.Combine(dataDir, "quality.txt"),
         FrameReport = cl.GetValue(CommandLine.FrameReport),
-        Antialiasing = !cl.GetValue(CommandLine.NoMsaa),
     });
     try
     {

@@ -42,7 +42,11 @@ public sealed class Game : Component, IMatchController
         this.config = config;
         this.followCamera = followCamera;
         setup = firstSetup;
-        if (followCamera != null) followCamera.AskForNewBotTarget += CameraChaseFirstAliveBot;
+        if (followCamera != null)
+        {
+            followCamera.AskForNewBotTarget += CameraChaseFirstAliveBot;
+            followCamera.SetFieldTop(config.GameFieldConfig.FieldHeight);
+        }
         gameFieldManager = new GameFieldManager(world, config.GameFieldConfig, () => setup.Level);
         carsManager = new CarsManager(world, config, gameFieldManager);
         carsViewManager = new CarsViewManager(carsManager, config, world.Random);
@@ -112,10 +116,12 @@ public sealed class Game : Component, IMatchController
         gameFieldManager.SetupEnvironment(setup.LevelBlock.Environment);
         carsManager.SetupPlayerCar(carsViewManager.GetPlayerSkinTemplate(setup.Skin), carsViewManager.GetPlayerTrail(setup.Trail));
         if (carsManager.PlayerCar != null) followCamera?.SetTarget(carsManager.PlayerCar);
+        followCamera?.ShowLineUp(true);
     }
 
     public void SpawnBots()
     {
+        if (carsManager.BotsCount > 0) return;
         var bots = config.BotsConfig;
         int count = setup.Level > bots.BotsCountIncreaseAfterLevel ? bots.BotsCountAfterIncrease : bots.BotsCount;
         carsManager.SetupBots(count, setup.SpawnShare, setup.MatchesCount);
@@ -126,6 +132,7 @@ public sealed class Game : Component, IMatchController
     public void Begin()
     {
         IsPlaying = true;
+        followCamera?.ShowLineUp(false);
         startLevelTime = world.Time.Time;
         carsManager.Start(startLevelTime);
         gameFieldManager.OnMatchBegin();

@@ -11,6 +11,12 @@ public interface IMatchCamera
 
     void SetTarget(Car car);
 
+    /// <summary>On: the start circle seen from above while the cars wait; off: riding behind the car.</summary>
+    void ShowLineUp(bool on);
+
+    /// <summary>The height of the field's top, which the camera's ride is measured from.</summary>
+    void SetFieldTop(float height);
+
     void StayBeforeChasing();
 
     void ChaseBotTarget(Car car);

@@ -21,7 +21,7 @@ public class MetaTests
 
         rig.Calls.Clear();
         rig.Host.Run(() => rig.Screens.LoadingOver!());
-        Assert.Equal(["screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.SpawnBots(0, 1)", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
         Assert.Equal(GamePlace.Menu, rig.Meta.GamePlace);
         Assert.Equal(60, rig.Host.World.Time.TargetFrameRate);
     }
@@ -280,7 +280,7 @@ public class MetaTests
         rig.Do(m => { if (next) m.LoadNextLevel(); else m.LoadPreviousLevel(); });
 
         Assert.Equal(expected, rig.StoredInt("CurrentLevel"));
-        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", $"match.SpawnBots(0, {expected})", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
         Assert.Equal(updates + 1, rig.Analytics.Records.Count(r => r.Kind == AnalyticsRecord.ProfileKind));
     }
 
@@ -311,7 +311,7 @@ public class MetaTests
         rig.Calls.Clear();
         rig.Do(m => m.GoToMenu());
         Assert.False(garage.IsLevelSetUp);
-        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.Prepare(env_meadow)", "cameras.StoreTarget", "match.SpawnBots(0, 1)", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
         Assert.Equal(GamePlace.Menu, rig.Meta.GamePlace);
     }
 
@@ -326,7 +326,7 @@ public class MetaTests
 
         rig.Do(m => m.GoToMenu());
 
-        Assert.Equal(["match.FinishForBots", "match.Prepare(env_meadow)", "cameras.StoreTarget", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
+        Assert.Equal(["match.FinishForBots", "match.Prepare(env_meadow)", "cameras.StoreTarget", "match.SpawnBots(1, 2)", "screens.Menu(env_meadow, env_desert)"], rig.Calls);
     }
 
     [Fact]

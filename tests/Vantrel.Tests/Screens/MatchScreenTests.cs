@@ -265,7 +265,9 @@ public sealed class MatchScreenTests : IDisposable
         Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
         Assert.False(Game.IsPlaying);
-        Assert.Empty(Game.CarsManager.Bots);
+        // The next match's rivals already stand on the start circle, listed on the screen.
+        Assert.NotEmpty(Game.CarsManager.Bots);
+        Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 
         _host.TapWidget(TestGame.PlayButton);

@@ -5,7 +5,7 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// What the app controller drives on the arena match, beside what the screens see through <see cref="IGame"/>. One
-/// match runs <see cref="Prepare"/> (menu), <see cref="SpawnBots"/> (pre-match), <see cref="Begin"/>, then
+/// match runs <see cref="Prepare"/> and <see cref="SpawnBots"/> (menu), <see cref="Begin"/>, then
 /// <see cref="Finished"/> once the player's result is known.
 /// </summary>
 public interface IMatchController : IGame
@@ -22,7 +22,7 @@ public interface IMatchController : IGame
     /// <summary>A fresh field, surroundings and player car for the setup, behind the menu.</summary>
     void Prepare(MatchSetup setup);
 
-    /// <summary>Spawns the bots on the start circle.</summary>
+    /// <summary>Spawns the bots on the start circle; bots already lined up for this match stay.</summary>
     void SpawnBots();
 
     /// <summary>The match really begins: clock, cars and field start.</summary>

@@ -11,12 +11,32 @@ namespace Vantrel.Core;
 /// </summary>
 public sealed class FollowCamera : Component, IMatchCamera
 {
+    /// <summary>A jump rises about this far; the camera's height ignores anything below it.</summary>
+    public const float JumpAllowance = 3f;
+
+    /// <summary>
+    /// How far the view may trail the line to the car. The picture is narrow on an upright screen (about 19 degrees
+    /// each side), so at full lock a smoothed aim alone lets the car drive out of it.
+    /// </summary>
+    public const float MaxAimLag = 6f;
+
+    /// <summary>
+    /// Before the start the camera stands high behind the player's car, in its heading's frame, so the whole start
+    /// circle ahead is in the picture with every rival on it.
+    /// </summary>
+    public static readonly Vector3 LineUpOffset = new(0f, 26f, -14f);
+
+    /// <summary>Where the line-up view looks, in the car's heading frame: about the start circle's centre.</summary>
+    public static readonly Vector3 LineUpAim = new(0f, 0f, 8f);
+
     private Transform? targetTransform;
     private CameraConfig? config;
     private Vector3 targetOffset;
     private bool moveToNewTargetInProgress;
     private CancellationTokenSource? chaseSequence;
     private CancellationTokenSource? waitSequence;
+    private float? fieldTop;
+    private bool lineUp;
 
     /// <summary>Angle between the camera's view and the line to its target, measured at set-up.</summary>
     public float DeltaAngleX { get; private set; }
@@ -57,6 +77,15 @@ public sealed class FollowCamera : Component, IMatchCamera
     void IMatchCamera.ChaseBotTarget(Car car) => ChaseBotTarget(car.Transform);
 
     public bool IsCurrentTarget(Transform target) => targetTransform == target;
+
+    /// <summary>Shows the start circle from above while the cars wait for the start, or rides behind the car again.</summary>
+    public void ShowLineUp(bool on) => lineUp = on;
+
+    /// <summary>
+    /// The height of the field's top: the camera rides at a height measured from it rather than from the car, so a
+    /// jump does not lift the view and a fall never takes it below the field.
+    /// </summary>
+    public void SetFieldTop(float height) => fieldTop = height;
 
     /// <summary>Waits the configured pause, then asks for a bot to glide to. With no bot left the camera stays put.</summary>
     public void StayBeforeChasing()
@@ -104,14 +133,39 @@ public sealed class FollowCamera : Component, IMatchCamera
         if (config == null || !HasTarget) return;
         var dest = Destination();
         Transform.Position = Vector3.Lerp(Transform.Position, dest, Mathx.Clamp01(config.CameraStickiness * stepTime));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, AimRotation(), Mathx.Clamp01(config.CameraRotationStickiness));
+        var aim = AimRotation();
+        var turned = Quaternion.Slerp(Transform.Rotation, aim, Mathx.Clamp01(config.CameraRotationStickiness));
+        if (Mathx.Angle(turned, aim) > MaxAimLag) turned = Mathx.RotateTowards(aim, turned, MaxAimLag);
+        Transform.Rotation = turned;
     }
 
-    private Vector3 Destination() => targetTransform!.TransformPoint(targetOffset);
+    /// <summary>The offset turned with the car's heading only, so a car tilted in flight does not swing the camera.</summary>
+    private Vector3 Destination() => Anchor() + Vector3.Transform(lineUp ? LineUpOffset : targetOffset, Heading());
+
+    private Quaternion Heading()
+    {
+        var forward = targetTransform!.Forward;
+        return Quaternion.CreateFromAxisAngle(Mathx.Up, MathF.Atan2(forward.X, forward.Z));
+    }
+
+    private Vector3 Anchor() => targetTransform!.Position with { Y = RideHeight() };
+
+    /// <summary>
+    /// The car's height as the camera takes it: the field's top while the car drives, jumps or falls, and only what
+    /// a flight rises above a jump's height.
+    /// </summary>
+    private float RideHeight()
+    {
+        float y = targetTransform!.Position.Y;
+        if (fieldTop is not float top) return y;
+        return top + MathF.Max(0f, y - top - JumpAllowance);
+    }
 
     private Quaternion AimRotation()
     {
-        var aim = targetTransform!.Position + Mathx.Up * config!.CameraAdditionalVerticalRotation;
+        var aim = lineUp
+            ? Anchor() + Vector3.Transform(LineUpAim, Heading())
+            : Anchor() + Mathx.Up * config!.CameraAdditionalVerticalRotation;
         var look = aim - Transform.Position;
         return look.LengthSquared() > Mathx.Epsilon ? Mathx.LookRotation(look) : Transform.Rotation;
     }
