@@ -103,17 +103,25 @@ public sealed class MatchSimulation
     public static List<MatchSummary> PlaySeries(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log = null,
         Action<MatchSummary>? played = null)
     {
+        var summaries = new List<MatchSummary>();
+        PlayEach(config, first, matches, log, summary =>
+        {
+            summaries.Add(summary);
+            played?.Invoke(summary);
+        });
+        return summaries;
+    }
+
+    /// <summary>Plays the series of <see cref="PlaySeries"/> and hands on each summary without keeping it, for long runs.</summary>
+    public static void PlayEach(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log, Action<MatchSummary> played)
+    {
         using var world = new World(new WorldOptions { Seed = first.Seed, Headless = true, Log = log ?? QuietLog() });
         var match = new MatchSimulation(world, config, first);
-        var summaries = new List<MatchSummary>(matches);
         for (int k = 0; k < matches; k++)
         {
             if (k > 0) match.Next(first with { Level = first.Level + k, MatchesCount = first.MatchesCount + k });
-            var summary = match.PlayToEnd();
-            summaries.Add(summary);
-            played?.Invoke(summary);
+            played(match.PlayToEnd());
         }
-        return summaries;
     }
 
     /// <summary>Back to the menu for another match: the bots still racing leave, as from the final screen.</summary>
