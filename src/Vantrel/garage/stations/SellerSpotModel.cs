@@ -26,6 +26,7 @@ public static class SellerSpotModel
         price.Text = string.Join("  ", seller.Prices.Select(p => $"{p.Amount} {CurrencyName(p.Currency)}"));
         price.Size = 0.3f;
         price.Color = Color.FromHex("#FFE08A");
+        foreach (var renderer in m.Root.GetComponentsInChildren<MeshRenderer>()) renderer.CastShadows = false;
         m.Root.AddComponent<Unlockable>().Configure(seller.Spot, seller.UnlockedByDefault);
         return m.Root;
     }
