@@ -76,7 +76,7 @@ public sealed class ParallelMatches
         }
         catch (Exception e)
         {
-            _failure ??= e;
+            Interlocked.CompareExchange(ref _failure, e, null);
         }
     }
 }
