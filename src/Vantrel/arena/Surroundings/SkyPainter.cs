@@ -9,8 +9,8 @@ namespace Vantrel.Core;
 /// </summary>
 public sealed class SkyPainter : Component
 {
-    public const float HazeStart = 70f;
-    public const float HazeEnd = 230f;
+    public const float HazeStart = 110f;
+    public const float HazeEnd = 290f;
 
     private SurroundingsLook? look;
 

@@ -31,10 +31,8 @@ public static class SurroundingsBuilder
         ground.Transform.LocalPosition = new Vector3(0f, field.FieldHeight - ArenaTemplates.GroundDepth, 0f);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(400f, 2f, 400f);
-        var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = kit.Meshes.Get("ground", () => BoxMesh.Box(new Vector3(400f, 2f, 400f)));
-        groundRenderer.SharedMaterial = new Material("Ground " + name, look.Ground) { RimStrength = 0f };
-        groundRenderer.CastShadows = false;
+        var groundMaterial = new Material("Ground " + name, look.Ground) { RimStrength = 0f };
+        kit.Place("Ground surface", kit.Grid(), groundMaterial, new Vector3(0f, kit.GroundTop, 0f), 0f, new Vector3(400f, 1f, 400f));
 
         AddPillars(kit, field);
         AddSun(world, root.Transform, look);
@@ -65,15 +63,15 @@ public static class SurroundingsBuilder
     private static void AddSun(World world, Transform parent, SurroundingsLook look)
     {
         var sun = world.CreateObject("Sun", parent);
-        // High and from behind the start, so each car's shadow falls just ahead of it, where the player looks.
-        sun.Transform.Rotation = Mathx.Euler(58f, 28f, 0f);
+        // High and from one side: a shadow thrown sideways shows beside a car seen from behind, not hidden under it.
+        sun.Transform.Rotation = Mathx.Euler(48f, -70f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
         light.Color = look.Sun;
         light.Intensity = look.SunIntensity;
         light.AmbientColor = look.AmbientSky;
         light.AmbientGroundColor = look.AmbientGround;
         light.AmbientIntensity = 0.55f;
-        light.ShadowStrength = 0.7f;
+        light.ShadowStrength = 0.9f;
     }
 
     private static void AddMeadow(SurroundingsKit kit, SurroundingsLook look, GameRandom random)
@@ -81,11 +79,11 @@ public static class SurroundingsBuilder
         var hill = kit.Meshes.Get("surroundings.mound", () => SphereMesh.Sphere(1f, 14, 8));
         var hills = kit.Paint("Hills", look.Feature);
         var darker = kit.Paint("Far hills", look.FeatureShade);
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 18; i++)
         {
-            float r = random.Range(9f, 20f);
-            var at = kit.RingPoint(random, 50f, FarRadius);
-            kit.Place("Hill", hill, i % 3 == 0 ? darker : hills, at, random.Range(0f, 360f), new Vector3(r * 2.2f, r * 0.55f, r * 1.6f));
+            float r = random.Range(5f, 12f);
+            var at = kit.RingPoint(random, 45f, FarRadius);
+            kit.Place("Hill", hill, i % 3 == 0 ? darker : hills, at, random.Range(0f, 360f), new Vector3(r * 2.2f, r * 0.5f, r * 1.6f));
         }
         AddTrees(kit, random, 26, kit.Paint("Leaves", look.FeatureShade), kit.Paint("Trunks", look.Accent), 2f);
     }
@@ -97,7 +95,7 @@ public static class SurroundingsBuilder
         var shaded = kit.Paint("Shaded dunes", look.FeatureShade);
         for (int i = 0; i < 20; i++)
         {
-            float r = random.Range(8f, 18f);
+            float r = random.Range(5f, 11f);
             var at = kit.RingPoint(random, 36f, FarRadius);
             // One wind shapes every dune: long crests all lying roughly the same way.
             kit.Place("Dune", dune, i % 4 == 0 ? shaded : light, at, 25f + random.Range(-15f, 15f), new Vector3(r * 3.2f, r * 0.42f, r * 1.1f));
@@ -117,8 +115,8 @@ public static class SurroundingsBuilder
         var slab = kit.Meshes.Get("surroundings.slab", () => BoxMesh.Box(Vector3.One));
         var water = kit.Paint("Water", look.Feature);
         water.RimStrength = 0.05f;
-        kit.Place("Lake", slab, water, new Vector3(0f, kit.GroundTop + 0.1f, 125f), 0f, new Vector3(400f, 0.4f, 210f));
-        kit.Place("Lake side", slab, water, new Vector3(125f, kit.GroundTop + 0.1f, -60f), 0f, new Vector3(150f, 0.4f, 160f));
+        kit.Place("Lake", kit.Grid(), water, new Vector3(0f, kit.GroundTop + 0.15f, 125f), 0f, new Vector3(400f, 1f, 210f));
+        kit.Place("Lake side", kit.Grid(), water, new Vector3(125f, kit.GroundTop + 0.15f, -60f), 0f, new Vector3(150f, 1f, 160f));
 
         var wood = kit.Paint("Jetty", look.Accent);
         kit.Place("Jetty", slab, wood, new Vector3(-14f, kit.GroundTop + 1.1f, 30f), 0f, new Vector3(3.5f, 0.5f, 26f));
@@ -139,7 +137,7 @@ public static class SurroundingsBuilder
         var grass = kit.Paint("Grass banks", look.FeatureShade);
         for (int i = 0; i < 12; i++)
         {
-            float r = random.Range(7f, 15f);
+            float r = random.Range(5f, 10f);
             var at = new Vector3(random.Range(-130f, 40f), kit.GroundTop, random.Range(-130f, -32f));
             kit.Place("Bank", mound, grass, at, random.Range(0f, 360f), new Vector3(r * 2f, r * 0.5f, r * 1.4f));
         }

@@ -23,7 +23,7 @@ public static class SurroundingsLooks
 
     public static readonly SurroundingsLook Harbor = new(
         Landscape.LakeShore,
-        SkyTop: Color.FromHex("#5A9BD6"), Horizon: Color.FromHex("#E4F0F4"),
+        SkyTop: Color.FromHex("#3A72B0"), Horizon: Color.FromHex("#E4F0F4"),
         Ground: Color.FromHex("#C8B47E"), Feature: Color.FromHex("#1F5C8C"), FeatureShade: Color.FromHex("#6F9E4E"),
         Accent: Color.FromHex("#8A5A3A"),
         Sun: Color.FromHex("#FFF6E6"), SunIntensity: 0.95f,
