@@ -20,22 +20,24 @@ public static class CommandLine
     // Shared by the game and simulate.
     public static readonly Option<string?> DataDirectory = Root.Adding(new Option<string?>("--data-dir") { HelpName = "DIR", Recursive = true, Description = "Where saves and logs live (default $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel)." });
     public static readonly Option<int?> Seed = Root.Adding(new Option<int?>("--seed") { HelpName = "N", Recursive = true, Description = "Fixed random seed (simulate takes 7 when none is given).", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) });
-    public static readonly Option<WindowSize> Window = Root.Adding(new Option<WindowSize>("--window") { HelpName = "WxH", Recursive = true, Description = "Window size in pixels, e.g. 540x960.", CustomParser = WindowSize.Parse, DefaultValueFactory = _ => WindowSize.Phone });
-    public static readonly Option<int> Frames = Root.Adding(new Option<int>("--frames") { HelpName = "N", Recursive = true, Description = "Run N frames, then exit." }.AtLeast(0));
+    public static readonly Option<WindowSize> Window = Root.Adding(new Option<WindowSize>("--window") { HelpName = "WxH", Recursive = true, Description = "Window size in pixels, e.g. 540x960; 64 to 3840 a side.", CustomParser = WindowSize.Parse, DefaultValueFactory = _ => WindowSize.Phone });
+    public static readonly Option<int> Frames = Root.Adding(new Option<int>("--frames") { HelpName = "N", Recursive = true, Description = "Run N frames, then exit." }.Within(0, int.MaxValue));
     public static readonly Option<string?> Screenshot = Root.Adding(new Option<string?>("--screenshot") { HelpName = "FILE", Recursive = true, Description = "Write a PNG of the last frame." });
+    public static readonly Option<bool> Shadows = Root.Adding(new Option<bool>("--shadows") { Recursive = true, Description = "Draw shadows whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoShadows = Root.Adding(new Option<bool>("--no-shadows") { Recursive = true, Description = "Skip the shadow pass (slow machines)." });
     public static readonly Option<bool> Verbose = Root.Adding(new Option<bool>("--verbose") { Recursive = true, Description = "Log at debug level." });
 
     // The game only.
     public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
-    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, uisample, garage." });
+    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, uisample, garage, boosters." });
     public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Description = "Run unthrottled and log the median and 99th percentile frame times." });
+    public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Description = "No multisampled edges (slow machines)." });
-    public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids, such as the key that hides the current screen." });
+    public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids: U hides the current screen, G and R give the player's car gloves and rockets in a match." });
 
     // simulate only.
-    public static readonly Option<int> Matches = Simulate.Adding(new Option<int>("--matches") { HelpName = "N", Description = "How many matches to play.", DefaultValueFactory = _ => 20 }.AtLeast(1));
-    public static readonly Option<int> Level = Simulate.Adding(new Option<int>("--level") { HelpName = "N", Description = "The level of the first match.", DefaultValueFactory = _ => 1 }.AtLeast(1));
+    public static readonly Option<int> Matches = Simulate.Adding(new Option<int>("--matches") { HelpName = "N", Description = "How many matches to play (at most 100000).", DefaultValueFactory = _ => 20 }.Within(1, 100_000));
+    public static readonly Option<int> Level = Simulate.Adding(new Option<int>("--level") { HelpName = "N", Description = "The level of the first match (1 to 100000).", DefaultValueFactory = _ => 1 }.Within(1, 100_000));
     public static readonly Option<string> Player = Simulate.Adding(new Option<string>("--player") { Description = "Who drives the player's car: the bots' rule, a careful person through the camera and the joystick, or nobody.", DefaultValueFactory = _ => "bot" }.AcceptingOnly("bot", "human", "idle"));
     public static readonly Option<bool> Watch = Simulate.Adding(new Option<bool>("--watch") { Description = "Watch one match in the window instead." });
 
@@ -68,6 +70,10 @@ public static class CommandLine
         Root.Parse(ask).Invoke(new InvocationConfiguration { Output = output });
     }
 
+    /// <summary>What a pair such as --msaa and --no-msaa asks for: on, off (the --no- form wins), or nothing said.</summary>
+    public static bool? Either(ParseResult parse, Option<bool> on, Option<bool> off) =>
+        parse.GetValue(off) ? false : parse.GetValue(on) ? true : null;
+
     /// <summary>The user's data folder: $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel.</summary>
     public static string ResolveDataDirectory(ParseResult parse)
     {
@@ -89,19 +95,21 @@ public static class CommandLine
         return child;
     }
 
-    private static Option<int> AtLeast(this Option<int> option, int least)
+    private static Option<int> Within(this Option<int> option, int least, int most)
     {
-        option.CustomParser = r => WholeNumber(r, option.Name, least);
+        option.CustomParser = r => WholeNumber(r, option.Name, least, most);
         return option;
     }
 
-    private static int WholeNumber(ArgumentResult r, string name, int least)
+    private static int WholeNumber(ArgumentResult r, string name, int least, int most = int.MaxValue)
     {
         string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
             r.AddError($"{name} takes a whole number, not '{text}'.");
         else if (n < least)
             r.AddError($"{name} must be at least {least}, not {n}.");
+        else if (n > most)
+            r.AddError($"{name} must be at most {most}, not {n}.");
         return n;
     }
 

@@ -28,15 +28,18 @@ public static class SimulateCommand
         };
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
-        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
+        // A match at level N comes after N - 1 matches, as in a series; that decides whether bots carry rockets.
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, MatchesCount = level - 1, Driving = driving });
         var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
         int k = 0;
+        var totals = new SimulationTotals();
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
-        var summaries = MatchSimulation.PlaySeries(config, first, matches, quiet, summary =>
+        MatchSimulation.PlayEach(config, first, matches, quiet, summary =>
         {
             k++;
+            totals.Add(summary);
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 match = k,
@@ -46,32 +49,36 @@ public static class SimulateCommand
                 duration = Round(summary.DurationSeconds),
                 playerPlace = summary.PlayerPlace,
                 timedOut = summary.TimedOut,
+                rocketsFired = summary.RocketsFired,
+                rocketHits = summary.RocketHits,
+                gloveHits = summary.GloveHits,
+                shockWaves = summary.ShockWaves,
                 places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
             }, Json));
         });
 
-        var durations = summaries.Select(s => s.DurationSeconds).Order().ToList();
-        var onField = summaries.Select(PlayerTime).Order().ToList();
-        var places = summaries.Select(s => s.PlayerPlace).Order().ToList();
+        var durations = Sorted(totals.Durations);
+        var onField = Sorted(totals.PlayerTimes);
+        var places = Sorted(totals.PlayerPlaceList);
         Console.WriteLine(JsonSerializer.Serialize(new
         {
             totals = new
             {
                 matches,
-                timedOut = summaries.Count(s => s.TimedOut),
+                timedOut = totals.TimedOut,
                 durationMin = Round(durations[0]),
                 durationMedian = Round(durations[durations.Count / 2]),
                 durationMean = Round(durations.Average()),
                 durationMax = Round(durations[^1]),
                 within30To90 = durations.Count(d => d is >= 30f and <= 90f),
-                playerWins = summaries.Count(s => s.PlayerPlace == 1),
+                playerWins = places.Count(p => p == 1),
                 playerTimeMedian = Round(onField[onField.Count / 2]),
                 playerPlaceMedian = places[places.Count / 2],
-                playerPlaces = summaries.GroupBy(s => s.PlayerPlace).OrderBy(g => g.Key)
+                playerPlaces = places.GroupBy(p => p).OrderBy(g => g.Key)
                     .ToDictionary(g => g.Key.ToString(CultureInfo.InvariantCulture), g => g.Count()),
             },
         }, Json));
-        return summaries.Any(s => s.TimedOut) ? 1 : 0;
+        return totals.TimedOut > 0 ? 1 : 0;
     }
 
     /// <summary>One match in the window, seen from above the start circle, for a look at the tuning.</summary>
@@ -94,7 +101,7 @@ public static class SimulateCommand
             Height = window.Height,
             Frames = cl.GetValue(CommandLine.Frames),
             ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
-            Shadows = !cl.GetValue(CommandLine.NoShadows),
+            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
         });
         host.Run();
         var summary = match.Summary();
@@ -102,9 +109,11 @@ public static class SimulateCommand
         return 0;
     }
 
-    // How long the player's car stayed on the field: until its fall, its win, or the end of a match given up.
-    private static float PlayerTime(MatchSummary summary) =>
-        summary.Places.FirstOrDefault(r => r.Name == Core.Game.PlayerRacerName)?.Time ?? summary.DurationSeconds;
+    private static List<T> Sorted<T>(List<T> values)
+    {
+        values.Sort();
+        return values;
+    }
 
     private static double Round(float value) => Math.Round(value, 2);
 }

@@ -11,6 +11,9 @@ public readonly record struct WindowSize(int Width, int Height)
 
     private const int Least = 64;
 
+    /// <summary>A 4K screen's long side: GL and the window system refuse far larger windows with an error, not a message.</summary>
+    private const int Most = 3840;
+
     public static WindowSize Parse(ArgumentResult result)
     {
         string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -23,6 +26,11 @@ public readonly record struct WindowSize(int Width, int Height)
         if (w < Least || h < Least)
         {
             result.AddError($"--window must be at least {Least}x{Least}.");
+            return default;
+        }
+        if (w > Most || h > Most)
+        {
+            result.AddError($"--window must be at most {Most}x{Most}, not {text}.");
             return default;
         }
         return new WindowSize(w, h);

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Engine.Raylib.Audio;
+using Vantrel.Engine.Raylib.Quality;
+using Vantrel.Engine.Raylib.Scene;
 using Vantrel.Engine.Input;
 using static Raylib_cs.Raylib;
 
@@ -31,8 +33,9 @@ public sealed class RaylibHost
     {
         using var probe = DisplayProbe.Run();
         if (probe.Problem != null) throw new WindowUnavailableException(NoDisplay(probe.Problem));
+        var quality = new QualityChooser(_options.Msaa, _options.Shadows, _options.QualityFile, _world.Time.TargetFrameRate, _world.Log);
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (quality.Level.Msaa) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
         if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -45,11 +48,13 @@ public sealed class RaylibHost
         probe.Dispose();
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
+        quality.Opened(GlNative.RendererName());
         WorldRenderer? renderer = null;
         RaylibAudio? audio = null;
         try
         {
-            renderer = new WorldRenderer(_world, _options);
+            renderer = new WorldRenderer(_world, _options, quality.Level.ShadowMapSize);
+            Apply(renderer, quality.Level);
             audio = new RaylibAudio(_world);
             var report = _options.FrameReport ? new FrameTimeReport() : null;
             using var input = new RaylibInput(_world);
@@ -72,7 +77,10 @@ public sealed class RaylibHost
                 catch (Exception e) { ReportBackendFailure(e, "Drawing the frame"); }
                 long drawn = Stopwatch.GetTimestamp();
                 EndDrawing();
-                report?.Add(start, ticked, drawn, Stopwatch.GetTimestamp());
+                long presented = Stopwatch.GetTimestamp();
+                report?.Add(start, ticked, drawn, presented);
+                if (quality.Frame(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds) is { } lower)
+                    Apply(renderer, lower);
                 FramesRun++;
                 if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             }
@@ -86,6 +94,14 @@ public sealed class RaylibHost
             renderer?.Dispose();
             CloseWindow();
         }
+    }
+
+    // The window keeps the multisampled buffer it opened with (opening it again is not reliable everywhere); drawing
+    // into it single-sampled saves most of the cost, and the next start opens it without.
+    private static void Apply(WorldRenderer renderer, QualityLevel level)
+    {
+        GlNative.SetMultisample(level.Msaa);
+        renderer.SetShadowMapSize(level.ShadowMapSize);
     }
 
     private static string NoDisplay(string why) =>

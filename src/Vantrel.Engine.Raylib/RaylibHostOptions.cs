@@ -14,14 +14,14 @@ public sealed class RaylibHostOptions
     /// <summary>Write a PNG of the last frame here.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Draw shadows; off for slow machines.</summary>
-    public bool Shadows { get; init; } = true;
+    /// <summary>Draw shadows, or not; null lets the quality chooser decide for the machine.</summary>
+    public bool? Shadows { get; init; }
 
-    /// <summary>Smooth edges by multisampling (4 samples); off for slow machines.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>Smooth edges by multisampling (4 samples), or not; null lets the quality chooser decide.</summary>
+    public bool? Msaa { get; init; }
 
-    /// <summary>Side of the square shadow map in texels.</summary>
-    public int ShadowMapSize { get; init; } = 1024;
+    /// <summary>Where the chosen quality level is kept between runs (none: chosen afresh each run).</summary>
+    public string? QualityFile { get; init; }
 
     /// <summary>Run unthrottled and print the median and 99th percentile frame times at the end.</summary>
     public bool FrameReport { get; init; }

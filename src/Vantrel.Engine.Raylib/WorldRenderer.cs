@@ -12,10 +12,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
 
-    public WorldRenderer(World world, RaylibHostOptions options)
+    public WorldRenderer(World world, RaylibHostOptions options, int shadowMapSize)
     {
         _labels = new LabelRenderer(options.LabelFontPath ?? Engine.UI.Font.Default.FilePath);
-        _scene = new SceneRenderer(world, options, _textures, _labels);
+        _scene = new SceneRenderer(world, shadowMapSize, _textures, _labels);
         _ui = new UiRenderer(world) { ExternalTextures = CameraPicture };
     }
 
@@ -24,6 +24,8 @@ internal sealed class WorldRenderer : IDisposable
         texture is Engine.Rendering.RenderTexture rt ? new GpuTexture(_textures.GetTarget(rt).Texture, true) : null;
 
     public RenderStats Stats => _scene.Stats;
+
+    public void SetShadowMapSize(int size) => _scene.SetShadowMapSize(size);
 
     public void Draw()
     {

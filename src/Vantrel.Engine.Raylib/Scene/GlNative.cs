@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Vantrel.Engine.Raylib.Scene;
 
 /// <summary>
-/// The few GL calls rlgl does not offer: clearing only the depth buffer, for cameras drawn over others, and the
-/// depth-compare state of the shadow map.
+/// The few GL calls rlgl does not offer: clearing only the depth buffer, for cameras drawn over others, the
+/// depth-compare state of the shadow map, the renderer's name and switching multisampling.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -22,7 +22,13 @@ internal static unsafe class GlNative
     private const int Linear = 0x2601;
     private const int ClampToBorder = 0x812D;
 
+    private const uint Renderer = 0x1F01;
+    private const uint Multisample = 0x809D;
+
     private static delegate* unmanaged<uint, void> _clear;
+    private static delegate* unmanaged<uint, byte*> _getString;
+    private static delegate* unmanaged<uint, void> _enable;
+    private static delegate* unmanaged<uint, void> _disable;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private static delegate* unmanaged<uint, uint, float*, void> _texParameterfv;
     private static bool _looked;
@@ -54,12 +60,32 @@ internal static unsafe class GlNative
         return true;
     }
 
+    /// <summary>The GL renderer's name, such as "llvmpipe (LLVM 15.0.6, 256 bits)"; empty when it cannot be read.</summary>
+    public static string RendererName()
+    {
+        Look();
+        if (_getString == null) return "";
+        var name = _getString(Renderer);
+        return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
+    }
+
+    /// <summary>Rasterizes into a multisampled buffer with all its samples, or with one per pixel.</summary>
+    public static void SetMultisample(bool on)
+    {
+        Look();
+        if (on && _enable != null) _enable(Multisample);
+        else if (!on && _disable != null) _disable(Multisample);
+    }
+
     private static void Look()
     {
         if (_looked) return;
         _looked = true;
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
         if (NativeLibrary.TryGetExport(gl, "glClear", out var fn)) _clear = (delegate* unmanaged<uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glGetString", out fn)) _getString = (delegate* unmanaged<uint, byte*>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glEnable", out fn)) _enable = (delegate* unmanaged<uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glDisable", out fn)) _disable = (delegate* unmanaged<uint, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out fn)) _texParameteri = (delegate* unmanaged<uint, uint, int, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glTexParameterfv", out fn)) _texParameterfv = (delegate* unmanaged<uint, uint, float*, void>)fn;
     }

@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
-    private readonly ShadowMap? _shadow;
+    private ShadowMap? _shadow;
     private readonly EffectsRenderer _effects;
     private readonly LabelRenderer _labels;
     private readonly List<Camera> _cameras = [];
@@ -55,23 +55,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _passFog;
     private float _passShadowStrength;
 
-    public SceneRenderer(World world, RaylibHostOptions options, TextureCache textures, LabelRenderer labels)
+    public SceneRenderer(World world, int shadowMapSize, TextureCache textures, LabelRenderer labels)
     {
         _world = world;
         _textures = textures;
         _labels = labels;
         _shader = new LitShader();
         if (!_shader.IsReady) world.Log.Error("The scene shader did not compile; the 3D scene will not be drawn");
-        if (options.Shadows)
-        {
-            _shadow = new ShadowMap(options.ShadowMapSize);
-            if (!_shadow.IsReady) world.Log.Warning("The shadow map could not be made; drawing without shadows");
-        }
+        SetShadowMapSize(shadowMapSize);
         _effects = new EffectsRenderer(textures);
         _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Makes the shadow map this many texels a side; 0 draws no shadows.</summary>
+    public void SetShadowMapSize(int size)
+    {
+        if ((_shadow?.Size ?? 0) == size) return;
+        _shadow?.Dispose();
+        _shadow = null;
+        if (size <= 0) return;
+        _shadow = new ShadowMap(size);
+        if (!_shadow.IsReady) _world.Log.Warning("The shadow map could not be made; drawing without shadows");
+    }
 
     public void Draw()
     {

@@ -40,6 +40,7 @@ public static class ArenaTemplates
             if (!world.Templates.Contains(name)) world.Templates.Register(name, w => SurroundingsBuilder.Build(w, name, field));
         }
         RegisterSkins(world, cars);
+        BoosterTemplates.Register(world, config);
         foreach (string effect in new[] { cars.JumpEffect, cars.FallOutEffect, cars.WinEffect })
             if (!world.Templates.Contains(effect)) world.Templates.Register(effect, w => w.CreateObject(effect));
     }

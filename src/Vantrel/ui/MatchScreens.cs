@@ -32,7 +32,7 @@ public sealed class MatchScreens : IMetaScreens
 
     public void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
     {
-        string text = uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount);
+        string text = uiConfig.GetCongratsText(place);
         controller.World.Tasks.Run(async () =>
         {
             await controller.ShowPopupAsync<RoundOverPopup>(popup => popup.Setup(text));

@@ -20,7 +20,6 @@ public class ConfigLoaderTests
         Assert.Contains(cars.UsualSkins, s => !s.Legendary);
         Assert.Same(cars.DefaultTrail, cars.GetCarTrails(cars.DefaultTrail));
         Assert.Contains(cars.MinigameCars, c => c.Name == CarsConfig.Dodge1970SkinName);
-        Assert.True(config.UIConfig.CongratsForPlace.Count >= config.AdsConfig.MoneyPrizesCount);
 
         var allSkinNames = cars.UsualSkins.Select(s => s.Skin.Name).Concat(cars.PremiumCarsInfo.Select(p => p.CarViewTemplate.Name))
             .Concat(cars.MinigameCars.Select(m => m.Name)).Append(cars.RewardedCar.Name).ToList();
@@ -84,6 +83,10 @@ public class ConfigLoaderTests
         { "CarsConfig.json", o => o["premiumCarsInfo"]![0]!["carViewTemplate"]!["carBodyMesh"] = "", "CarsConfig.json, field 'premiumCarsInfo[0]': There is an invalid skin MESH data in skin Aurora, at config element 0" },
         { "CarSkinsConfig.json", o => o["configs"]![2]!["skin"] = null, "CarSkinsConfig.json, field 'configs[2]': There is an invalid skin data in skins config at element 2" },
         { "CarSkinsConfig.json", o => ((JsonObject)o["configs"]![3]!["skin"]!).Remove("carBodyMesh"), "CarSkinsConfig.json, field 'configs[3]': There is an invalid skin MESH data in skin Tangerine, at config element 3" },
+        { "CarSkinsConfig.json", o => o["configs"] = new JsonArray(), "CarSkinsConfig.json, field 'configs': must hold at least one entry" },
+        { "CarsConfig.json", o => o["trails"] = new JsonArray(), "CarsConfig.json, field 'trails': must hold at least one entry" },
+        { "CarsConfig.json", o => o["maxVelocity"] = 0, "CarsConfig.json, field 'maxVelocity': 0 is outside the allowed range 0.01 to 1000" },
+        { "GameFieldConfig.json", o => o["coloringSpeed"] = 0, "GameFieldConfig.json, field 'coloringSpeed': 0 is outside the allowed range 0.001 to 1000" },
         { "CarSkinsConfig.json", o => o["configs"]![0]!["cost"] = -5, "CarSkinsConfig.json, field 'configs[0].cost': -5 is outside the allowed range" },
         { "AdsConfig.json", o => o["moneyPrizes"] = new JsonArray(), "AdsConfig.json, field 'moneyPrizes': must hold at least one entry" },
         { "UIConfig.json", o => o["congratsForPlace"] = new JsonArray("Winner!"), "UIConfig.json, field 'congratsForPlace': has 1 lines but there are 5 money prizes" },

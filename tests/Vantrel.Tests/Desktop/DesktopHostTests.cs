@@ -3,6 +3,7 @@ using Vantrel.Engine.Storage;
 namespace Vantrel.Tests.Desktop;
 
 /// <summary>The desktop host as a player starts it, where the machine or another copy of the game stands in the way.</summary>
+[Collection(Window.WindowSmokeTests.Collection)]
 public sealed class DesktopHostTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("vantrel-host-").FullName;

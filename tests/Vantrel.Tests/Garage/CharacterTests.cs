@@ -147,6 +147,30 @@ public sealed class CharacterTests
         Assert.False(rig.Character.Movement.IsMoving);
     }
 
+    [Fact]
+    public void The_worker_walks_while_it_moves_and_stands_idle_once_it_stops()
+    {
+        using var rig = new GarageRig();
+        var animator = rig.Character.Skin.AnimationController.Animator;
+        var hip = rig.Character.Skin.Transform.Find("HipLeft")!;
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        rig.Host.Input.SetKey(Key.D, true);
+        float swing = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Host.Step();
+            swing = MathF.Max(swing, MathF.Abs(Vantrel.Engine.Mathx.WrapAngle(hip.LocalEulerAngles.X)));
+        }
+        Assert.Equal("Move", animator.CurrentStateName);
+        Assert.True(swing > 20f, $"the legs swung only {swing} degrees");
+        Assert.True(animator.GetFloat(AnimationController.MoveSpeed) > 0.9f);
+
+        rig.Host.Input.SetKey(Key.D, false);
+        rig.Host.Step(5);
+        Assert.Equal("Idle", animator.CurrentStateName);
+    }
+
     private sealed class NotCarriedTool : CharacterTool
     {
     }

@@ -11,27 +11,37 @@ namespace Vantrel.Tests.Garage;
 
 public sealed class GarageVisitTests
 {
+    private const string GarageButton = "Canvas/Screens/MenuScreen/Garage";
+
     [Fact]
-    public void The_app_enters_the_garage_and_its_menu_button_leads_back_with_the_profile_and_document_kept()
+    public void A_new_player_sees_no_garage_button()
     {
-        var store = new CountingStore();
+        using var host = new HeadlessHost(width: 540, height: 960, dpi: 200f);
+        TestGame.BootToMenu(host);
+
+        Assert.False(host.FindRequired(GarageButton).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_menus_garage_button_enters_the_garage_and_its_menu_button_leads_back_with_the_profile_and_document_kept()
+    {
+        var store = GarageRig.StoreWith(data => { data.IsMinigameReconfiged = true; data.IsMinigameOpen = true; data.HasContainer = true; });
         using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
         var meta = TestGame.BootToMenu(host);
-        meta.Player.Stars = 5;
-        meta.Player.Save();
         string profile = store.GetString(Prefs.PlayerDataKey)!;
 
-        host.Run(meta.StartMinigame);
+        host.TapWidget(GarageButton);
         host.Step();
         var level = MinigameLevel.Instance;
         Assert.NotNull(level);
+        Assert.True(level.Container!.SceneObject.ActiveInHierarchy);
         Assert.True(MinigameCamera.Instance!.MainCamera.IsActiveAndEnabled);
         var start = level.PlayerCharacter.Transform.Position;
         host.Input.SetKey(Key.W, true);
         host.Step(30);
         host.Input.SetKey(Key.W, false);
         Assert.True(level.PlayerCharacter.Transform.Position.Z > start.Z + 1.5f);
-        Assert.Equal("NEXT CONTAINER 5/30", level.ContainerProgressView.Text);
+        Assert.False(level.ContainerProgressView.SceneObject.ActiveSelf);
 
         host.TapWidget(MinigameHud.MenuButtonName);
         host.Step(2);
@@ -42,12 +52,37 @@ public sealed class GarageVisitTests
         Assert.Equal(GamePlace.Menu, meta.GamePlace);
         Assert.Equal(profile, store.GetString(Prefs.PlayerDataKey));
         var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);
-        Assert.True(document.IsMinigameReconfiged);
+        Assert.True(document.HasContainer);
         Assert.True(document.CharactersData.ContainsKey(level.PlayerCharacter.SaveKey));
 
-        host.Run(meta.StartMinigame);
+        host.TapWidget(GarageButton);
         host.Step();
         Assert.Single(host.World.FindComponents<MinigameLevel>());
         Assert.False(host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
+    }
+
+    [Fact]
+    public void Stars_that_earn_a_container_are_written_to_the_garage_document_and_open_the_garage_with_the_container_in_the_yard()
+    {
+        var store = new CountingStore();
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        int price = GarageRig.Content.MinigameConfig.GetContainerPrice(0);
+
+        Assert.True(host.Run(() => meta.AddStars(price - 1)));
+        Assert.False(Vantrel.Minigames.Models.MinigameData.Load(store, host.Log).HasContainer);
+        Assert.True(host.Run(() => meta.AddStars(1)));
+
+        var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);
+        Assert.True(document.HasContainer);
+        Assert.True(document.IsMinigameOpen);
+        Assert.Equal(1, meta.Player.ContainerIndex);
+        host.Run(meta.GoToMenu);
+        host.Step(2);
+        Assert.True(host.FindRequired(GarageButton).ActiveInHierarchy);
+
+        host.TapWidget(GarageButton);
+        host.Step();
+        Assert.True(MinigameLevel.Instance!.Container!.SceneObject.ActiveInHierarchy);
     }
 }

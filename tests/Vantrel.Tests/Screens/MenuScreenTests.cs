@@ -70,6 +70,7 @@ public sealed class MenuScreenTests : IDisposable
         StartAtLevel(level);
 
         Assert.Equal(stage, Label("Levels/Current/Stage"));
+        Assert.Equal((int.Parse(stage, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Levels/Next/Stage"));
         int perStage = TestContent.Load().GameFieldConfig.MaxLevelsInStage;
         for (int i = 0; i < perStage; i++)
             Assert.Equal(i < next ? Reached : i == next ? Next : Ahead, Marker(i));

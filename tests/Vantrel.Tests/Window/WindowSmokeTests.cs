@@ -3,12 +3,18 @@ using Vantrel.Tests.Desktop;
 namespace Vantrel.Tests.Window;
 
 /// <summary>Starts the real desktop host under Xvfb, renders frames and checks the screenshot shows a picture.</summary>
+[Collection(Collection)]
 public sealed class WindowSmokeTests
 {
+    /// <summary>Window tests run one after another: several software-GL windows at once crash now and then.</summary>
+    public const string Collection = "Window";
+
     private static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    [SkippableFact]
-    public void The_window_renders_a_picture_that_is_not_one_flat_colour()
+    [SkippableTheory]
+    [InlineData("")]
+    [InlineData("garage")]
+    public void The_window_renders_a_picture_that_is_not_one_flat_colour(string scene)
     {
         string? xvfbRun = FindOnPath("xvfb-run");
         Assert.False(xvfbRun == null && InCi, "CI must have xvfb-run installed (see .ci/run)");
@@ -16,8 +22,9 @@ public sealed class WindowSmokeTests
 
         string work = Directory.CreateTempSubdirectory("vantrel-window-").FullName;
         string shot = Path.Combine(work, "shot.png");
+        string[] sceneArgs = scene.Length > 0 ? ["--scene", scene] : [];
         var run = DesktopProcess.Run(xvfbRun,
-            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(), "--data-dir", Path.Combine(work, "data"), "--seed", "3", "--frames", "90", "--screenshot", shot],
+            ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(), .. sceneArgs, "--data-dir", Path.Combine(work, "data"), "--seed", "3", "--frames", "90", "--screenshot", shot],
             TimeSpan.FromMinutes(3), work);
         string output = run.ToString();
 

@@ -26,6 +26,9 @@ public sealed class ParticleEmitter : Component
 
     public bool Looping { get; set; } = true;
 
+    /// <summary>Draws from this generator instead of the world's, so showing an effect never shifts the game's own draws.</summary>
+    public GameRandom? Random { get; set; }
+
     /// <summary>Starts playing before its first frame unless told otherwise by then.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
@@ -235,7 +238,7 @@ public sealed class ParticleEmitter : Component
         }
         if (_count >= _particles.Length) return;
 
-        var random = World.Random;
+        var random = Random ?? World.Random;
         var (offset, direction) = ShapeSample(random);
         float speed = StartSpeed.Pick(random);
         var p = new Particle

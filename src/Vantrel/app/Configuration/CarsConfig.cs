@@ -57,7 +57,8 @@ public sealed class CarsConfig : ConfigAsset
     [ValueRange(0, 100_000)]
     public required float Force { get; init; }
 
-    [ValueRange(0, 1000)]
+    // Cars that cannot move cannot end a match: every one of them runs to the time limit.
+    [ValueRange(0.01, 1000)]
     public required float MAXVelocity { get; init; }
 
     public float MaxVelocitySqr => MAXVelocity * MAXVelocity;

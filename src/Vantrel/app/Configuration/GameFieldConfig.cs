@@ -25,7 +25,8 @@ public sealed class GameFieldConfig : ConfigAsset
     [ValueRange(-1000, 1000)]
     public required float FieldHeight { get; init; }
 
-    [ValueRange(0, 1000)]
+    // Tiles that never finish colouring never drop, and no car ever falls.
+    [ValueRange(0.001, 1000)]
     public required float ColoringSpeed { get; init; }
 
     [ValueRange(0.001, 1000)]

@@ -28,6 +28,8 @@ public sealed class MinigameLevelConfig : ConfigAsset
     [NotEmpty]
     public required List<StationConfig> Stations { get; init; }
 
+    public required List<PropConfig> Props { get; init; }
+
     public required Vector3 CarBuilderPosition { get; init; }
 
     public required CameraViewConfig FollowView { get; init; }

@@ -1,25 +1,67 @@
+using System.Numerics;
+using Vantrel.Configuration;
 using Vantrel.Core.Cars;
 using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
 
 namespace Vantrel.Core.Bonuses;
 
 /// <summary>
-/// A car's rocket launcher: whose it is and which cars it may aim at. Firing comes with the rockets' models; it
-/// runs from this component's own frames while the owner races.
+/// A two-slot rocket launcher on a car's roof. While the owner races it fires the front slot's rocket at the enemy
+/// nearest the middle of its view cone, at most once per shot timeout, and the slots take turns, left first.
 /// </summary>
 public sealed class RocketLauncher : Component
 {
+    public const string LauncherName = "RocketLauncher";
+
     private readonly List<Car> carsEnemies = new();
+    private readonly Queue<RocketLoader> rocketDrum = new();
+    private Car owner = null!;
+    private BonusesConfig config = null!;
+    private Transform carsContainer = null!;
+    private Transform rocketLauncher = null!;
+    private float shotTimeout = float.MaxValue;
+
+    /// <summary>This slot's rocket left for its target.</summary>
+    public event Action<RocketLauncher, RocketPosition, Rocket>? Fired;
+
+    /// <summary>One of this launcher's rockets hit a car other than its owner.</summary>
+    public event Action<RocketLauncher, Car>? RocketHit;
 
     /// <summary>Rockets fired by this launcher count as the player's.</summary>
     public bool IsOwnerPlayer { get; private set; }
 
     public IReadOnlyList<Car> CarsEnemies => carsEnemies;
 
+    public Car Owner => owner;
+
+    /// <summary>The launcher's object on the car; the loaded rockets sit under it.</summary>
+    public Transform LauncherTransform => rocketLauncher;
+
+    public IEnumerable<RocketLoader> Drum => rocketDrum;
+
+    protected override void Awake()
+    {
+        owner = GetRequiredComponent<Car>();
+        config = owner.Config.BonusesConfig;
+        carsContainer = Transform.Parent ?? Transform;
+        var size = BodySize();
+        rocketLauncher = World.CreateObject(LauncherName, Transform).Transform;
+        rocketLauncher.SetLocalPositionAndRotation(new Vector3(0f, size.Y / 2f, size.Z / 2f), Quaternion.Identity);
+        if (World.Templates.Contains(BoosterTemplates.RocketRack))
+            World.Instantiate(BoosterTemplates.RocketRack, rocketLauncher).Transform.LocalPosition = config.RocketOffsetOfCarCenter with { X = 0f };
+    }
+
+    /// <summary>Whose launcher it is and what it may aim at; the slots load on the first set-up.</summary>
     public void Setup(bool isOwnerPlayer, IEnumerable<Car> enemies)
     {
         IsOwnerPlayer = isOwnerPlayer;
         SetupTargets(enemies);
+        if (rocketDrum.Count > 0) return;
+        var carsConfig = owner.Config.CarsConfig;
+        rocketDrum.Enqueue(new RocketLoader(isOwnerPlayer, owner, RocketPosition.Left, rocketLauncher, config, carsConfig));
+        rocketDrum.Enqueue(new RocketLoader(isOwnerPlayer, owner, RocketPosition.Right, rocketLauncher, config, carsConfig));
+        foreach (var loader in rocketDrum) loader.Hit += OnRocketHit;
     }
 
     public void SetupTargets(IEnumerable<Car> enemies)
@@ -27,4 +69,66 @@ public sealed class RocketLauncher : Component
         carsEnemies.Clear();
         carsEnemies.AddRange(enemies);
     }
+
+    protected override void Update()
+    {
+        if (owner.RaceStarted) TryShot(World.Time.DeltaTime);
+    }
+
+    /// <summary>The enemy nearest the middle of the view cone, strictly inside it; none without enemies.</summary>
+    public Car? FindTarget()
+    {
+        var f = rocketLauncher.Forward;
+        var p = rocketLauncher.Position;
+        float best = config.RocketAutoTargetWatchingAngle;
+        Car? target = null;
+        foreach (var enemy in carsEnemies)
+        {
+            if (!enemy.IsAlive) continue;
+            float angle = Mathx.Angle(enemy.Transform.Position - p, f);
+            if (angle < best)
+            {
+                best = angle;
+                target = enemy;
+            }
+        }
+        return target;
+    }
+
+    private void TryShot(float deltaTime)
+    {
+        foreach (var loader in rocketDrum) loader.Tick(deltaTime);
+        if (shotTimeout < config.RocketShotTimeout)
+        {
+            shotTimeout += deltaTime;
+            return;
+        }
+        if (rocketDrum.Count == 0 || !rocketDrum.Peek().IsLoad) return;
+        if (FindTarget() is { } target) Launch(target);
+    }
+
+    private void Launch(Car target)
+    {
+        var loader = rocketDrum.Dequeue();
+        rocketDrum.Enqueue(loader);
+        var rocket = loader.Detach(carsContainer);
+        loader.Launch(target);
+        shotTimeout = 0f;
+        if (IsOwnerPlayer) World.FindComponent<SoundManager>()?.PlayRocketLaunch();
+        Fired?.Invoke(this, loader.PositionX, rocket);
+    }
+
+    private void OnRocketHit(Car car) => RocketHit?.Invoke(this, car);
+
+    /// <summary>Height and length of the current skin's body, as its renderer reports them.</summary>
+    private Vector3 BodySize()
+    {
+        var view = GetComponent<CarViewController>()?.CarView;
+        var body = view?.Transform.FindDeep("Body")?.SceneObject.GetComponent<MeshRenderer>();
+        if (body?.Mesh == null) return DefaultBodySize;
+        return body.LocalBounds.Size * body.Transform.LossyScale / Transform.LossyScale;
+    }
+
+    // The stock body, for a skin whose model has no part named "Body".
+    private static readonly Vector3 DefaultBodySize = new(1.06f, 0.42f, 1.96f);
 }

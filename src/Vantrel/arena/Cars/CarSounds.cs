@@ -6,7 +6,7 @@ namespace Vantrel.Core.Cars;
 
 /// <summary>
 /// What the player hears of their own car: the engine loop from the start of its race until it stops or goes, its
-/// pitch rising with speed, a bump (a punch when gloves are involved), a jump and the landing's shock wave.
+/// pitch rising with speed, a bump (a punch when gloves are involved), and a jump.
 /// </summary>
 public sealed class CarSounds : Component
 {
@@ -22,7 +22,6 @@ public sealed class CarSounds : Component
         car.MotionStopped += _ => sound.StopEngine();
         car.Jumped += _ => sound.PlayJump();
         car.HitCar += OnHitCar;
-        if (SceneObject.TryGetComponent<LandingShockWave>(out var wave)) wave.Released += (_, _) => sound.Play(sound.Sounds.ShockWave);
     }
 
     protected override void Update()

@@ -22,6 +22,7 @@ public sealed class MatchSimulation
     private readonly Camera? camera;
     private readonly Joystick? joystick;
     private readonly List<RacerResult> results = new();
+    private readonly BoosterTally boosters = new();
     private MatchOptions options;
     private bool fieldReady;
     private int totalCars;
@@ -69,6 +70,9 @@ public sealed class MatchSimulation
         fieldReady = false;
         Game.SpawnBots();
         totalCars = Game.CarsManager.BotsCount + 1;
+        boosters.Reset();
+        if (Game.CarsManager.PlayerCar is { } player) boosters.Watch(player);
+        foreach (var bot in Game.CarsManager.Bots) boosters.Watch(bot);
     }
 
     /// <summary>The match begins, as when the pre-match popups close.</summary>
@@ -84,7 +88,8 @@ public sealed class MatchSimulation
     {
         var places = results.OrderBy(r => r.Place).ToList();
         float duration = results.Count == 0 ? Elapsed : results.Max(r => r.Time);
-        return new MatchSummary(options.Seed, options.Level, totalCars - 1, duration, FinishedPlace ?? 0, !IsComplete, places);
+        return new MatchSummary(options.Seed, options.Level, totalCars - 1, duration, FinishedPlace ?? 0, !IsComplete, places,
+            boosters.RocketsFired, boosters.RocketHits, boosters.GloveHits, boosters.ShockWaves);
     }
 
     /// <summary>Plays a match to its end in a fresh headless world and sums it up.</summary>
@@ -98,17 +103,25 @@ public sealed class MatchSimulation
     public static List<MatchSummary> PlaySeries(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log = null,
         Action<MatchSummary>? played = null)
     {
+        var summaries = new List<MatchSummary>();
+        PlayEach(config, first, matches, log, summary =>
+        {
+            summaries.Add(summary);
+            played?.Invoke(summary);
+        });
+        return summaries;
+    }
+
+    /// <summary>Plays the series of <see cref="PlaySeries"/> and hands on each summary without keeping it, for long runs.</summary>
+    public static void PlayEach(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log, Action<MatchSummary> played)
+    {
         using var world = new World(new WorldOptions { Seed = first.Seed, Headless = true, Log = log ?? QuietLog() });
         var match = new MatchSimulation(world, config, first);
-        var summaries = new List<MatchSummary>(matches);
         for (int k = 0; k < matches; k++)
         {
             if (k > 0) match.Next(first with { Level = first.Level + k, MatchesCount = first.MatchesCount + k });
-            var summary = match.PlayToEnd();
-            summaries.Add(summary);
-            played?.Invoke(summary);
+            played(match.PlayToEnd());
         }
-        return summaries;
     }
 
     /// <summary>Back to the menu for another match: the bots still racing leave, as from the final screen.</summary>

@@ -8,4 +8,8 @@ public sealed record MatchSummary(
     float DurationSeconds,
     int PlayerPlace,
     bool TimedOut,
-    IReadOnlyList<RacerResult> Places);
+    IReadOnlyList<RacerResult> Places,
+    int RocketsFired,
+    int RocketHits,
+    int GloveHits,
+    int ShockWaves);

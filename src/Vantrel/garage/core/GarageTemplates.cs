@@ -9,6 +9,7 @@ using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Common;
+using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
 
 namespace Vantrel.Minigames;
@@ -60,8 +61,8 @@ public static class GarageTemplates
 
         BuildLight(world, root.Transform);
         var ground = world.CreateObject("Ground", root.Transform);
-        ground.Transform.LocalPosition = new Vector3(5f, -0.35f, 5f);
-        Box(ground, meshes, new Vector3(80f, 0.5f, 80f), new Material("Asphalt", Color.FromHex("#4A4E57")), solid: true);
+        ground.Transform.LocalPosition = new Vector3(5f, -0.25f, 5f);
+        Box(ground, meshes, new Vector3(80f, 0.3f, 80f), new Material("Asphalt", Color.FromHex("#4A4E57")), solid: true);
 
         var zones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var zone in layout.Zones)
@@ -96,6 +97,8 @@ public static class GarageTemplates
             if (wall.Id.Length > 0) obj.AddComponent<Unlockable>().Configure(wall.Id, unlocked: true);
         }
         BuildLamps(world, root.Transform, layout);
+        foreach (var prop in layout.Props)
+            PropModels.Build(world, prop.Kind, root.Transform).Transform.SetPositionAndRotation(prop.Position, Mathx.Euler(0, prop.Yaw, 0));
 
         Unlockable? rewardBox = null;
         var podiums = new List<(Unlockable, Transform)>();
@@ -307,9 +310,11 @@ public static class GarageTemplates
         return root;
     }
 
+    /// <summary>A box model; flat ones (floors, pads, trims) cast no shadow, which keeps the shadow pass to what stands up.</summary>
     private static void Box(SceneObject obj, MeshLibrary meshes, Vector3 size, Material material, bool solid)
     {
         var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.CastShadows = size.Y > 0.3f && size.Y < 10f;
         renderer.Mesh = meshes.Get($"garage.box.{size.X}x{size.Y}x{size.Z}", () => BoxMesh.Box(size));
         renderer.SharedMaterial = material;
         if (solid) obj.AddComponent<BoxCollider>().Size = size;

@@ -11,8 +11,8 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
-/// current stage and the play button. The store, garage, settings, booster and car event controls stand in the
-/// layout hidden until their features come.
+/// current stage, the play button and, once the garage is open, the garage button. The store, settings, booster and
+/// car event controls stand in the layout hidden until their features come.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -23,6 +23,9 @@ public sealed class MenuScreen : BaseScreen
     public SceneObject TapToPlayHintLabel { get; init; } = null!;
 
     public Button PlayButton { get; init; } = null!;
+
+    /// <summary>Enters the garage; shown only while the garage is open.</summary>
+    public Button GarageButton { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
 
@@ -35,6 +38,9 @@ public sealed class MenuScreen : BaseScreen
     public Image NextLevelImage { get; init; } = null!;
 
     public Text CurrentLevelText { get; init; } = null!;
+
+    /// <summary>The number of the stage that follows, on its picture.</summary>
+    public Text NextLevelText { get; init; } = null!;
 
     /// <summary>One marker per level of a stage.</summary>
     public IReadOnlyList<Image> LevelsImages { get; init; } = [];
@@ -58,6 +64,13 @@ public sealed class MenuScreen : BaseScreen
     {
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
+        AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (meta != null) GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
     }
 
     protected override void OnDisable()
@@ -80,6 +93,13 @@ public sealed class MenuScreen : BaseScreen
         player.OnSoftMoneyChanged += PlayerOnSoftMoneyChanged;
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+        GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
+    }
+
+    public void OpenGarageOnClick()
+    {
+        Sound.PlayClick();
+        meta?.StartMinigame();
     }
 
     public void PlayButtonOnClick()
@@ -101,7 +121,9 @@ public sealed class MenuScreen : BaseScreen
         NextLevelImage.Sprite = nextBlockSprite;
         int level = player!.CurrentLevel;
         int perStage = GameFieldConfig.MaxLevelsInStage;
-        CurrentLevelText.Value = ((level - 1) / perStage + 1).ToString(CultureInfo.InvariantCulture);
+        int stage = (level - 1) / perStage + 1;
+        CurrentLevelText.Value = stage.ToString(CultureInfo.InvariantCulture);
+        NextLevelText.Value = (stage + 1).ToString(CultureInfo.InvariantCulture);
         int k = (level - 1) % perStage;
         for (int i = 0; i < LevelsImages.Count; i++)
             LevelsImages[i].Color = i < k ? ReachedLevelColor : i == k ? NextLevelColor : NonReachedLevelColor;

@@ -26,9 +26,10 @@ public static class MenuScreenBuilder
         Hidden(IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f)));
 
         var levels = UiObject.Create(world, "Levels", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -220f));
-        var current = Badge(world, "Current", levels, theme, new Vector2(0f, 0.5f));
+        var current = Badge(world, "Current", levels, theme.Button, new Vector2(0f, 0.5f));
         var stage = UiParts.Label(UiObject.Create(world, "Stage", current.RectTransform).Stretch(), theme, theme.ButtonCaption);
-        var next = Badge(world, "Next", levels, theme, new Vector2(1f, 0.5f));
+        var next = Badge(world, "Next", levels, theme.Panel, new Vector2(1f, 0.5f));
+        var nextStage = UiParts.Label(UiObject.Create(world, "Stage", next.RectTransform).Stretch(), theme, theme.ButtonCaption);
         var markers = BuildMarkers(world, levels, theme, levelsInStage);
         var previous = IconButton(world, "Previous", levels, theme, "arrow_left").Place(new Vector2(0f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
         var following = IconButton(world, "Following", levels, theme, "arrow_right").Place(new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
@@ -39,7 +40,7 @@ public static class MenuScreenBuilder
         IconButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero);
         Hidden(IconButton(world, "CarEvent", root, theme, "car").Place(new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(30f, 0f)));
         Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
-        Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
+        var garage = Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
 
         var hint = UiParts.Label(UiObject.Create(world, "TapToPlay", root).Place(new Vector2(0.5f, 0f), new Vector2(800f, 100f), new Vector2(0f, 410f)), theme, theme.Prompt);
         hint.Value = TapToPlayText;
@@ -50,12 +51,14 @@ public static class MenuScreenBuilder
         {
             TapToPlayHintLabel = hint.SceneObject,
             PlayButton = playButton,
+            GarageButton = ButtonOf(garage),
             TotalCoins = coins,
             LevelsView = levelsView,
             LevelsPanel = levels.SceneObject,
             CurrentLevelImage = current,
             NextLevelImage = next,
             CurrentLevelText = stage,
+            NextLevelText = nextStage,
             LevelsImages = markers,
             ReachedLevelColor = theme.LevelReached,
             NonReachedLevelColor = theme.LevelAhead,
@@ -80,11 +83,11 @@ public static class MenuScreenBuilder
         return chip.SceneObject.AddComponent(new TotalCoins { Amount = amount, AddCoinsButton = ButtonOf(add), AddingCoinsValue = 100 });
     }
 
-    private static Image Badge(World world, string name, RectTransform levels, UiTheme theme, Vector2 anchor)
+    // The picture of a stage; its sprite comes with the level entry at set-up.
+    private static Image Badge(World world, string name, RectTransform levels, Color color, Vector2 anchor)
     {
         var image = UiObject.Create(world, name, levels).Place(anchor, new Vector2(150f, 150f), Vector2.Zero).With<Image>();
-        image.Sprite = theme.Sprites.Circle;
-        image.Color = theme.Panel;
+        image.Color = color;
         image.RaycastTarget = false;
         return image;
     }
