@@ -19,6 +19,8 @@ internal static class TestGame
 
     public const string PlayButton = "Canvas/Screens/MenuScreen/Play";
 
+    public const string TutorialScreen = "Canvas/Screens/TutorialScreen";
+
     private static readonly Lazy<string> Offline = new(() =>
     {
         string directory = Directory.CreateTempSubdirectory("vantrel-offline-content-").FullName;
@@ -64,6 +66,15 @@ internal static class TestGame
         if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
         if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
         return meta;
+    }
+
+    /// <summary>Taps play on the menu; before the first match ever it also passes the tutorial's two steps.</summary>
+    public static void Play(HeadlessHost host)
+    {
+        host.TapWidget(PlayButton);
+        if (ScreenController.Of(host.World).CurrentScreen is not Vantrel.UI.TutorialScreen) return;
+        host.TapWidget($"{TutorialScreen}/Next");
+        host.TapWidget($"{TutorialScreen}/CloseArea");
     }
 
     public static bool InMenu(HeadlessHost host) => ScreenController.Of(host.World).CurrentScreen is MenuScreen;

@@ -42,7 +42,7 @@ public sealed class MatchScreenTests : IDisposable
 
     private void StartMatch()
     {
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         // Past the start-up jolt and the cars' shortest pause between jumps.
         _host.StepSeconds(1f);
@@ -71,7 +71,7 @@ public sealed class MatchScreenTests : IDisposable
     public void The_touch_that_starts_the_match_is_not_a_jump()
     {
         float restingY = PlayerCar.Position.Y;
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         float highest = restingY;
         for (int i = 0; i < 40; i++)
         {
@@ -189,7 +189,7 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
-    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_final_screens_skip_sets_up_the_next_match()
     {
         StartMatch();
         var camera = ScreenController.Of(_host.World).World.FindComponent<FollowCamera>()!;
@@ -214,15 +214,11 @@ public sealed class MatchScreenTests : IDisposable
         }
 
         var controller = ScreenController.Of(_host.World);
-        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
-        var popup = (RoundOverPopup)controller.OpenPopups[0];
-        _host.StepSeconds(0.5f);
-        // The player's finger on the popup's button, not on the arena.
-        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
-        _host.Tap(button.ScreenPosition);
-        Assert.Empty(controller.OpenPopups);
-        _host.StepSeconds(0.5f);
-        Assert.True(popup.SceneObject.IsDestroyed);
+        Assert.True(_host.StepUntil(() => controller.CurrentScreen is FinalScreen, 200));
+        var skip = _host.FindRequired("Canvas/Screens/FinalScreen/Skip");
+        Assert.True(_host.StepUntil(() => skip.ActiveInHierarchy, 60 * 5));
+        // The player's finger on the skip button, not on the arena.
+        _host.Tap(skip.GetComponent<RectTransform>()!.ScreenPosition);
 
         Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
@@ -232,7 +228,7 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
     }
