@@ -48,6 +48,15 @@ internal static class TestGame
         Rewrite(directory, UserConsentManager.GDPRSettingsFileName, json => json["geolocationAddress"] = Unreachable);
     }
 
+    /// <summary>A new offline copy of the content with each named file's JSON changed; for a test's own settings.</summary>
+    public static string ContentWith(params (string Name, Action<JsonObject> Change)[] changes)
+    {
+        string directory = Directory.CreateTempSubdirectory("vantrel-content-").FullName;
+        CopyOfflineContent(directory);
+        foreach (var (name, change) in changes) Rewrite(directory, name, change);
+        return directory;
+    }
+
     public static GameBootOptions Options(bool debug = false) => new() { ContentDirectory = OfflineContent, Debug = debug };
 
     /// <summary>Boots the game and steps until start-up has come to the consent window or the menu.</summary>

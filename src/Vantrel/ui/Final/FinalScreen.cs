@@ -114,7 +114,9 @@ public sealed class FinalScreen : BaseScreen
         ContinueButtonGO.SetActive(false);
         SkipAd.SetActive(false);
         advertisementShown = false;
-        bool containerDue = meta.NeedContainerScreen;
+        // The container screen offers its own video for a container; the coin video is offered when none is due.
+        // Stars alone also lead to the container screen, so its need does not decide the offer.
+        bool containerDue = meta.HasContainer;
         AdObject.SetActive(!containerDue);
         AdPrizeText.Value = "+" + adsConfig.RewardedVideoPrize.ToString(CultureInfo.InvariantCulture);
         SkipText.Value = containerDue ? ContinueText : NoThanksText;
