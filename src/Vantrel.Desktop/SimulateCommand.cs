@@ -28,7 +28,8 @@ public static class SimulateCommand
         };
 
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
-        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
+        // A match at level N comes after N - 1 matches, as in a series; that decides whether bots carry rockets.
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, MatchesCount = level - 1, Driving = driving });
         var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 

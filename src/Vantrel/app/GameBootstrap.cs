@@ -40,6 +40,7 @@ public static class GameBootstrap
             PopUps = new PreMatchPopUps(screens, config.UIConfig, () => meta!),
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });
         return meta;
     }
 

@@ -24,7 +24,7 @@ public sealed class FinalScreenTests
         Assert.Equal(config.BotsConfig.BotsCount + 2 - place, rows.Count);
         Assert.Equal($"#{place} Player +{config.AdsConfig.GetMoneyPrize(place)} *", rows[0]);
         Assert.Equal(Enumerable.Range(place, rows.Count).Select(p => $"#{p}"), rows.Select(r => r.Split(' ')[0]));
-        Assert.Equal(config.UIConfig.GetCongratsText(place, config.AdsConfig.MoneyPrizesCount), rig.Text("Congrats"));
+        Assert.Equal(config.UIConfig.GetCongratsText(place), rig.Text("Congrats"));
         Assert.Equal("+" + config.AdsConfig.GetStarsPrize(place).ToString(CultureInfo.InvariantCulture), rig.Text("Prize/Stars"));
 
         var bot = rig.Game.CarsManager.Bots[0];

@@ -13,6 +13,7 @@ public static class ShowcaseScenes
         ["models"] = (world, _) => ModelsScene.Build(world),
         ["uisample"] = (world, _) => UiSample.Build(world),
         ["garage"] = (world, content) => Minigames.GarageScene.Build(world, content),
+        ["boosters"] = BoostersScene.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

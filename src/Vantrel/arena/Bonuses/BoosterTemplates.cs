@@ -26,7 +26,7 @@ public static class BoosterTemplates
 
     private static readonly Color GloveRed = Color.FromHex("#E8453C");
     private static readonly Color RocketAccent = Color.FromHex("#FF8A3D");
-    private static readonly Color WaveColor = Color.FromHex("#8FE8FF");
+    private static readonly Color WaveColor = Color.FromHex("#3FC8FF");
 
     public static void Register(World world, GameConfig config)
     {
@@ -159,12 +159,12 @@ public static class BoosterTemplates
         ring.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
         ring.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = meshes.Get("shockwave.ring", () => TorusMesh.Create(0.92f, 0.08f, 48, 8));
-        renderer.SharedMaterial = new Material("Shock wave", WaveColor.WithAlpha(0.85f))
+        renderer.Mesh = meshes.Get("shockwave.ring", () => TorusMesh.Create(0.9f, 0.1f, 48, 8));
+        renderer.SharedMaterial = new Material("Shock wave", WaveColor.WithAlpha(0.95f))
         {
             Blend = MaterialBlend.Transparent,
             Shading = ShadingModel.Unlit,
-            EmissionColor = WaveColor * 0.6f,
+            EmissionColor = WaveColor * 0.35f,
         };
         renderer.CastShadows = false;
         var sensor = root.AddComponent<SphereCollider>();

@@ -107,7 +107,7 @@ public sealed class FinalScreen : BaseScreen
         TotalCoins.Setup(meta, uiConfig);
         TotalCoins.SetCoinsAmount(player.SoftMoney);
         RacersTable.Setup(racers, place);
-        CongratsText.Value = uiConfig.GetCongratsText(place, adsConfig.MoneyPrizesCount);
+        CongratsText.Value = uiConfig.GetCongratsText(place);
         PrizeText.Value = "+" + stars.ToString(CultureInfo.InvariantCulture);
         PrizeObject.SetActive(stars > 0);
 
