@@ -11,6 +11,9 @@ public static class ShowcaseScenes
         ["showcase"] = (world, _) => ShowcaseScene.Build(world),
         ["bench"] = (world, _) => BenchScene.Build(world),
         ["models"] = (world, _) => ModelsScene.Build(world),
+        ["skins"] = SkinsScene.Build,
+        ["match"] = MatchScene.Overview,
+        ["chase"] = MatchScene.Chase,
         ["uisample"] = (world, _) => UiSample.Build(world),
         ["garage"] = (world, content) => Minigames.GarageScene.Build(world, content),
     };
