@@ -73,8 +73,8 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
     var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
     shutdown.Add("the game", world.Dispose);
     world.Input.Screen.Resize(window.Width, window.Height);
-    // The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi: full steering
-    // then takes a 150 px mouse drag, the same share of the window's width as a thumb's 300 px on the phone.
+    // The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi, which the
+    // drag thresholds of buttons and swipes go by. Steering goes by the window's width alone.
     world.Input.Screen.Dpi = 200f;
     log.Info($"Data folder {dataDir}, seed {seed}");
 

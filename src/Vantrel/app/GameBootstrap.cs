@@ -1,3 +1,5 @@
+using Vantrel.AdsSystems;
+using Vantrel.AnalyticsSystems;
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Minigames;
@@ -19,8 +21,10 @@ public static class GameBootstrap
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
-        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
         var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
+        world.GetSystem<Analytics>().IsConnected = () => online.Pinger.IsConnected;
+        var ads = BuildAds(world, options.ContentDirectory, theme);
+        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage, ads, online.Pinger);
 
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;
@@ -32,8 +36,18 @@ public static class GameBootstrap
             Garage = garage,
             Consent = online.Consent,
             OnlineServices = online.OnlineServices,
+            Ads = ads,
+            PopUps = new PreMatchPopUps(screens, config.UIConfig, () => meta!),
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });
         return meta;
+    }
+
+    private static Advertisement BuildAds(World world, string contentDirectory, UiTheme theme)
+    {
+        var settings = SettingsFile.Load<AdsSettings>(contentDirectory, AdsSettings.FileName).Checked();
+        var kit = new DesktopAdsKit(world, settings, RewardedVideoOverlayBuilder.Build(world, theme));
+        return new Advertisement(world, kit, settings);
     }
 }

@@ -69,7 +69,7 @@ public sealed class GameScreen : BaseScreen
     public void HandleJoystick()
     {
         if (joystick == null || game == null || !joystick.SceneObject.ActiveInHierarchy) return;
-        if (joystick.IsPressed) game.TurnPlayerCar(joystick.Horizontal);
+        if (joystick.IsSteering) game.TurnPlayerCar(joystick.Horizontal);
         else game.PlayerStopTurn();
     }
 

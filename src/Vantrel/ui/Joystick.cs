@@ -8,28 +8,37 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// The match's one-finger control: a horizontal drag from where the finger went down steers, a touch shorter than
-/// <see cref="TapMaxSeconds"/> is a tap. Reads the first touch every frame.
+/// <see cref="TapMaxSeconds"/> is a tap. Reads the first touch every frame. The arrow keys feed the same steering
+/// beside the finger: the two add and clamp.
 /// </summary>
 public sealed class Joystick : Component
 {
     public const float TapMaxSeconds = 0.2f;
 
+    /// <summary>Full steering takes a drag of this share of the screen's width, whatever its size or density.</summary>
+    public const float DefaultFullSteerShare = 0.25f;
+
+    private readonly KeyboardSteering keys = new();
     private Curve curve = Curve.Linear(0f, 0f, 1f, 1f);
-    private int referenceDPI = 400;
-    private int referenceMaxHorizontalDeviation = 300;
+    private float fullSteerShare = DefaultFullSteerShare;
     private float pointerDownTime;
     private Vector3 startPosition;
     private float maxX;
+    private float dragHorizontal;
     private bool awake;
     private bool debug;
     private Color debugMarkerColor;
     private JoystickDebugMarker? debugMarker;
     private bool touchIsForUi;
 
+    /// <summary>A finger is on the screen.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>Steering in -1..1; 0 while no finger is down.</summary>
-    public float Horizontal { get; private set; }
+    /// <summary>A finger or a steering key is steering the car.</summary>
+    public bool IsSteering => IsPressed || keys.Active;
+
+    /// <summary>Steering in -1..1, the finger's and the keys' together; 0 while neither steers.</summary>
+    public float Horizontal => Math.Clamp(dragHorizontal + keys.Value, -1f, 1f);
 
     public event Action? Tap;
 
@@ -54,23 +63,18 @@ public sealed class Joystick : Component
         return MathF.CopySign(hi * maxX, horizontal);
     }
 
-    /// <summary>Editor data, set before the component wakes; a <paramref name="debugMarker"/> colour shows the drag's reach in it.</summary>
-    public void Configure(Curve steeringCurve, int referenceDpi = 400, int referenceMaxDeviation = 300, Color? debugMarker = null)
+    /// <summary>Editor data: the steering curve and the share of the screen's width a full-steering drag takes.</summary>
+    public void Configure(Curve steeringCurve, float fullSteerWidthShare = DefaultFullSteerShare, Color? debugMarker = null)
     {
         curve = steeringCurve;
-        referenceDPI = referenceDpi;
-        referenceMaxHorizontalDeviation = referenceMaxDeviation;
+        fullSteerShare = fullSteerWidthShare;
         debug = debugMarker.HasValue;
         debugMarkerColor = debugMarker.GetValueOrDefault();
-        if (awake) maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
+        if (awake) maxX = MaxDeviationFor(World.Input.Screen.Width, fullSteerShare);
     }
 
-    /// <summary>The drag, in pixels, that gives full steering at a screen density.</summary>
-    public static float MaxDeviationFor(float dpi, int referenceDpi, int referenceMaxDeviation)
-    {
-        float scale = dpi > 0f && referenceDpi > 0 ? dpi / referenceDpi : 1f;
-        return scale * referenceMaxDeviation;
-    }
+    /// <summary>The drag, in pixels, that gives full steering on a screen this wide.</summary>
+    public static float MaxDeviationFor(int screenWidth, float fullSteerWidthShare) => screenWidth * fullSteerWidthShare;
 
     /// <summary>
     /// Steering for a finger at <paramref name="x"/>; moves <paramref name="anchorX"/> along when the finger is past
@@ -88,13 +92,14 @@ public sealed class Joystick : Component
     protected override void Awake()
     {
         awake = true;
-        maxX = MaxDeviationFor(World.Input.Screen.Dpi, referenceDPI, referenceMaxHorizontalDeviation);
+        maxX = MaxDeviationFor(World.Input.Screen.Width, fullSteerShare);
         if (debug) debugMarker = JoystickDebugMarker.Create(this, 2f * maxX, maxX / 2f, debugMarkerColor);
     }
 
     protected override void Update()
     {
         var input = World.Input;
+        if (keys.Step(input, World.Time.DeltaTime)) Tap?.Invoke();
         if (input.TouchCount == 0) return;
         var touch = input.GetTouch(0);
         // A finger that went down on a button or a popup belongs to them, not to the car.
@@ -117,6 +122,8 @@ public sealed class Joystick : Component
 
     public void OnDown(Vector2 position)
     {
+        // The window may have changed size since the last touch.
+        maxX = MaxDeviationFor(World.Input.Screen.Width, fullSteerShare);
         startPosition = new Vector3(position, 0f);
         pointerDownTime = (float)World.Time.Time;
         IsPressed = true;
@@ -128,7 +135,7 @@ public sealed class Joystick : Component
         // A finger that was already down when the joystick woke has no anchor yet.
         if (!IsPressed) OnDown(position);
         float anchorX = startPosition.X;
-        Horizontal = Steer(position.X, ref anchorX, maxX, curve);
+        dragHorizontal = Steer(position.X, ref anchorX, maxX, curve);
         startPosition.X = anchorX;
         debugMarker?.Show(startPosition.X, position.Y);
     }
@@ -137,7 +144,7 @@ public sealed class Joystick : Component
     {
         if (!IsPressed) return;
         IsPressed = false;
-        Horizontal = 0f;
+        dragHorizontal = 0f;
         bool isTap = (float)World.Time.Time - pointerDownTime < TapMaxSeconds;
         debugMarker?.Hide();
         if (isTap) Tap?.Invoke();
@@ -146,7 +153,8 @@ public sealed class Joystick : Component
     protected override void OnDisable()
     {
         IsPressed = false;
-        Horizontal = 0f;
+        dragHorizontal = 0f;
+        keys.Reset();
         debugMarker?.Hide();
     }
 }

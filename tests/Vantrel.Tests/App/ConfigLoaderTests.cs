@@ -20,7 +20,6 @@ public class ConfigLoaderTests
         Assert.Contains(cars.UsualSkins, s => !s.Legendary);
         Assert.Same(cars.DefaultTrail, cars.GetCarTrails(cars.DefaultTrail));
         Assert.Contains(cars.MinigameCars, c => c.Name == CarsConfig.Dodge1970SkinName);
-        Assert.True(config.UIConfig.CongratsForPlace.Count >= config.AdsConfig.MoneyPrizesCount);
 
         var allSkinNames = cars.UsualSkins.Select(s => s.Skin.Name).Concat(cars.PremiumCarsInfo.Select(p => p.CarViewTemplate.Name))
             .Concat(cars.MinigameCars.Select(m => m.Name)).Append(cars.RewardedCar.Name).ToList();

@@ -60,4 +60,29 @@ public sealed class GarageVisitTests
         Assert.Single(host.World.FindComponents<MinigameLevel>());
         Assert.False(host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
     }
+
+    [Fact]
+    public void Stars_that_earn_a_container_are_written_to_the_garage_document_and_open_the_garage_with_the_container_in_the_yard()
+    {
+        var store = new CountingStore();
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        int price = GarageRig.Content.MinigameConfig.GetContainerPrice(0);
+
+        Assert.True(host.Run(() => meta.AddStars(price - 1)));
+        Assert.False(Vantrel.Minigames.Models.MinigameData.Load(store, host.Log).HasContainer);
+        Assert.True(host.Run(() => meta.AddStars(1)));
+
+        var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);
+        Assert.True(document.HasContainer);
+        Assert.True(document.IsMinigameOpen);
+        Assert.Equal(1, meta.Player.ContainerIndex);
+        host.Run(meta.GoToMenu);
+        host.Step(2);
+        Assert.True(host.FindRequired(GarageButton).ActiveInHierarchy);
+
+        host.TapWidget(GarageButton);
+        host.Step();
+        Assert.True(MinigameLevel.Instance!.Container!.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Input;
 using Vantrel.Engine.UI;
 using Vantrel.Tests.App;
 using Vantrel.UI;
@@ -15,19 +16,19 @@ public sealed class MatchScreenTests : IDisposable
     private HeadlessHost _host;
     private Meta _meta;
 
-    public MatchScreenTests() => (_host, _meta) = Boot(400f);
+    public MatchScreenTests() => (_host, _meta) = Boot(1080);
 
-    private static (HeadlessHost, Meta) Boot(float dpi)
+    private static (HeadlessHost, Meta) Boot(int width)
     {
-        var host = new HeadlessHost(seed: 7, dpi: dpi);
+        var host = new HeadlessHost(seed: 7, width: width);
         var meta = TestGame.BootToMenu(host);
         return (host, meta);
     }
 
-    private void Reboot(float dpi)
+    private void Reboot(int width)
     {
         _host.Dispose();
-        (_host, _meta) = Boot(dpi);
+        (_host, _meta) = Boot(width);
     }
 
     public void Dispose() => _host.Dispose();
@@ -42,7 +43,7 @@ public sealed class MatchScreenTests : IDisposable
 
     private void StartMatch()
     {
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         // Past the start-up jolt and the cars' shortest pause between jumps.
         _host.StepSeconds(1f);
@@ -71,7 +72,7 @@ public sealed class MatchScreenTests : IDisposable
     public void The_touch_that_starts_the_match_is_not_a_jump()
     {
         float restingY = PlayerCar.Position.Y;
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         float highest = restingY;
         for (int i = 0; i < 40; i++)
         {
@@ -83,13 +84,13 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(400f, 1f, 1f)] // 360 px right is past full steering (300 px)...
-    [InlineData(400f, -1f, 0.8f)] // 240 px left
-    [InlineData(800f, 1f, 0.6f)] // ...while a denser screen needs 600 px for it
-    [InlineData(800f, -1f, 0.4f)]
-    public void Holding_a_drag_turns_the_car_that_way_by_the_share_of_full_steering(float dpi, float side, float share)
+    [InlineData(1080, 1f, 1f)] // 360 px right is past full steering (a quarter of 1080 px)...
+    [InlineData(1080, -1f, 240f / 270f)] // 240 px left
+    [InlineData(2160, 1f, 360f / 540f)] // ...while a screen twice as wide needs 540 px for it
+    [InlineData(2160, -1f, 240f / 540f)]
+    public void Holding_a_drag_turns_the_car_that_way_by_the_share_of_full_steering(int width, float side, float share)
     {
-        Reboot(dpi);
+        Reboot(width);
         StartMatch();
         float before = Yaw;
         var joystick = Screen.Joystick!;
@@ -109,6 +110,43 @@ public sealed class MatchScreenTests : IDisposable
 
         Assert.Equal(side * SteeringAt(share), steering, 3);
         Assert.True(turned * side > 5f, $"turned {turned} degrees");
+    }
+
+    // Degrees turned over one second of steering, and over its last half, once the match has begun.
+    private (float Total, float LastHalf) TurnFor(Action start, Action stop)
+    {
+        StartMatch();
+        start();
+        float total = 0f, lastHalf = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            float before = Yaw;
+            _host.Step();
+            float turned = Mathx.DeltaAngle(before, Yaw);
+            total += turned;
+            if (i >= 30) lastHalf += turned;
+        }
+        stop();
+        _host.Step();
+        return (total, lastHalf);
+    }
+
+    [Fact]
+    public void Holding_Right_for_a_second_turns_the_car_as_a_full_lock_drag_does()
+    {
+        var drag = TurnFor(() =>
+        {
+            _host.PointerDown(Centre);
+            _host.Step();
+            _host.PointerMove(Centre + new Vector2(400f, 0f));
+        }, _host.PointerUp);
+        Reboot(1080);
+        var key = TurnFor(() => _host.Input.SetKey(Key.Right, true), () => _host.Input.SetKey(Key.Right, false));
+
+        Assert.True(drag.Total > 60f, $"the drag turned {drag.Total} degrees");
+        // The key leans in over a third of a second, then holds full lock.
+        Assert.InRange(key.LastHalf, drag.LastHalf - 0.5f, drag.LastHalf + 0.5f);
+        Assert.InRange(key.Total, drag.Total * 0.75f, drag.Total * 1.02f);
     }
 
     private static float SteeringAt(float share) => GameScreenBuilder.SteeringCurve.Evaluate(Math.Min(share, 1f));
@@ -189,7 +227,7 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
-    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_final_screens_skip_sets_up_the_next_match()
     {
         StartMatch();
         var camera = ScreenController.Of(_host.World).World.FindComponent<FollowCamera>()!;
@@ -214,15 +252,11 @@ public sealed class MatchScreenTests : IDisposable
         }
 
         var controller = ScreenController.Of(_host.World);
-        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
-        var popup = (RoundOverPopup)controller.OpenPopups[0];
-        _host.StepSeconds(0.5f);
-        // The player's finger on the popup's button, not on the arena.
-        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
-        _host.Tap(button.ScreenPosition);
-        Assert.Empty(controller.OpenPopups);
-        _host.StepSeconds(0.5f);
-        Assert.True(popup.SceneObject.IsDestroyed);
+        Assert.True(_host.StepUntil(() => controller.CurrentScreen is FinalScreen, 200));
+        var skip = _host.FindRequired("Canvas/Screens/FinalScreen/Skip");
+        Assert.True(_host.StepUntil(() => skip.ActiveInHierarchy, 60 * 5));
+        // The player's finger on the skip button, not on the arena.
+        _host.Tap(skip.GetComponent<RectTransform>()!.ScreenPosition);
 
         Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
@@ -232,8 +266,33 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
+    }
+
+    [Fact]
+    public void The_final_screen_is_left_only_by_its_buttons_which_answer_from_half_a_second_after_it_shows()
+    {
+        StartMatch();
+        Game.CarsManager.PlayerCar!.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
+        var controller = ScreenController.Of(_host.World);
+        Assert.True(_host.StepUntil(() => controller.CurrentScreen is FinalScreen, 400));
+        var final = (FinalScreen)controller.CurrentScreen!;
+        var offer = final.ShowAdButton.GetComponent<RectTransform>()!;
+
+        // Still tapping to jump: on the video offer at once, and off the buttons.
+        _host.Tap(offer.ScreenPosition);
+        _host.Tap(new Vector2(60f, 1850f));
+        Assert.Same(final, controller.CurrentScreen);
+        Assert.True(final.AdObject.ActiveSelf);
+        Assert.False(final.AdvertisementShown);
+
+        _host.StepSeconds(FinalScreen.ButtonDelaySeconds);
+        _host.Tap(new Vector2(1020f, 80f));
+        Assert.Same(final, controller.CurrentScreen);
+        Assert.True(_host.StepUntil(() => final.SkipAd.ActiveInHierarchy, 60 * 5));
+        _host.Tap(final.SkipAdButton.GetComponent<RectTransform>()!.ScreenPosition);
+        Assert.True(TestGame.InMenu(_host));
     }
 }

@@ -53,7 +53,9 @@ public sealed class UIConfig : ConfigAsset
     [JsonInclude]
     public string TermsAndPrivacyLink { get; internal set; } = "";
 
-    /// <summary>The congratulation line for a place; the texts must cover every money prize.</summary>
-    public string GetCongratsText(int place, int moneyPrizesCount) =>
-        CongratsForPlace[Math.Clamp(place - 1, 0, moneyPrizesCount - 1)];
+    /// <summary>
+    /// The congratulation line for a place: its own line, or for a place past the lines the last one, which is
+    /// written to name no place. Clamping to the money prizes instead gave the fifth place's line to the places after.
+    /// </summary>
+    public string GetCongratsText(int place) => CongratsForPlace[Math.Clamp(place - 1, 0, CongratsForPlace.Count - 1)];
 }

@@ -16,6 +16,7 @@ public static class ShowcaseScenes
         ["chase"] = MatchScene.Chase,
         ["uisample"] = (world, _) => UiSample.Build(world),
         ["garage"] = (world, content) => Minigames.GarageScene.Build(world, content),
+        ["boosters"] = BoostersScene.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

@@ -135,6 +135,7 @@ public sealed class HumanPlayer : Component
     {
         var car = start;
         float cost = 0f;
+        float? landing = null;
         for (float t = SampleStep; t <= Horizon + 1e-3f; t += SampleStep)
         {
             // A tap takes its time, and the finger is off the steering meanwhile.
@@ -144,10 +145,13 @@ public sealed class HumanPlayer : Component
             float weight = 1f / (1f + t);
             if (car.Airborne)
             {
-                // Up in the air nothing underneath matters, unless the car comes down off the field.
-                if (car.Position.Y < field!.FieldHeight - 0.5f) return cost + Gone * weight * (Horizon - t + SampleStep) / SampleStep;
+                // Up in the air the ground underneath does not matter; where the car comes down does.
+                landing ??= Landing(glance, car, s, t);
+                if (landing.Value >= Gone) return cost + Gone * weight * (Horizon - t + SampleStep) / SampleStep;
+                cost += landing.Value * weight;
                 continue;
             }
+            landing = null;
             float c = GroundCost(glance, car.Position, t);
             foreach (var other in glance.Cars)
                 if (Vector3.DistanceSquared(other with { Y = 0f }, car.Position with { Y = 0f }) < 2.5f) c += 0.8f;
@@ -156,6 +160,18 @@ public sealed class HumanPlayer : Component
             cost += c * weight;
         }
         return cost;
+    }
+
+    // What the ground looks like where a car in the air comes down.
+    private float Landing(FieldGlance glance, CarGuess car, float s, float t)
+    {
+        for (float flight = 0f; flight < 3f && car.Airborne; flight += SampleStep)
+        {
+            car.Step(s, SampleStep);
+            t += SampleStep;
+        }
+        if (car.Position.Y < field!.FieldHeight - 0.5f) return Gone;
+        return GroundCost(glance, car.Position, t);
     }
 
     private float GroundCost(FieldGlance glance, Vector3 p, float arrival)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantrel.AdsSystems;
 using Vantrel.Engine;
 using Vantrel.Model;
 
@@ -36,6 +37,9 @@ public sealed class Analytics : IDisposable
 
     /// <summary>The remote-configuration group the player is in; reported with the profile.</summary>
     public string AbTestGroupName { get; set; } = "";
+
+    /// <summary>Whether the connectivity check last found the internet; sent with every ad report.</summary>
+    public Func<bool> IsConnected { get; set; } = () => false;
 
     public void AddSink(IAnalyticsSink sink) => sinks.Add(sink);
 
@@ -138,6 +142,35 @@ public sealed class Analytics : IDisposable
     /// <summary>The first arena match with the first garage car.</summary>
     public void ReportNewCarLevelRide() => ReportMinigameFunnel(MinigameFunnel.NewCarLevelRide, 41, null, false);
 
+    public void ReportAdsVideoAvailable(AdsPlacement placement, AdsStatus status, AdsType type) =>
+        ReportAds(Events.VideoAdsAvailable, placement, status, type);
+
+    public void ReportAdsVideoStarted(AdsPlacement placement, AdsStatus status, AdsType type) =>
+        ReportAds(Events.VideoAdsStarted, placement, status, type);
+
+    public void ReportAdsVideoWatched(AdsPlacement placement, AdsStatus status, AdsType type) =>
+        ReportAds(Events.VideoAdsWatch, placement, status, type);
+
+    /// <summary>One paid ad impression, in US dollars.</summary>
+    public void ReportAdRevenue(string adUnitId, string networkName, double revenue, string countryCode)
+    {
+        Parameters[AdsParams.AdUnitIdentifier] = adUnitId;
+        Parameters[AdsParams.Currency] = AdsParams.Usd;
+        Parameters[AdsParams.NetworkName] = networkName;
+        Parameters[AdsParams.Value] = revenue;
+        Parameters[AdsParams.Location] = countryCode;
+        ReportEvent(Events.AdImpression, false);
+    }
+
+    private void ReportAds(string message, AdsPlacement placement, AdsStatus status, AdsType type)
+    {
+        Parameters[AdsParams.AdType] = type.ToAdsParamString();
+        Parameters[AdsParams.Placement] = placement.ToAdsParamString();
+        Parameters[AdsParams.Result] = status.ToAdsParamString();
+        Parameters[AdsParams.Connection] = IsConnected();
+        ReportEvent(message, false);
+    }
+
     private void Write(AnalyticsRecord record)
     {
         foreach (var sink in sinks) sink.Write(record);
@@ -179,6 +212,10 @@ public sealed class Analytics : IDisposable
         public const string LevelStart = "level_start";
         public const string LevelFinish = "level_finish";
         public const string IdleFunnel = "idle_funnel";
+        public const string VideoAdsAvailable = "video_ads_available";
+        public const string VideoAdsStarted = "video_ads_started";
+        public const string VideoAdsWatch = "video_ads_watch";
+        public const string AdImpression = "ad_impression";
     }
 
     public static class Params
@@ -192,6 +229,20 @@ public sealed class Analytics : IDisposable
         public const string LevelNumber = "level_number";
         public const string LevelName = "level_name";
         public const string IdleFunnelStep = "idle_funnel_step";
+    }
+
+    public static class AdsParams
+    {
+        public const string AdType = "ad_type";
+        public const string Placement = "placement";
+        public const string Result = "result";
+        public const string Connection = "connection";
+        public const string AdUnitIdentifier = "adUnitIdentifier";
+        public const string Currency = "currency";
+        public const string NetworkName = "networkName";
+        public const string Value = "value";
+        public const string Location = "location";
+        public const string Usd = "USD";
     }
 
     public static class MinigameFunnel

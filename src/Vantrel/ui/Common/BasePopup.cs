@@ -29,6 +29,9 @@ public abstract class BasePopup : BaseView, IAnimationEventReceiver
 
     public event Action<BasePopup>? Closed;
 
+    /// <summary>Whether a tap on the close area closes the popup; a result that must be read keeps it off.</summary>
+    protected virtual bool ClosesOnAreaTap => true;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -90,15 +93,20 @@ public abstract class BasePopup : BaseView, IAnimationEventReceiver
     {
         if (closeButtonsAttached) return;
         CloseButton!.Clicked += ClosePopup;
-        CloseAreaButton!.Clicked += ClosePopup;
+        CloseAreaButton!.Clicked += OnCloseAreaClicked;
         closeButtonsAttached = true;
+    }
+
+    private void OnCloseAreaClicked()
+    {
+        if (ClosesOnAreaTap) ClosePopup();
     }
 
     private void DetachCloseButtons()
     {
         if (!closeButtonsAttached) return;
         if (CloseButton != null) CloseButton.Clicked -= ClosePopup;
-        if (CloseAreaButton != null) CloseAreaButton.Clicked -= ClosePopup;
+        if (CloseAreaButton != null) CloseAreaButton.Clicked -= OnCloseAreaClicked;
         closeButtonsAttached = false;
     }
 }
