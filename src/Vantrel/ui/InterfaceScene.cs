@@ -25,6 +25,7 @@ public static class InterfaceScene
         controller.AddScreen(GameScreenBuilder.Build(world, controller, theme, options.Debug));
         controller.AddScreen(TutorialScreenBuilder.Build(world, controller, theme, sound));
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
+        controller.AddScreen(ContainerScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
 
         return controller;
     }

@@ -21,6 +21,8 @@ internal static class TestGame
 
     public const string TutorialScreen = "Canvas/Screens/TutorialScreen";
 
+    public const string ContainerContinue = "Canvas/Screens/ContainerScreen/Continue";
+
     private static readonly Lazy<string> Offline = new(() =>
     {
         string directory = Directory.CreateTempSubdirectory("vantrel-offline-content-").FullName;
@@ -84,6 +86,19 @@ internal static class TestGame
         if (ScreenController.Of(host.World).CurrentScreen is not Vantrel.UI.TutorialScreen) return;
         host.TapWidget($"{TutorialScreen}/Next");
         host.TapWidget($"{TutorialScreen}/CloseArea");
+    }
+
+    /// <summary>
+    /// After the final screen: when the container screen follows (the stars went toward a container), waits for its
+    /// continue button to pop in and taps it.
+    /// </summary>
+    public static void PassContainerScreen(HeadlessHost host)
+    {
+        if (ScreenController.Of(host.World).CurrentScreen is not ContainerScreen) return;
+        var button = host.FindRequired(ContainerContinue);
+        if (!host.StepUntil(() => button.ActiveInHierarchy && button.Transform.LocalScale == System.Numerics.Vector3.One, 60 * 10))
+            throw new InvalidOperationException("The container screen offered no way back to the menu");
+        host.TapWidget(ContainerContinue);
     }
 
     public static bool InMenu(HeadlessHost host) => ScreenController.Of(host.World).CurrentScreen is MenuScreen;
