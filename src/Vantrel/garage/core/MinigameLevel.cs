@@ -34,6 +34,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private readonly FloorCoins droppedCoins = new();
     private MinigameBank bank = null!;
     private bool disposed;
+    private bool arenaRaisesTriggerStay;
     private TextLabel3D containerProgressView = null!;
     private NavSurface surface = null!;
     private readonly Dictionary<string, Unlockable> unlockables = new(StringComparer.Ordinal);
@@ -170,9 +171,18 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         World.DestroyImmediate(SceneObject);
     }
 
+    // The garage's pick-up volumes (coins, parts, the grinder's mouth) act on every step an item stays inside,
+    // which the arena does without.
+    protected override void OnEnable()
+    {
+        arenaRaisesTriggerStay = World.Physics.RaiseTriggerStay;
+        World.Physics.RaiseTriggerStay = true;
+    }
+
     // Switched off some other way than by Dispose, the level still keeps its coins.
     protected override void OnDisable()
     {
+        World.Physics.RaiseTriggerStay = arenaRaisesTriggerStay;
         if (!disposed) Save();
     }
 

@@ -133,7 +133,7 @@ public static class YardModels
         m.Part("Roller low", roller, teeth, new Vector3(0, 0.18f, 0.9f), new Vector3(0, 0, 90));
         m.Part("Hazard", meshes.Get("garage.grinder.hazard", () => BoxMesh.Box(new Vector3(2.62f, 0.12f, 0.06f))), hazard, new Vector3(0, 1.5f, 1.21f));
         m.Part("Hopper", meshes.Get("garage.grinder.hopper", () => CylinderMesh.Cone(0.7f, 0.7f, 16)), body, new Vector3(0, 2.3f, -0.3f), new Vector3(180, 0, 0));
-        m.Part("Chute", meshes.Get("garage.grinder.chute", () => BoxMesh.Box(new Vector3(0.7f, 0.35f, 1.0f))), hazard, new Vector3(1.55f, 0.9f, 0.6f), new Vector3(0, 0, -25));
+        m.Part("Chute", meshes.Get("garage.grinder.chute", () => BoxMesh.Box(new Vector3(0.7f, 0.35f, 1.0f))), hazard, new Vector3(-1.55f, 0.9f, 0.6f), new Vector3(0, 0, 25));
         m.Group("Shutter", new Vector3(0, 0.75f, 1.3f));
         m.Part("Shutter/Plate", meshes.Get("garage.grinder.shutter", () => BoxMesh.Box(new Vector3(1.95f, 1.45f, 0.06f))), StationModels.Mat("Shutter", "#7F8C8D"), Vector3.Zero);
         StationModels.Solid(m.Root, new Vector3(0, 1.0f, -0.3f), new Vector3(2.6f, 2.0f, 1.8f));
@@ -153,9 +153,10 @@ public static class YardModels
             Emitter(m.Group("Mouth sparks", new Vector3(0, 0.7f, 1.3f)), "#FFE066", "#FF8C1A", 70f, 0.07f, 4f, 1.2f),
         };
 
-        var dropper = m.Group("Coin chute", new Vector3(1.8f, 0.7f, 0.8f)).AddComponent<RandomDropper>();
-        foreach (var (x, z) in new[] { (2.6f, 2.0f), (3.2f, 0.6f), (2.2f, 3.2f), (3.4f, 2.4f), (1.4f, 2.8f) })
-            m.Group($"Coin chute/Circle {x} {z}", new Vector3(x - 1.8f, -0.7f, z - 0.8f)).AddComponent<RandomPointInCircle>().Configure(0.55f);
+        // Coins land to the grinder's left, clear of the scrap car's way in.
+        var dropper = m.Group("Coin chute", new Vector3(-1.8f, 0.7f, 0.8f)).AddComponent<RandomDropper>();
+        foreach (var (x, z) in new[] { (-2.0f, 1.8f), (-2.6f, 0.6f), (-1.7f, 3.0f), (-2.8f, 2.4f), (-1.3f, 2.2f) })
+            m.Group($"Coin chute/Circle {x} {z}", new Vector3(x + 1.8f, -0.7f, z - 0.8f)).AddComponent<RandomPointInCircle>().Configure(0.55f);
 
         var animator = m.Root.AddComponent<Animator>();
         animator.Controller = GrinderController;
