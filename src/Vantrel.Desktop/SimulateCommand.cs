@@ -27,6 +27,7 @@ public static class SimulateCommand
             _ => PlayerDriving.BotRule,
         };
 
+        if (cl.GetValue(CommandLine.Garage)) return GarageSimulateCommand.Run(cl, contentDirectory, log);
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
         var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
