@@ -11,6 +11,8 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBu
 
     public IReadOnlyList<string> BotNames => [];
 
+    public IReadOnlyList<Vantrel.UI.RacerInfo> OutOfPlayCars => [];
+
     public MatchSetup CurrentSetup { get; private set; } = null!;
 
     public Transform? PlayerCarTransform => null;

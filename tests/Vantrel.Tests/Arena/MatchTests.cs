@@ -227,9 +227,11 @@ public class MatchTests
         // The second world starts where process-wide counters (the solver's shape numbers) and warm caches left off.
         // Each series has a configuration of its own: the car catalogue draws skins from the random source of the
         // world that attached it last, which a test running alongside would otherwise swap.
-        var options = new MatchOptions { Seed = 7, Level = 3, MatchesCount = 2 };
+        // From the match count on which bots carry rockets, so the boosters replay too.
+        var options = new MatchOptions { Seed = 7, Level = 3, MatchesCount = ArenaContent.Config.BonusesConfig.RocketBonusStartAfterMatch };
         static string Played(List<MatchSummary> series) => string.Join(" | ", series.Select(s =>
-            $"{s.PlayerPlace} {s.DurationSeconds:R}: " + string.Join(", ", s.Places.Select(p => $"{p.Place} {p.Name} {p.Time:R}"))));
+            $"{s.PlayerPlace} {s.DurationSeconds:R} {s.RocketsFired}/{s.RocketHits}/{s.GloveHits}/{s.ShockWaves}: " +
+            string.Join(", ", s.Places.Select(p => $"{p.Place} {p.Name} {p.Time:R}"))));
 
         string first = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));
         string second = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));

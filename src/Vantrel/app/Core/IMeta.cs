@@ -19,6 +19,9 @@ public interface IMeta
 
     bool NeedContainerScreen { get; }
 
+    /// <summary>A supply container has been earned and waits to be opened in the garage.</summary>
+    bool HasContainer { get; }
+
     void StartGame();
 
     void StartGameAfterTutorial();

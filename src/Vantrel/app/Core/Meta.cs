@@ -49,6 +49,8 @@ public sealed class Meta : Component, IMeta
 
     public bool NeedContainerScreen => progress.NeedContainerScreen;
 
+    public bool HasContainer => services.Garage.HasContainer;
+
     public bool IsMinigameOpen => services.Garage.IsMinigameOpen || services.Garage.HasContainer;
 
     public LevelInfo CurrentLevelBlock => rules.LevelBlock(Player.CurrentLevel);

@@ -40,6 +40,16 @@ public sealed class UiTheme
 
     public Color TextShadow { get; init; } = Color.Black.WithAlpha(0.45f);
 
+    /// <summary>Behind a screen that hides the arena, such as loading.</summary>
+    public Color Backdrop { get; init; } = Color.FromHex("#1B2140");
+
+    /// <summary>A finishing-table row: the player's own stands out.</summary>
+    public Color TableRow { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.8f);
+
+    public Color PlayerRow { get; init; } = Color.FromHex("#FFB830");
+
+    public Color PlayerRowText { get; init; } = Color.FromHex("#10142A");
+
     /// <summary>Behind a sponsored video, covering the whole app.</summary>
     public Color VideoBackdrop { get; init; } = Color.FromHex("#0B0E1C").WithAlpha(0.96f);
 
@@ -56,6 +66,9 @@ public sealed class UiTheme
 
     /// <summary>The heading of a window.</summary>
     public TextStyle Title { get; init; } = new(66f, 4f);
+
+    /// <summary>The game's name on the loading screen.</summary>
+    public TextStyle Logo { get; init; } = new(150f, 8f, ShadowOffset: new Vector2(0f, -10f));
 
     /// <summary>Seconds counting down in large figures.</summary>
     public TextStyle Countdown { get; init; } = new(150f, 6f);

@@ -70,7 +70,8 @@ public static class MenuScreenBuilder
         return screen;
     }
 
-    private static TotalCoins BuildTotalCoins(World world, RectTransform root, UiTheme theme)
+    /// <summary>The coin chip at the top left, as the menu and the final screen show it.</summary>
+    public static TotalCoins BuildTotalCoins(World world, RectTransform root, UiTheme theme)
     {
         var chip = UiObject.Create(world, "TotalCoins", root).Place(new Vector2(0f, 1f), new Vector2(360f, 110f), new Vector2(40f, -60f));
         theme.Slice(chip.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
