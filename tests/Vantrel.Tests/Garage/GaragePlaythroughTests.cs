@@ -56,6 +56,42 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         Assert.All(again.Level.Sellers.Where(s => s.SaveKey is "seller-grinder" or "seller-printer"), s => Assert.True(s.IsBought));
     }
 
+    [Fact]
+    public void A_visit_left_halfway_through_the_printers_price_shows_the_remaining_amount_after_a_restart_and_the_next_visit_pays_only_that()
+    {
+        var store = new CountingStore();
+        int printerPrice = SellerOf(Configuration.Minigame.SellerRole.Printer).Price;
+        int half = printerPrice / 2;
+        int balanceAtStop;
+        using (var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f))
+        {
+            var meta = TestGame.BootToMenu(host);
+            var session = new GarageSession(host, meta, Garage, stars: Garage.GetContainerPrice(0));
+            session.Run(600, () => MinigameLevel.Instance?.Sellers.Single(s => s.SaveKey == "seller-printer").Rule.Paid(MGCurrencyTypes.CogCoin) >= half);
+            Assert.Equal("stopped", session.StoppedBy);
+            balanceAtStop = meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin);
+        }
+
+        using (var rig = new GarageRig(store))
+        {
+            var printer = rig.Level.Sellers.Single(s => s.SaveKey == "seller-printer");
+            Assert.True(printer.SceneObject.ActiveInHierarchy);
+            Assert.False(printer.IsBought);
+            Assert.Equal(half, rig.Data.Sellers["seller-printer"].Money[MGCurrencyTypes.CogCoin]);
+            Assert.Equal((printerPrice - half).ToString(System.Globalization.CultureInfo.InvariantCulture), printer.Labels[MGCurrencyTypes.CogCoin].Text);
+            Assert.Equal(balanceAtStop, rig.Meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        }
+
+        using (var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f))
+        {
+            var meta = TestGame.BootToMenu(host);
+            var session = new GarageSession(host, meta, Garage, stars: 0);
+            session.Run(600);
+            Assert.Equal(["sellerPaid"], session.Milestones.Select(m => m.Kind));
+            Assert.Equal(balanceAtStop - (printerPrice - half), meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        }
+    }
+
     private sealed record SellerConfigView(Configuration.Minigame.SellerConfig Config)
     {
         public int Price => Config.Prices.Single().Amount;
