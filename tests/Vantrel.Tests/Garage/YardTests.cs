@@ -28,6 +28,8 @@ public sealed class YardTests
         Assert.IsType<Vantrel.Minigames.Characters.SawCharacterTool>(rig.Character.ToolsManager.ActiveTool);
         rig.Host.StepSeconds(LockSeconds * 0.5f);
         Assert.True(first.IsSparking);
+        var sparks = first.SceneObject.GetComponentInChildren<Vantrel.Engine.Rendering.Particles.ParticleEmitter>()!;
+        Assert.True(sparks.ParticleCount > 10, $"sparks {sparks.ParticleCount} at {sparks.Transform.Position} lock {first.Transform.Position} active {sparks.SceneObject.ActiveInHierarchy}");
         float half = first.Progress;
         Assert.InRange(half, 0.4f, 0.6f);
 
