@@ -24,10 +24,20 @@ internal sealed class PopupsRig : IDisposable
 
     public const string Overlay = RewardedVideoOverlayBuilder.Name;
 
-    private readonly LoopbackServer echo = LoopbackServer.Answering();
+    private readonly LoopbackServer echo;
 
     public PopupsRig(params (string Name, Action<JsonObject> Change)[] changes)
+        : this(LoopbackServer.Answering(), new MemoryKeyValueStore(), waitOnline: true, changes)
     {
+    }
+
+    /// <param name="echo">The echo server the connectivity checks ask; the rig disposes it.</param>
+    /// <param name="store">The store to boot from, as an earlier run left it.</param>
+    /// <param name="waitOnline">Waits at the menu until the first check has found the connection.</param>
+    public PopupsRig(LoopbackServer echo, MemoryKeyValueStore store, bool waitOnline, params (string Name, Action<JsonObject> Change)[] changes)
+    {
+        this.echo = echo;
+        Store = store;
         string content = TestGame.ContentWith(
             [
                 (OnlineServicesSettings.FileName, json => json["echoServers"] = new JsonArray(echo.Address)),
@@ -36,13 +46,14 @@ internal sealed class PopupsRig : IDisposable
             ]);
         Host = new HeadlessHost(seed: 5, store: Store);
         Meta = Host.Run(() => GameBootstrap.Boot(Host.World, new GameBootOptions { ContentDirectory = content }));
-        if (!Host.StepUntil(() => Host.Find(TestGame.ConsentWindow) != null, 600)) throw new InvalidOperationException("No consent window");
-        Host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
+        // A store from an earlier run already holds the consent.
+        if (!Host.StepUntil(() => Host.Find(TestGame.ConsentWindow) != null || TestGame.InMenu(Host), 600)) throw new InvalidOperationException("No consent window");
+        if (Host.Find(TestGame.ConsentWindow) != null) Host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
         if (!Host.StepUntil(() => TestGame.InMenu(Host), 600)) throw new InvalidOperationException("The menu never showed");
-        Host.StepUntil(() => Host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
+        if (waitOnline) Host.StepUntil(() => Host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
     }
 
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; }
 
     public RecordingBrowser Browser => (RecordingBrowser)Host.World.Browser;
 
