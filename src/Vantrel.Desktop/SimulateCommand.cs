@@ -33,16 +33,14 @@ public static class SimulateCommand
         var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
-        int k = 0;
         var totals = new SimulationTotals();
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
-        MatchSimulation.PlayEach(config, first, matches, quiet, summary =>
+        new ParallelMatches(config, first, matches, cl.GetValue(CommandLine.Jobs), quiet).Play((k, summary) =>
         {
-            k++;
             totals.Add(summary);
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                match = k,
+                match = k + 1,
                 seed = summary.Seed,
                 level = summary.Level,
                 bots = summary.Bots,
