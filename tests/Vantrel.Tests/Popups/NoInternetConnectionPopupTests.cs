@@ -29,9 +29,11 @@ public sealed class NoInternetConnectionPopupTests
         Assert.True(popup.NoInternetIcon.ActiveSelf);
         Assert.False(popup.LoadingIcon.ActiveSelf);
 
+        // The answer may come back within the tap's own frames, so the waiting look is read as the tap lands.
+        var lookOnTap = new List<(bool Loading, bool NoInternet, bool Interactable)>();
+        popup.ReconnectionButton.Clicked += () => lookOnTap.Add((popup.LoadingIcon.ActiveSelf, popup.NoInternetIcon.ActiveSelf, popup.ReconnectionButton.Interactable));
         rig.Tap(popup, "Reconnect");
-        Assert.True(popup.LoadingIcon.ActiveSelf);
-        Assert.False(popup.ReconnectionButton.Interactable);
+        Assert.Equal([(true, false, false)], lookOnTap);
         rig.Host.StopClock();
         rig.Host.StepUntil(() => popup.ReconnectionButton.Interactable, "the failed check");
         Assert.True(popup.IsShown);
