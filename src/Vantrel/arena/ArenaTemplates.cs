@@ -12,7 +12,7 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// The arena's templates under the names the configuration gives them: the tile, both cars, the trampoline, the
-/// levels' surroundings with the ground far below, the plain car body and the effects.
+/// levels' surroundings with the ground far below; the looks and the boosters register their own.
 /// </summary>
 public static class ArenaTemplates
 {
@@ -33,16 +33,13 @@ public static class ArenaTemplates
         world.Templates.Register(cars.CarTemplate, w => BuildPlayerCar(w, cars.CarLayer, field.FieldHeight));
         world.Templates.Register(cars.BotCarTemplate, w => BuildBot(w, cars.CarLayer));
         world.Templates.Register(trampolines.TrampolineTemplate, w => BuildTrampoline(w, field));
-        world.Templates.Register(CarViewController.PlainBodyTemplate, w => StockModels.Car(w, "Car body", Color.FromHex("#E94F37")));
         foreach (var level in field.Levels)
         {
             string name = level.Environment;
             if (!world.Templates.Contains(name)) world.Templates.Register(name, w => SurroundingsBuilder.Build(w, name, field));
         }
-        RegisterSkins(world, cars);
+        LooksTemplates.Register(world, config);
         BoosterTemplates.Register(world, config);
-        foreach (string effect in new[] { cars.JumpEffect, cars.FallOutEffect, cars.WinEffect })
-            if (!world.Templates.Contains(effect)) world.Templates.Register(effect, w => w.CreateObject(effect));
     }
 
     /// <summary>Cars meet cars, tiles, trampolines and the ground; the static parts of the field never meet each other.</summary>
@@ -58,25 +55,6 @@ public static class ArenaTemplates
         physics.IgnoreLayerCollision(field.TrampolineLayer, field.GroundLayer);
     }
 
-    private static void RegisterSkins(World world, CarsConfig cars)
-    {
-        var views = new List<CarViewTemplate> { cars.DefaultPlayerSkin, cars.RewardedCar };
-        views.AddRange(cars.UsualSkins.Select(s => s.Skin));
-        views.AddRange(cars.PremiumCarsInfo.Select(p => p.CarViewTemplate));
-        views.AddRange(cars.MinigameCars);
-        foreach (var view in views)
-        {
-            if (string.IsNullOrEmpty(view.Name) || world.Templates.Contains(view.Name)) continue;
-            var skin = view;
-            world.Templates.Register(skin.Name, w =>
-            {
-                var model = StockModels.Car(w, skin.Name, skin.BodyColor);
-                model.AddComponent<CarView>();
-                return model;
-            });
-        }
-    }
-
     private static SceneObject BuildTile(World world, GameFieldConfig field)
     {
         float radius = field.HexagonRadius;
@@ -86,6 +64,9 @@ public static class ArenaTemplates
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = world.GetSystem<ArenaMaterials>().Tile;
+        // Tiles only receive: lit from above they would shade little but their own sides, and leaving them out keeps
+        // the shadow map small, fitted around the cars.
+        renderer.CastShadows = false;
         var collider = tile.AddComponent<ConvexHullCollider>();
         collider.SetPoints(ConvexHullCollider.HexagonPrism(radius, TileThickness));
         collider.Center = new Vector3(0f, -TileThickness / 2f, 0f);

@@ -238,4 +238,22 @@ public class MatchTests
 
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void A_bot_held_up_by_a_wall_takes_a_new_destination_instead_of_pushing_until_the_time_limit()
+    {
+        using var match = new ArenaMatch(ArenaContent.With(("BotsConfig.botsCount", "1"), ("GameFieldConfig.coloringSpeed", "0.02")),
+            new MatchOptions { Driving = PlayerDriving.Idle }).Started();
+        var bot = match.Cars.GetBot(0);
+        var forward = bot.Transform.Forward;
+        var wall = match.World.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(bot.Transform.Position + forward * 1.8f, bot.Transform.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 3f, 0.5f);
+        var behindWall = bot.Transform.Position + forward * 12f;
+        bot.Steering.Target = behindWall;
+
+        match.Host.StepSeconds(4f);
+
+        Assert.NotEqual(behindWall, bot.Steering.Target);
+    }
 }

@@ -68,6 +68,12 @@ public sealed class FinalScreenTests
         Assert.Equal($"+{prize + ads.GetMoneyPrize(rig.PlayerPlace)}", rig.Final.RacersTable.PlayerPlate!.CoinsText.Value);
         Assert.Contains("\"BattleRewardedVideosWatched\":1", rig.Host.World.Store.GetString(Vantrel.Common.Prefs.PlayerDataKey), StringComparison.Ordinal);
 
+        // A bot falling rebuilds the table; the player's row keeps the bonus.
+        int rows = rig.Rows().Count;
+        rig.Game.CarsManager.Bots[0].Body.Teleport(new Vector3(40f, -22f, 40f), Quaternion.Identity);
+        Assert.True(rig.Host.StepUntil(() => rig.Rows().Count == rows + 1, 120));
+        Assert.Equal($"+{prize + ads.GetMoneyPrize(rig.PlayerPlace)}", rig.Final.RacersTable.PlayerPlate!.CoinsText.Value);
+
         // A later video asked for elsewhere pays this screen nothing.
         var advertisement = rig.Final.Ads;
         Assert.True(rig.Host.StepUntil(() => advertisement.IsRewardedVideoReady(advertisement.RewardedAdUnitId), 120));

@@ -126,15 +126,12 @@ public sealed class RocketLauncher : Component
         World.Instantiate(BoosterTemplates.RocketRail, rocketLauncher).Transform.LocalPosition = slotPosition;
     }
 
-    /// <summary>Height and length of the current skin's body, as its renderer reports them.</summary>
-    private Vector3 BodySize()
-    {
-        var view = GetComponent<CarViewController>()?.CarView;
-        var body = view?.Transform.FindDeep("Body")?.SceneObject.GetComponent<MeshRenderer>();
-        if (body?.Mesh == null) return DefaultBodySize;
-        return body.LocalBounds.Size * body.Transform.LossyScale / Transform.LossyScale;
-    }
+    /// <summary>
+    /// Height and length of the car body the launcher is placed by. Every skin gets the same: the launcher is where
+    /// rockets start and aim from, and a skin must not change a car's aim.
+    /// </summary>
+    private static Vector3 BodySize() => DefaultBodySize;
 
-    // The stock body, for a skin whose model has no part named "Body".
+    // The stock body's size.
     private static readonly Vector3 DefaultBodySize = new(1.06f, 0.42f, 1.96f);
 }

@@ -34,6 +34,7 @@ public sealed class FinalScreen : BaseScreen
     private bool listeningToAds;
     private int playerPlace;
     private int playerStars;
+    private int videoBonus;
     private int setupCount;
     private float shownFor;
 
@@ -103,6 +104,7 @@ public sealed class FinalScreen : BaseScreen
         player = meta.Player;
         playerPlace = place;
         playerStars = stars;
+        videoBonus = 0;
 
         TotalCoins.Setup(meta, uiConfig);
         TotalCoins.SetCoinsAmount(player.SoftMoney);
@@ -159,7 +161,12 @@ public sealed class FinalScreen : BaseScreen
         Ads.ShowRewardedVideo(AdsPlacement.AfterMatchRewardedVideo);
     });
 
-    public void OnUpdateRaceResults(IReadOnlyList<RacerInfo> racers) => RacersTable.Setup(racers, playerPlace);
+    public void OnUpdateRaceResults(IReadOnlyList<RacerInfo> racers)
+    {
+        RacersTable.Setup(racers, playerPlace);
+        // A rebuilt row shows only the place's prize; the bonus already paid stays on it.
+        if (videoBonus > 0) ShowPlayerCoins();
+    }
 
     public void OnRewardedVideo(AdsStatus status)
     {
@@ -186,13 +193,15 @@ public sealed class FinalScreen : BaseScreen
     private void GrantVideoReward()
     {
         var profile = player!;
-        int prize = adsConfig!.RewardedVideoPrize;
+        videoBonus = adsConfig!.RewardedVideoPrize;
         profile.BattleRewardedVideosWatched++;
-        profile.SoftMoney += prize;
+        profile.SoftMoney += videoBonus;
         profile.Save();
-        RacersTable.UpdatePlayerPlateCoins(prize + adsConfig.GetMoneyPrize(playerPlace));
+        ShowPlayerCoins();
         Sound.CollectCoins();
     }
+
+    private void ShowPlayerCoins() => RacersTable.UpdatePlayerPlateCoins(videoBonus + adsConfig!.GetMoneyPrize(playerPlace));
 
     private void GoToMenuButton()
     {

@@ -26,7 +26,9 @@ public static class LoadingScreenBuilder
         car.PreserveAspect = true;
         car.RaycastTarget = false;
 
-        var spinner = UiObject.Create(world, "Spinner", root).Place(new Vector2(0.5f, 0f), new Vector2(140f, 140f), new Vector2(0f, 420f));
+        var spinnerHolder = UiObject.Create(world, "SpinnerHolder", root).Place(new Vector2(0.5f, 0f), new Vector2(140f, 140f), new Vector2(0f, 420f));
+        // Centred pivot: it turns about its middle.
+        var spinner = UiObject.Create(world, "Spinner", spinnerHolder).Place(new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), Vector2.Zero);
         var spinnerImage = spinner.With<Image>();
         spinnerImage.Sprite = theme.Sprites.Get("spinner");
         spinnerImage.Color = theme.Button;
