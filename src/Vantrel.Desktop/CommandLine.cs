@@ -43,6 +43,7 @@ public static class CommandLine
     public static readonly Option<bool> Watch = Simulate.Adding(new Option<bool>("--watch") { Description = "Watch one match in the window instead." });
     public static readonly Option<bool> Garage = Simulate.Adding(new Option<bool>("--garage") { Description = "Play the garage instead, with the scripted walk, and print one JSON line per milestone." });
     public static readonly Option<int> Stars = Simulate.Adding(new Option<int>("--stars") { HelpName = "N", Description = "With --garage: arena stars added through the game first, container by container (0 to 1000000)." }.Within(0, 1_000_000));
+    public static readonly Option<int> WatchAt = Simulate.Adding(new Option<int>("--watch-at") { HelpName = "S", Description = "With --garage --watch: play headless for S seconds of simulated time, then go on in the window (0 to 100000).", DefaultValueFactory = _ => 0 }.Within(0, 100_000));
     public static readonly Option<int> Minutes = Simulate.Adding(new Option<int>("--minutes") { HelpName = "N", Description = "With --garage: stop after N minutes of simulated time (1 to 100000).", DefaultValueFactory = _ => 60 }.Within(1, 100_000));
 
     /// <summary>
