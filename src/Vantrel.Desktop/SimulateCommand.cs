@@ -27,6 +27,7 @@ public static class SimulateCommand
             _ => PlayerDriving.BotRule,
         };
 
+        if (cl.GetValue(CommandLine.Garage)) return GarageSimulateCommand.Run(cl, contentDirectory, log);
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
         // A match at level N comes after N - 1 matches, as in a series; that decides whether bots carry rockets.
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, MatchesCount = level - 1, Driving = driving });
@@ -100,6 +101,9 @@ public static class SimulateCommand
             Frames = cl.GetValue(CommandLine.Frames),
             ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
             Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+            Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
+            QualityFile = Path.Combine(CommandLine.ResolveDataDirectory(cl), "quality.txt"),
+            FrameReport = cl.GetValue(CommandLine.FrameReport),
         });
         host.Run();
         var summary = match.Summary();

@@ -64,6 +64,9 @@ public static class ArenaTemplates
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = world.GetSystem<ArenaMaterials>().Tile;
+        // Tiles only receive: lit from above they would shade little but their own sides, and leaving them out keeps
+        // the shadow map small, fitted around the cars.
+        renderer.CastShadows = false;
         var collider = tile.AddComponent<ConvexHullCollider>();
         collider.SetPoints(ConvexHullCollider.HexagonPrism(radius, TileThickness));
         collider.Center = new Vector3(0f, -TileThickness / 2f, 0f);

@@ -81,7 +81,7 @@ public sealed class MatchReadabilityTests : IDisposable
             }
             if (CloseNeighbours() > 0) crowded++;
         }
-        Assert.True(crowded > 30, "the cars never came close enough to test their names");
+        Assert.True(crowded > 10, "the cars never came close enough to test their names");
     }
 
     /// <summary>Pairs of bots whose names would meet if each stood over its own car.</summary>

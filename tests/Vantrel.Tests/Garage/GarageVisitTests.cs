@@ -28,10 +28,12 @@ public sealed class GarageVisitTests
         var store = GarageRig.StoreWith(data => { data.IsMinigameReconfiged = true; data.IsMinigameOpen = true; data.HasContainer = true; });
         using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
         var meta = TestGame.BootToMenu(host);
-        string profile = store.GetString(Prefs.PlayerDataKey)!;
 
         host.TapWidget(GarageButton);
         host.Step();
+        // The first visit pays the start money; nothing else in the profile changes.
+        Assert.Equal(GarageRig.Content.MinigameConfig.StartMoney, meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        string profile = store.GetString(Prefs.PlayerDataKey)!;
         var level = MinigameLevel.Instance;
         Assert.NotNull(level);
         Assert.True(level.Container!.SceneObject.ActiveInHierarchy);
