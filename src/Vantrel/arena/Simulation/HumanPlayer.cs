@@ -24,7 +24,6 @@ public sealed class HumanPlayer : Component
     private const float Gone = 6f;
 
     private static readonly float[] Choices = [-1f, -0.6f, -0.3f, 0f, 0.3f, 0.6f, 1f];
-    private static readonly float[] Straight = [0f];
 
     private Game? game;
     private Joystick? joystick;
@@ -104,9 +103,7 @@ public sealed class HumanPlayer : Component
         float best = float.MaxValue;
         float choice = steering;
         bool jump = false;
-        // In the air the wheels grip nothing: a person holds the nose straight rather than spin it.
-        var choices = start.Airborne ? Straight : Choices;
-        foreach (float s in choices)
+        foreach (float s in Choices)
         {
             // Changing one's mind costs a little: a person holds a line rather than twitch.
             float change = 0.3f * MathF.Abs(s - steering);
