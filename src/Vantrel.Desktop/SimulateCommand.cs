@@ -27,21 +27,21 @@ public static class SimulateCommand
             _ => PlayerDriving.BotRule,
         };
 
+        if (cl.GetValue(CommandLine.Garage)) return GarageSimulateCommand.Run(cl, contentDirectory, log);
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
-        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, Driving = driving });
+        // A match at level N comes after N - 1 matches, as in a series; that decides whether bots carry rockets.
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, MatchesCount = level - 1, Driving = driving });
         var quiet = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning };
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
-        int k = 0;
         var totals = new SimulationTotals();
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
-        MatchSimulation.PlayEach(config, first, matches, quiet, summary =>
+        new ParallelMatches(config, first, matches, cl.GetValue(CommandLine.Jobs), quiet).Play((k, summary) =>
         {
-            k++;
             totals.Add(summary);
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                match = k,
+                match = k + 1,
                 seed = summary.Seed,
                 level = summary.Level,
                 bots = summary.Bots,
@@ -101,6 +101,9 @@ public static class SimulateCommand
             Frames = cl.GetValue(CommandLine.Frames),
             ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
             Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+            Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
+            QualityFile = Path.Combine(CommandLine.ResolveDataDirectory(cl), "quality.txt"),
+            FrameReport = cl.GetValue(CommandLine.FrameReport),
         });
         host.Run();
         var summary = match.Summary();

@@ -22,7 +22,7 @@ internal sealed class WindowControls
         _everFocused |= focused;
         // A window that never had focus (no window manager, as under Xvfb) plays on.
         bool away = IsWindowMinimized() || (_everFocused && !focused);
-        if (away && !Paused) SetMasterVolume(0f);
+        if (away && !Paused && IsAudioDeviceReady()) SetMasterVolume(0f);
         Paused = away;
     }
 }

@@ -69,6 +69,19 @@ internal sealed class ContactTracker
         EndCollected(events);
     }
 
+    /// <summary>
+    /// Counts the pairs of a collider made anew before this step as still touching through it: its new body's
+    /// contacts only show from the step after, and the touch has not really ended.
+    /// </summary>
+    public void Keep(Collider c)
+    {
+        foreach (var key in _pairs.Keys)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+            if (pair.A == c || pair.B == c) pair.Stamp = _stamp + 1;
+        }
+    }
+
     public bool IsTouching(Collider a, Collider b) => _pairs.ContainsKey(Key(a, b));
 
     public void Clear() => _pairs.Clear();

@@ -42,7 +42,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         _jitter = new Jitter2.World
         {
-            // Nothing sleeps: a force or a moved tile always reaches the bodies, and trigger overlaps stay exact.
+            // Nothing falls asleep by itself: the library's island sleeping orders bodies by their hash codes,
+            // which differ from process to process, and replays would not repeat. Static colliders are put to
+            // sleep by hand instead (Attach), so still tiles cost nothing; a tile the game moves wakes.
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
@@ -302,7 +304,16 @@ public sealed class PhysicsWorld : IDisposable
         var own = c.OwnBody!;
         var target = c.Transform.Position;
         var rotation = c.Transform.Rotation;
-        if (own.MotionType != MotionType.Kinematic) own.MotionType = MotionType.Kinematic;
+        if (own.MotionType != MotionType.Kinematic)
+        {
+            // A sleeping body is not woken but made anew, awake: the library wakes bodies in the order of their
+            // hash codes, which differ from process to process, and replays would not repeat.
+            Detach(c);
+            Attach(c, awake: true);
+            _contacts.Keep(c);
+            own = c.OwnBody!;
+            own.MotionType = MotionType.Kinematic;
+        }
         if (!c.IsMoving)
         {
             c.IsMoving = true;
@@ -339,15 +350,16 @@ public sealed class PhysicsWorld : IDisposable
             own.AngularVelocity = JVector.Zero;
             if (c.MoveTarget is { } target)
             {
+                // The step already refreshed its box in the tree; the snap only takes off the solver's rounding.
                 ref var data = ref own.Data;
                 data.Position = target.Position.ToJ();
                 data.Orientation = target.Rotation.ToJ();
-                _jitter.DynamicTree.Update(c.Shape!);
                 c.MoveTarget = null;
             }
             else if (++c.StillSteps > StepsBeforeStatic)
             {
                 own.MotionType = MotionType.Static;
+                Sleep(own);
                 c.IsMoving = false;
                 _movingStatics.RemoveAt(i);
             }
@@ -427,7 +439,7 @@ public sealed class PhysicsWorld : IDisposable
         Attach(c);
     }
 
-    private void Attach(Collider c)
+    private void Attach(Collider c, bool awake = false)
     {
         var rb = c.FindBody();
         ColliderShape shape;
@@ -450,6 +462,7 @@ public sealed class PhysicsWorld : IDisposable
             body.Orientation = c.Transform.Rotation.ToJ();
             shape = c.BuildShape(c.ComputeShapePose(c.Transform));
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (body.MotionType == MotionType.Static && !awake) Sleep(body);
             c.OwnBody = body;
             c.HostBody = body;
         }
@@ -459,6 +472,12 @@ public sealed class PhysicsWorld : IDisposable
         c.Mover = c.FindMover();
         c.SyncedVersion = c.Transform.Version;
         _shapeOwners[shape.ShapeId] = c;
+    }
+
+    // Put to sleep at once, whatever the world's setting; a sleeping static body costs the step nothing.
+    private void Sleep(RigidBody body)
+    {
+        if (body.Island is { } island) _jitter.ForceSleepIsland(island);
     }
 
     private void Detach(Collider c)

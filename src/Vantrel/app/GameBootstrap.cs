@@ -21,10 +21,10 @@ public static class GameBootstrap
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
-        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage);
         var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
         world.GetSystem<Analytics>().IsConnected = () => online.Pinger.IsConnected;
         var ads = BuildAds(world, options.ContentDirectory, theme);
+        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger);
 
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;
@@ -37,8 +37,10 @@ public static class GameBootstrap
             Consent = online.Consent,
             OnlineServices = online.OnlineServices,
             Ads = ads,
+            PopUps = new PopUpsManager(screens, config, () => meta!),
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
+        if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });
         return meta;
     }
 

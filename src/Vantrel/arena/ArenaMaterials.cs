@@ -6,8 +6,6 @@ namespace Vantrel.Core;
 /// <summary>The arena's shared materials, made once per world.</summary>
 public sealed class ArenaMaterials
 {
-    private readonly Dictionary<string, Material> grounds = new();
-
     public ArenaMaterials(World world)
     {
         _ = world;
@@ -20,17 +18,8 @@ public sealed class ArenaMaterials
 
     public Material TrampolineFrame { get; } = new("Trampoline frame", Color.FromHex("#404E7C"));
 
-    public Material Pillar { get; } = new("Pillar", Color.FromHex("#8D99AE"));
+    /// <summary>The ring around the player's car: lit by nothing, so it stays bright in shade and on every ground.</summary>
+    public Material PlayerMarker { get; } = new("Player marker", Color.FromHex("#FFD23F")) { Shading = ShadingModel.Unlit };
 
-    /// <summary>Each level's ground has its own colour, picked from its name so it stays the same every run.</summary>
-    public Material Ground(string environment)
-    {
-        if (grounds.TryGetValue(environment, out var m)) return m;
-        string[] palette = ["#6A994E", "#DDA15E", "#577590", "#E9F1F7"];
-        int index = 0;
-        foreach (char c in environment) index = (index * 31 + c) & 0x7fffffff;
-        m = new Material("Ground " + environment, Color.FromHex(palette[index % palette.Length]));
-        grounds[environment] = m;
-        return m;
-    }
+    public Material Pillar { get; } = new("Pillar", Color.FromHex("#8D99AE"));
 }

@@ -12,7 +12,7 @@ namespace Vantrel.Core;
 
 /// <summary>
 /// The arena's templates under the names the configuration gives them: the tile, both cars, the trampoline, the
-/// levels' surroundings with the ground far below, the plain car body and the effects.
+/// levels' surroundings with the ground far below; the looks and the boosters register their own.
 /// </summary>
 public static class ArenaTemplates
 {
@@ -30,19 +30,16 @@ public static class ArenaTemplates
         ApplyLayerMatrix(world, config);
 
         world.Templates.Register(field.HexagonTemplate, w => BuildTile(w, field));
-        world.Templates.Register(cars.CarTemplate, w => BuildCar<Car>(w, "Player car", cars.CarLayer).SceneObject);
+        world.Templates.Register(cars.CarTemplate, w => BuildPlayerCar(w, cars.CarLayer, field.FieldHeight));
         world.Templates.Register(cars.BotCarTemplate, w => BuildBot(w, cars.CarLayer));
         world.Templates.Register(trampolines.TrampolineTemplate, w => BuildTrampoline(w, field));
-        world.Templates.Register(CarViewController.PlainBodyTemplate, w => StockModels.Car(w, "Car body", Color.FromHex("#E94F37")));
         foreach (var level in field.Levels)
         {
             string name = level.Environment;
-            if (!world.Templates.Contains(name)) world.Templates.Register(name, w => BuildEnvironment(w, name, field));
+            if (!world.Templates.Contains(name)) world.Templates.Register(name, w => SurroundingsBuilder.Build(w, name, field));
         }
-        RegisterSkins(world, cars);
+        LooksTemplates.Register(world, config);
         BoosterTemplates.Register(world, config);
-        foreach (string effect in new[] { cars.JumpEffect, cars.FallOutEffect, cars.WinEffect })
-            if (!world.Templates.Contains(effect)) world.Templates.Register(effect, w => w.CreateObject(effect));
     }
 
     /// <summary>Cars meet cars, tiles, trampolines and the ground; the static parts of the field never meet each other.</summary>
@@ -58,25 +55,6 @@ public static class ArenaTemplates
         physics.IgnoreLayerCollision(field.TrampolineLayer, field.GroundLayer);
     }
 
-    private static void RegisterSkins(World world, CarsConfig cars)
-    {
-        var views = new List<CarViewTemplate> { cars.DefaultPlayerSkin, cars.RewardedCar };
-        views.AddRange(cars.UsualSkins.Select(s => s.Skin));
-        views.AddRange(cars.PremiumCarsInfo.Select(p => p.CarViewTemplate));
-        views.AddRange(cars.MinigameCars);
-        foreach (var view in views)
-        {
-            if (string.IsNullOrEmpty(view.Name) || world.Templates.Contains(view.Name)) continue;
-            var skin = view;
-            world.Templates.Register(skin.Name, w =>
-            {
-                var model = StockModels.Car(w, skin.Name, skin.BodyColor);
-                model.AddComponent<CarView>();
-                return model;
-            });
-        }
-    }
-
     private static SceneObject BuildTile(World world, GameFieldConfig field)
     {
         float radius = field.HexagonRadius;
@@ -86,6 +64,9 @@ public static class ArenaTemplates
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = world.GetSystem<ArenaMaterials>().Tile;
+        // Tiles only receive: lit from above they would shade little but their own sides, and leaving them out keeps
+        // the shadow map small, fitted around the cars.
+        renderer.CastShadows = false;
         var collider = tile.AddComponent<ConvexHullCollider>();
         collider.SetPoints(ConvexHullCollider.HexagonPrism(radius, TileThickness));
         collider.Center = new Vector3(0f, -TileThickness / 2f, 0f);
@@ -130,6 +111,21 @@ public static class ArenaTemplates
         root.AddComponent<CarViewController>();
         root.AddComponent<LandingShockWave>();
         return car;
+    }
+
+    private static SceneObject BuildPlayerCar(World world, int carLayer, float fieldHeight)
+    {
+        var car = BuildCar<Car>(world, "Player car", carLayer);
+        var ring = world.CreateObject("Marker", car.Transform);
+        ring.Layer = carLayer;
+        ring.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = world.GetSystem<MeshLibrary>().Get("player.marker", () => TorusMesh.Create(1.2f, 0.1f, 32, 6));
+        renderer.SharedMaterial = world.GetSystem<ArenaMaterials>().PlayerMarker;
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+        car.AddComponent<PlayerMarker>().Configure(ring.Transform, fieldHeight);
+        return car.SceneObject;
     }
 
     private static SceneObject BuildBot(World world, int carLayer)
@@ -178,36 +174,6 @@ public static class ArenaTemplates
 
         var trampoline = root.AddComponent<Trampoline>();
         trampoline.Configure(jump, bound, field.HexagonLayer, floorPeriod: 0.25f, floorRadius: field.HexagonRadius * 1.2f, sinkDistance: 4f, sinkTime: 0.8f);
-        return root;
-    }
-
-    private static SceneObject BuildEnvironment(World world, string name, GameFieldConfig field)
-    {
-        var root = world.CreateObject(name);
-        var materials = world.GetSystem<ArenaMaterials>();
-        var meshes = world.GetSystem<MeshLibrary>();
-
-        var ground = world.CreateObject("Ground", root.Transform);
-        ground.Layer = field.GroundLayer;
-        ground.Transform.LocalPosition = new Vector3(0f, field.FieldHeight - GroundDepth, 0f);
-        var box = ground.AddComponent<BoxCollider>();
-        box.Size = new Vector3(400f, 2f, 400f);
-        var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = meshes.Get("ground", () => BoxMesh.Box(new Vector3(400f, 2f, 400f)));
-        groundRenderer.SharedMaterial = materials.Ground(name);
-
-        // Pillars under the field's corners, so the raised square reads as standing on something.
-        float reach = field.HexagonRadius * field.FieldSize * 0.8f;
-        var pillar = meshes.Get("pillar", () => CylinderMesh.Cylinder(0.8f, GroundDepth, 16));
-        int k = 0;
-        foreach (var (x, z) in new[] { (-reach, -reach), (reach, -reach), (-reach, reach), (reach, reach) })
-        {
-            var p = world.CreateObject($"Pillar {k++}", root.Transform);
-            p.Transform.LocalPosition = new Vector3(x, field.FieldHeight - GroundDepth + 1f + GroundDepth / 2f - 1.5f, z);
-            var r = p.AddComponent<MeshRenderer>();
-            r.Mesh = pillar;
-            r.SharedMaterial = materials.Pillar;
-        }
         return root;
     }
 }

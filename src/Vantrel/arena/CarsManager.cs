@@ -105,7 +105,7 @@ public sealed class CarsManager
                 trailed++;
                 dressing.Trailed.Add(j);
             }
-            var skin = carsConfig.GetRandomCarSkin(random);
+            var skin = ViewManager?.SelectSkin() ?? carsConfig.GetRandomCarSkin(random);
             bool hasGloves = false;
             if (gloved.Contains(j))
             {

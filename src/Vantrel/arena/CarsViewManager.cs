@@ -1,10 +1,14 @@
 using Vantrel.Configuration;
 using Vantrel.Core.Cars;
 using Vantrel.Engine;
+using Vantrel.Model;
 
 namespace Vantrel.Core;
 
-/// <summary>Picks the looks of the cars: the player's skin and trail by their names, random trails for bots.</summary>
+/// <summary>
+/// Picks the looks of the cars: the player's skin and trail by their names (the store and the garage dress the
+/// player's car through here), and random skins and trails for bots that never copy the player's.
+/// </summary>
 public class CarsViewManager
 {
     private const int MaxTrailDraws = 64;
@@ -27,6 +31,48 @@ public class CarsViewManager
         foreach (var t in carsConfig.Trails)
             if (t.Trail == trail) return t;
         return carsConfig.DefaultTrail;
+    }
+
+    /// <summary>Shows a skin on the player's car; the profile takes it only if the player owns it (a store preview otherwise).</summary>
+    public void SetPlayerSkin(Player player, string skinName)
+    {
+        var car = carsManager.PlayerCar;
+        car?.GetRequiredComponent<CarViewController>().SetupSkin(carsConfig.GetCarSkin(skinName));
+        if (!player.OpenCarSkins.Contains(skinName)) return;
+        player.Skin = skinName;
+        player.Save();
+    }
+
+    /// <summary>
+    /// Puts a trail on the player's car, a catalogue one or the first of the catalogue in its stead; optionally
+    /// drifts to show it off, and saves it as the profile's trail when asked.
+    /// </summary>
+    public void SetPlayerTrail(Player player, TrailConfigObject? trailConfig, bool needSaveIfOwnedNewTrailOrSelectedOwnedOne, bool showTrail)
+    {
+        var entry = carsConfig.GetCarTrails(trailConfig);
+        var trails = carsManager.PlayerCar?.GetRequiredComponent<CarTrails>();
+        trails?.Setup(entry);
+        if (showTrail) trails?.ShowTrail();
+        if (!needSaveIfOwnedNewTrailOrSelectedOwnedOne) return;
+        player.Trail = entry.Trail;
+        player.Save();
+    }
+
+    /// <summary>
+    /// A bot's skin: any usual skin or premium car but the one the player's car wears, all equally likely. One draw,
+    /// as the plain pick makes, so the rest of the bots' set-up draws the same numbers.
+    /// </summary>
+    public CarViewTemplate SelectSkin()
+    {
+        var skins = new List<CarViewTemplate>(carsConfig.UsualSkins.Count + carsConfig.PremiumCarsInfo.Count);
+        foreach (var s in carsConfig.UsualSkins) skins.Add(s.Skin);
+        foreach (var p in carsConfig.PremiumCarsInfo) skins.Add(p.CarViewTemplate);
+        string? playerSkin = carsManager.PlayerCar?.GetComponent<CarViewController>()?.Skin?.Name;
+        int taken = skins.FindIndex(s => s.Name == playerSkin);
+        // With the player's skin the only one there is, a bot wears it rather than none.
+        if (taken < 0 || skins.Count < 2) return carsConfig.GetRandomCarSkin(random);
+        int index = random.Range(0, skins.Count - 1);
+        return skins[index >= taken ? index + 1 : index];
     }
 
     /// <summary>

@@ -6,39 +6,27 @@ using Vantrel.UI.Common;
 namespace Vantrel.UI;
 
 /// <summary>
-/// The app controller's screens while the final, container and loading screens are still to come: the final screen
-/// is a popup with the place, after which the menu returns; loading ends at once.
+/// The app controller's screens, each shown by class and set up. The container screen is still to come: the
+/// final screen's way there leads to the menu.
 /// </summary>
 public sealed class MatchScreens : IMetaScreens
 {
     private readonly ScreenController controller;
-    private Action? onLoadingOver;
 
     public MatchScreens(ScreenController controller) => this.controller = controller;
 
-    public void ShowLoadingScreen(Action onLoadingOver, float maxLoadingTimeSec) => this.onLoadingOver = onLoadingOver;
+    public void ShowLoadingScreen(Action onLoadingOver, float maxLoadingTimeSec) =>
+        controller.ShowScreen<LoadingScreen>().Setup(onLoadingOver, maxLoadingTimeSec);
 
-    public void StartLoadingCountdown()
-    {
-        var done = onLoadingOver;
-        onLoadingOver = null;
-        done?.Invoke();
-    }
+    public void StartLoadingCountdown() => controller.GetScreen<LoadingScreen>()!.StartCountdown();
 
     public void ShowMenu(IMeta meta, GameConfig config, LevelInfo currentLevelBlock, LevelInfo nextLevelBlock, Player player) =>
         controller.ShowScreen<MenuScreen>().Setup(meta, config, currentLevelBlock, nextLevelBlock, player);
 
     public void ShowGameScreen(IMeta meta, GameConfig config, IGame game) => controller.ShowScreen<GameScreen>().Setup(meta, config, game);
 
-    public void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars)
-    {
-        string text = uiConfig.GetCongratsText(place);
-        controller.World.Tasks.Run(async () =>
-        {
-            await controller.ShowPopupAsync<RoundOverPopup>(popup => popup.Setup(text));
-            meta.GoToMenu();
-        }, "Final screen");
-    }
+    public void ShowFinalScreen(IMeta meta, IGame game, AdsConfig adsConfig, UIConfig uiConfig, int place, int stars) =>
+        controller.ShowScreen<FinalScreen>().Setup(meta, game, adsConfig, uiConfig, place, stars, game.OutOfPlayCars);
 
     public void ShowContainerScreen(IMeta meta, AdsConfig adsConfig, UIConfig uiConfig, MinigameConfig minigameConfig,
         int place, int stars, int oldStars, int oldContainerIndex) => meta.GoToMenu();

@@ -98,6 +98,23 @@ public sealed class AdvertisementTests
             "video_ads_watch get_gloves_booster click", "video_ads_watch get_gloves_booster click"], rig.AdReports());
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Start_up_grants_consent_only_where_the_kit_holds_no_decision_and_hands_the_kit_its_key(bool? decided, bool consent)
+    {
+        using var rig = new AdsRig();
+        if (decided != null) rig.Kit.SetHasUserConsent(decided.Value);
+
+        rig.Ads.GrantConsentIfUndecided();
+        rig.StartLoaded();
+
+        Assert.Equal(consent, rig.Kit.UserConsent);
+        Assert.Equal(rig.Settings.SdkKey, rig.Kit.SdkKey);
+        Assert.Throws<InvalidOperationException>(() => rig.Ads.Init(adsDisabled: true));
+    }
+
     [Fact]
     public void Every_placement_status_and_type_has_its_analytics_name_and_an_unknown_value_is_an_error()
     {

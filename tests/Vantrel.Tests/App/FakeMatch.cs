@@ -11,6 +11,8 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBu
 
     public IReadOnlyList<string> BotNames => [];
 
+    public IReadOnlyList<Vantrel.UI.RacerInfo> OutOfPlayCars => [];
+
     public MatchSetup CurrentSetup { get; private set; } = null!;
 
     public Transform? PlayerCarTransform => null;
@@ -20,6 +22,22 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBu
     public event Action<string>? BotFallOut;
 
     public event Action<MatchOutcome>? Finished;
+
+    public event Action? PlayerGotGloves
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? PlayerGotRocket
+    {
+        add { }
+        remove { }
+    }
+
+    public bool PlayerHasGloves => false;
+
+    public bool PlayerHasRocket => false;
 
     public IMatchController Build(MatchSetup setup)
     {

@@ -12,7 +12,7 @@ public class MetaMatchTests
     {
         using var host = new HeadlessHost(seed: 11);
         var meta = TestGame.BootToMenu(host);
-        host.Run(() => meta.StartGame());
+        TestGame.Play(host);
         Assert.True(meta.Game.IsPlaying);
         Assert.Equal(1, meta.Player.MatchesCount);
 

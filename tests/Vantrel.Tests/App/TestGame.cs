@@ -19,6 +19,8 @@ internal static class TestGame
 
     public const string PlayButton = "Canvas/Screens/MenuScreen/Play";
 
+    public const string TutorialScreen = "Canvas/Screens/TutorialScreen";
+
     private static readonly Lazy<string> Offline = new(() =>
     {
         string directory = Directory.CreateTempSubdirectory("vantrel-offline-content-").FullName;
@@ -46,6 +48,15 @@ internal static class TestGame
         Rewrite(directory, UserConsentManager.GDPRSettingsFileName, json => json["geolocationAddress"] = Unreachable);
     }
 
+    /// <summary>A new offline copy of the content with each named file's JSON changed; for a test's own settings.</summary>
+    public static string ContentWith(params (string Name, Action<JsonObject> Change)[] changes)
+    {
+        string directory = Directory.CreateTempSubdirectory("vantrel-content-").FullName;
+        CopyOfflineContent(directory);
+        foreach (var (name, change) in changes) Rewrite(directory, name, change);
+        return directory;
+    }
+
     public static GameBootOptions Options(bool debug = false) => new() { ContentDirectory = OfflineContent, Debug = debug };
 
     /// <summary>Boots the game and steps until start-up has come to the consent window or the menu.</summary>
@@ -64,6 +75,15 @@ internal static class TestGame
         if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
         if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
         return meta;
+    }
+
+    /// <summary>Taps play on the menu; before the first match ever it also passes the tutorial's two steps.</summary>
+    public static void Play(HeadlessHost host)
+    {
+        host.TapWidget(PlayButton);
+        if (ScreenController.Of(host.World).CurrentScreen is not Vantrel.UI.TutorialScreen) return;
+        host.TapWidget($"{TutorialScreen}/Next");
+        host.TapWidget($"{TutorialScreen}/CloseArea");
     }
 
     public static bool InMenu(HeadlessHost host) => ScreenController.Of(host.World).CurrentScreen is MenuScreen;

@@ -31,7 +31,7 @@ public sealed class MatchCameraTests : IDisposable
 
     private void StartMatch()
     {
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         _host.StepSeconds(0.5f);
     }

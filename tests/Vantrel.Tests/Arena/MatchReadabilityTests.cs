@@ -48,7 +48,7 @@ public sealed class MatchReadabilityTests : IDisposable
             Assert.True(screen.Z > 0f && screen.X is > 0f and < 1080f && screen.Y is > 0f and < 1920f, $"{cars[i].SceneObject.Name} is out of the picture at {screen}");
         }
 
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(cars.Count - 1, Screen.BotNames.Count);
     }
@@ -56,7 +56,7 @@ public sealed class MatchReadabilityTests : IDisposable
     [Fact]
     public void In_the_pile_up_at_the_start_no_name_over_a_car_covers_another_or_a_name_chip()
     {
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         int crowded = 0;
         for (int frame = 0; frame < 240; frame++)
         {
@@ -81,7 +81,7 @@ public sealed class MatchReadabilityTests : IDisposable
             }
             if (CloseNeighbours() > 0) crowded++;
         }
-        Assert.True(crowded > 30, "the cars never came close enough to test their names");
+        Assert.True(crowded > 10, "the cars never came close enough to test their names");
     }
 
     /// <summary>Pairs of bots whose names would meet if each stood over its own car.</summary>

@@ -227,13 +227,33 @@ public class MatchTests
         // The second world starts where process-wide counters (the solver's shape numbers) and warm caches left off.
         // Each series has a configuration of its own: the car catalogue draws skins from the random source of the
         // world that attached it last, which a test running alongside would otherwise swap.
-        var options = new MatchOptions { Seed = 7, Level = 3, MatchesCount = 2 };
+        // From the match count on which bots carry rockets, so the boosters replay too.
+        var options = new MatchOptions { Seed = 7, Level = 3, MatchesCount = ArenaContent.Config.BonusesConfig.RocketBonusStartAfterMatch };
         static string Played(List<MatchSummary> series) => string.Join(" | ", series.Select(s =>
-            $"{s.PlayerPlace} {s.DurationSeconds:R}: " + string.Join(", ", s.Places.Select(p => $"{p.Place} {p.Name} {p.Time:R}"))));
+            $"{s.PlayerPlace} {s.DurationSeconds:R} {s.RocketsFired}/{s.RocketHits}/{s.GloveHits}/{s.ShockWaves}: " +
+            string.Join(", ", s.Places.Select(p => $"{p.Place} {p.Name} {p.Time:R}"))));
 
         string first = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));
         string second = Played(MatchSimulation.PlaySeries(ArenaContent.With(), options, 2));
 
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_bot_held_up_by_a_wall_takes_a_new_destination_instead_of_pushing_until_the_time_limit()
+    {
+        using var match = new ArenaMatch(ArenaContent.With(("BotsConfig.botsCount", "1"), ("GameFieldConfig.coloringSpeed", "0.02")),
+            new MatchOptions { Driving = PlayerDriving.Idle }).Started();
+        var bot = match.Cars.GetBot(0);
+        var forward = bot.Transform.Forward;
+        var wall = match.World.CreateObject("Wall");
+        wall.Transform.SetPositionAndRotation(bot.Transform.Position + forward * 1.8f, bot.Transform.Rotation);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 3f, 0.5f);
+        var behindWall = bot.Transform.Position + forward * 12f;
+        bot.Steering.Target = behindWall;
+
+        match.Host.StepSeconds(4f);
+
+        Assert.NotEqual(behindWall, bot.Steering.Target);
     }
 }

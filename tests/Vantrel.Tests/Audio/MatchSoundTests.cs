@@ -32,7 +32,7 @@ public sealed class MatchSoundTests : IDisposable
         var game = (Game)meta.Game;
         Assert.False(Source("Engine").IsPlaying);
 
-        host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(host);
         Assert.Equal(host.World.FindComponent<SoundManager>()!.Sounds.Click, Source("Effects").Clip);
         float idle = Source("Engine").Pitch;
         host.StepSeconds(1.5f);
@@ -56,7 +56,7 @@ public sealed class MatchSoundTests : IDisposable
         player.Save();
         TestGame.BootToMenu(host);
 
-        host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(host);
 
         Assert.Equal(0f, host.World.GetSystem<AudioSystem>().MasterVolume);
         Assert.Empty(Source("Effects").Voices);

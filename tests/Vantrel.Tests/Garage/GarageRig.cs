@@ -17,6 +17,9 @@ internal sealed class GarageRig : IDisposable
 {
     private static readonly Lazy<GameConfig> SharedConfig = new(TestContent.Load);
 
+    /// <summary>The shipped configuration, loaded once.</summary>
+    public static GameConfig Content => SharedConfig.Value;
+
     public GarageRig(CountingStore? store = null, GameConfig? config = null)
     {
         Store = store ?? new CountingStore();

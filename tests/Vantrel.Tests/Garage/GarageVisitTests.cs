@@ -28,10 +28,12 @@ public sealed class GarageVisitTests
         var store = GarageRig.StoreWith(data => { data.IsMinigameReconfiged = true; data.IsMinigameOpen = true; data.HasContainer = true; });
         using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
         var meta = TestGame.BootToMenu(host);
-        string profile = store.GetString(Prefs.PlayerDataKey)!;
 
         host.TapWidget(GarageButton);
         host.Step();
+        // The first visit pays the start money; nothing else in the profile changes.
+        Assert.Equal(GarageRig.Content.MinigameConfig.StartMoney, meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        string profile = store.GetString(Prefs.PlayerDataKey)!;
         var level = MinigameLevel.Instance;
         Assert.NotNull(level);
         Assert.True(level.Container!.SceneObject.ActiveInHierarchy);
@@ -59,5 +61,30 @@ public sealed class GarageVisitTests
         host.Step();
         Assert.Single(host.World.FindComponents<MinigameLevel>());
         Assert.False(host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
+    }
+
+    [Fact]
+    public void Stars_that_earn_a_container_are_written_to_the_garage_document_and_open_the_garage_with_the_container_in_the_yard()
+    {
+        var store = new CountingStore();
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        int price = GarageRig.Content.MinigameConfig.GetContainerPrice(0);
+
+        Assert.True(host.Run(() => meta.AddStars(price - 1)));
+        Assert.False(Vantrel.Minigames.Models.MinigameData.Load(store, host.Log).HasContainer);
+        Assert.True(host.Run(() => meta.AddStars(1)));
+
+        var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);
+        Assert.True(document.HasContainer);
+        Assert.True(document.IsMinigameOpen);
+        Assert.Equal(1, meta.Player.ContainerIndex);
+        host.Run(meta.GoToMenu);
+        host.Step(2);
+        Assert.True(host.FindRequired(GarageButton).ActiveInHierarchy);
+
+        host.TapWidget(GarageButton);
+        host.Step();
+        Assert.True(MinigameLevel.Instance!.Container!.SceneObject.ActiveInHierarchy);
     }
 }

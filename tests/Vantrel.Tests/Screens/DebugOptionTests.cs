@@ -19,7 +19,7 @@ public sealed class DebugOptionTests
     {
         using var host = new HeadlessHost(seed: 7);
         TestGame.BootToMenu(host, debug);
-        host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(host);
         var controller = host.World.FindComponent<ScreenController>()!;
 
         host.PointerDown(new Vector2(540f, 900f));

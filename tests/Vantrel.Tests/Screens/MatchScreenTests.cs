@@ -43,7 +43,7 @@ public sealed class MatchScreenTests : IDisposable
 
     private void StartMatch()
     {
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         // Past the start-up jolt and the cars' shortest pause between jumps.
         _host.StepSeconds(1f);
@@ -72,7 +72,7 @@ public sealed class MatchScreenTests : IDisposable
     public void The_touch_that_starts_the_match_is_not_a_jump()
     {
         float restingY = PlayerCar.Position.Y;
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         float highest = restingY;
         for (int i = 0; i < 40; i++)
         {
@@ -227,7 +227,7 @@ public sealed class MatchScreenTests : IDisposable
     }
 
     [Fact]
-    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_popups_button_sets_up_the_next_match()
+    public void After_the_players_fall_the_camera_glides_to_a_bot_and_the_final_screens_skip_sets_up_the_next_match()
     {
         StartMatch();
         var camera = ScreenController.Of(_host.World).World.FindComponent<FollowCamera>()!;
@@ -252,15 +252,11 @@ public sealed class MatchScreenTests : IDisposable
         }
 
         var controller = ScreenController.Of(_host.World);
-        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 200));
-        var popup = (RoundOverPopup)controller.OpenPopups[0];
-        _host.StepSeconds(0.5f);
-        // The player's finger on the popup's button, not on the arena.
-        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
-        _host.Tap(button.ScreenPosition);
-        Assert.Empty(controller.OpenPopups);
-        _host.StepSeconds(0.5f);
-        Assert.True(popup.SceneObject.IsDestroyed);
+        Assert.True(_host.StepUntil(() => controller.CurrentScreen is FinalScreen, 200));
+        var skip = _host.FindRequired("Canvas/Screens/FinalScreen/Skip");
+        Assert.True(_host.StepUntil(() => skip.ActiveInHierarchy, 60 * 5));
+        // The player's finger on the skip button, not on the arena.
+        _host.Tap(skip.GetComponent<RectTransform>()!.ScreenPosition);
 
         Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
@@ -270,30 +266,33 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
         Assert.True(camera.IsCurrentTarget(Game.PlayerCarTransform!));
 
-        _host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(_host);
         Assert.True(_host.StepUntil(() => Game.IsPlaying, 10));
         Assert.Equal(Game.CarsManager.BotsCount, Screen.BotNames.Count);
     }
 
     [Fact]
-    public void The_round_over_card_closes_only_by_its_button_and_only_from_half_a_second_after_it_shows()
+    public void The_final_screen_is_left_only_by_its_buttons_which_answer_from_half_a_second_after_it_shows()
     {
         StartMatch();
         Game.CarsManager.PlayerCar!.Body.Teleport(new Vector3(-40f, -22f, -40f), Quaternion.Identity);
         var controller = ScreenController.Of(_host.World);
-        Assert.True(_host.StepUntil(() => controller.OpenPopups.Count == 1, 400));
-        var popup = (RoundOverPopup)controller.OpenPopups[0];
-        var button = popup.CloseButton!.GetComponent<RectTransform>()!;
+        Assert.True(_host.StepUntil(() => controller.CurrentScreen is FinalScreen, 400));
+        var final = (FinalScreen)controller.CurrentScreen!;
+        var offer = final.ShowAdButton.GetComponent<RectTransform>()!;
 
-        // Still tapping to jump: on the button at once, and off the card.
-        _host.Tap(button.ScreenPosition);
+        // Still tapping to jump: on the video offer at once, and off the buttons.
+        _host.Tap(offer.ScreenPosition);
         _host.Tap(new Vector2(60f, 1850f));
-        Assert.Same(popup, Assert.Single(controller.OpenPopups));
+        Assert.Same(final, controller.CurrentScreen);
+        Assert.True(final.AdObject.ActiveSelf);
+        Assert.False(final.AdvertisementShown);
 
-        _host.StepSeconds(RoundOverPopup.ButtonDelaySeconds);
+        _host.StepSeconds(FinalScreen.ButtonDelaySeconds);
         _host.Tap(new Vector2(1020f, 80f));
-        Assert.Same(popup, Assert.Single(controller.OpenPopups));
-        _host.Tap(button.ScreenPosition);
-        Assert.Empty(controller.OpenPopups);
+        Assert.Same(final, controller.CurrentScreen);
+        Assert.True(_host.StepUntil(() => final.SkipAd.ActiveInHierarchy, 60 * 5));
+        _host.Tap(final.SkipAdButton.GetComponent<RectTransform>()!.ScreenPosition);
+        Assert.True(TestGame.InMenu(_host));
     }
 }

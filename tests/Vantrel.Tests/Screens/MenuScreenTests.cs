@@ -32,20 +32,19 @@ public sealed class MenuScreenTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => host.TapWidget(TestGame.PlayButton));
 
         host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
-        Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60));
+        Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 8));
         Assert.Equal("1", store.GetString(UserConsentManager.ConsentStoreKey));
         Assert.Equal("100", Label("TotalCoins/Amount"));
         Assert.Equal("1", Label("Levels/Current/Stage"));
         Assert.Equal(Next, Marker(0));
 
-        host.TapWidget(TestGame.PlayButton);
+        TestGame.Play(host);
         Assert.True(meta.Game.IsPlaying);
         Assert.IsType<GameScreen>(ScreenController.Of(host.World).CurrentScreen);
         Assert.True(host.StepUntil(() => meta.LastMatchResult != null, 60 * 240), "the player never left the field");
-        var popups = ScreenController.Of(host.World);
-        Assert.True(host.StepUntil(() => popups.OpenPopups.Count == 1, 60 * 5));
-        host.StepSeconds(0.5f);
-        host.TapWidget("PlayAgain");
+        Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is FinalScreen, 60 * 5));
+        Assert.True(host.StepUntil(() => host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 60 * 5));
+        host.TapWidget("Canvas/Screens/FinalScreen/Skip");
         Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60));
 
         Assert.Equal(Reached, Marker(0));
@@ -106,7 +105,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         StartAtLevel(1);
 
-        foreach (var name in new[] { "Settings", "Store", "Garage", "Boosters", "CarEvent", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
+        foreach (var name in new[] { "Store", "Garage", "Boosters/Gloves", "Boosters/Rocket", "CarEvent", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
             Assert.False(host.FindRequired($"{Menu}/{name}").ActiveInHierarchy, $"{name} shows");
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }

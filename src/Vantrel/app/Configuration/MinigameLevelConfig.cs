@@ -36,6 +36,12 @@ public sealed class MinigameLevelConfig : ConfigAsset
 
     public required CameraViewConfig CloseUpView { get; init; }
 
+    public required SellerZoneSettings SellerZone { get; init; }
+
+    public required ContainerSettings Container { get; init; }
+
+    public required GrinderSettings Grinder { get; init; }
+
     public int CountStations(StationKind kind) => Stations.Count(s => s.Kind == kind);
 
     public int CountSellers(SellerRole role) => Sellers.Count(s => s.Role == role);
@@ -73,5 +79,8 @@ public sealed class MinigameLevelConfig : ConfigAsset
         for (int i = 0; i < Walls.Count; i++) CheckZone(Walls[i].Zone, $"walls[{i}].zone");
         if (CountStations(StationKind.Container) != 1) check.Fail(this, "stations", "must hold exactly one container");
         if (CountSellers(SellerRole.Zone3) != 1) check.Fail(this, "sellers", "must hold exactly one seller of the third zone");
+        for (int i = 0; i < Grinder.DropCoinDatas.Count; i++)
+            if (Grinder.DropCoinDatas[i].Count == 0) check.Fail(this, $"grinder.dropCoinDatas[{i}]", "drops no coin");
+        if (Grinder.DurationSec > Grinder.GrindSeconds) check.Fail(this, "grinder.durationSec", "is longer than the grinding, so its last coins would stay locked");
     }
 }

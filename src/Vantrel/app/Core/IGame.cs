@@ -10,6 +10,9 @@ public interface IGame
     /// <summary>The names of the bots now on the field, in the order they were spawned.</summary>
     IReadOnlyList<string> BotNames { get; }
 
+    /// <summary>The cars out of play so far, in the order they went out.</summary>
+    IReadOnlyList<RacerInfo> OutOfPlayCars { get; }
+
     void TurnPlayerCar(float direction);
 
     void PlayerStopTurn();

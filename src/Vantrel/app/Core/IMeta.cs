@@ -4,8 +4,7 @@ using Vantrel.Model;
 namespace Vantrel.Core;
 
 /// <summary>
-/// How screens, popups and the match reach the app controller. The sound switch and the popup sequencer join with
-/// their own types.
+/// How screens, popups and the match reach the app controller.
 /// </summary>
 public interface IMeta
 {
@@ -17,7 +16,16 @@ public interface IMeta
 
     int SessionMatchesCount { get; }
 
+    /// <summary>What comes between the tap on play and the match, and the menu's offers.</summary>
+    IPopUpSequencer PopUpsManager { get; }
+
+    /// <summary>The local time by the app controller's clock, which tests set.</summary>
+    DateTime Now { get; }
+
     bool NeedContainerScreen { get; }
+
+    /// <summary>A supply container has been earned and waits to be opened in the garage.</summary>
+    bool HasContainer { get; }
 
     void StartGame();
 

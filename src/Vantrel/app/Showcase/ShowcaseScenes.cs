@@ -11,8 +11,12 @@ public static class ShowcaseScenes
         ["showcase"] = (world, _) => ShowcaseScene.Build(world),
         ["bench"] = (world, _) => BenchScene.Build(world),
         ["models"] = (world, _) => ModelsScene.Build(world),
+        ["skins"] = SkinsScene.Build,
+        ["match"] = MatchScene.Overview,
+        ["chase"] = MatchScene.Chase,
         ["uisample"] = (world, _) => UiSample.Build(world),
         ["garage"] = (world, content) => Minigames.GarageScene.Build(world, content),
+        ["boosters"] = BoostersScene.Build,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

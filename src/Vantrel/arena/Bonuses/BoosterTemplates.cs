@@ -11,14 +11,14 @@ namespace Vantrel.Core.Bonuses;
 
 /// <summary>
 /// The boosters' templates under the names the configuration gives them: the glove, the rocket with its smoke and
-/// bursts, the reload flash, the launcher rack and the shock-wave ring. Rockets and waves sense cars only.
+/// bursts, the reload flash, the launcher's rail and the shock-wave ring. Rockets and waves sense cars only.
 /// </summary>
 public static class BoosterTemplates
 {
     /// <summary>Rockets and shock waves: they meet cars and nothing else.</summary>
     public const int BoosterLayer = 12;
 
-    public const string RocketRack = "rocket_rack";
+    public const string RocketRail = "rocket_rail";
 
     private const float RocketSensorRadius = 0.2f;
     private const float HitBurstLife = 1.2f;
@@ -26,7 +26,7 @@ public static class BoosterTemplates
 
     private static readonly Color GloveRed = Color.FromHex("#E8453C");
     private static readonly Color RocketAccent = Color.FromHex("#FF8A3D");
-    private static readonly Color WaveColor = Color.FromHex("#8FE8FF");
+    private static readonly Color WaveColor = Color.FromHex("#3FC8FF");
 
     public static void Register(World world, GameConfig config)
     {
@@ -38,7 +38,7 @@ public static class BoosterTemplates
         Add(world, bonuses.GloveTemplate, w => StockModels.Glove(w, "Glove", GloveRed));
         Add(world, bonuses.RocketTemplate, w => BuildRocket(w, effectsRandom));
         Add(world, bonuses.TemplateRocketSpawnVFX, w => BuildReloadFlash(w, effectsRandom));
-        Add(world, RocketRack, BuildRack);
+        Add(world, RocketRail, BuildRail);
         Add(world, field.Trampolines.ShockWaveTemplate, BuildShockWave);
     }
 
@@ -136,16 +136,16 @@ public static class BoosterTemplates
         return root;
     }
 
-    /// <summary>Two rails and a crossbar that the rockets lie on, centred between the slots.</summary>
-    private static SceneObject BuildRack(World world)
+    /// <summary>A short rail with two clamps, under a slot's rocket.</summary>
+    private static SceneObject BuildRail(World world)
     {
         var meshes = world.GetSystem<MeshLibrary>();
-        var m = new ModelBuilder(world, "Rocket rack");
-        var metal = new Material("Rack", Color.FromHex("#4A4E5C"));
-        var rail = meshes.Get("rack.rail", () => BoxMesh.RoundedBox(new Vector3(0.14f, 0.06f, 0.8f), 0.02f, 1));
-        m.Part("RailLeft", rail, metal, new Vector3(-0.45f, -0.03f, 0f)).CastShadows = false;
-        m.Part("RailRight", rail, metal, new Vector3(0.45f, -0.03f, 0f)).CastShadows = false;
-        m.Part("Crossbar", meshes.Get("rack.bar", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.05f, 0.12f), 0.02f, 1)), metal, new Vector3(0f, -0.06f, -0.2f)).CastShadows = false;
+        var m = new ModelBuilder(world, "Rocket rail");
+        var metal = new Material("Rail", Color.FromHex("#4A4E5C"));
+        m.Part("Rail", meshes.Get("rail.bar", () => BoxMesh.RoundedBox(new Vector3(0.16f, 0.06f, 0.78f), 0.02f, 1)), metal, new Vector3(0f, -0.04f, 0f)).CastShadows = false;
+        var clamp = meshes.Get("rail.clamp", () => BoxMesh.RoundedBox(new Vector3(0.1f, 0.16f, 0.08f), 0.02f, 1));
+        m.Part("ClampFront", clamp, metal, new Vector3(0f, -0.1f, 0.22f)).CastShadows = false;
+        m.Part("ClampRear", clamp, metal, new Vector3(0f, -0.1f, -0.22f)).CastShadows = false;
         return m.Root;
     }
 
@@ -159,12 +159,12 @@ public static class BoosterTemplates
         ring.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
         ring.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
         var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = meshes.Get("shockwave.ring", () => TorusMesh.Create(0.92f, 0.08f, 48, 8));
-        renderer.SharedMaterial = new Material("Shock wave", WaveColor.WithAlpha(0.85f))
+        renderer.Mesh = meshes.Get("shockwave.ring", () => TorusMesh.Create(0.9f, 0.1f, 48, 8));
+        renderer.SharedMaterial = new Material("Shock wave", WaveColor.WithAlpha(0.95f))
         {
             Blend = MaterialBlend.Transparent,
             Shading = ShadingModel.Unlit,
-            EmissionColor = WaveColor * 0.6f,
+            EmissionColor = WaveColor * 0.35f,
         };
         renderer.CastShadows = false;
         var sensor = root.AddComponent<SphereCollider>();

@@ -18,7 +18,7 @@ public sealed class RocketLauncher : Component
     private readonly Queue<RocketLoader> rocketDrum = new();
     private Car owner = null!;
     private BonusesConfig config = null!;
-    private Transform carsContainer = null!;
+    private Transform? carsContainer;
     private Transform rocketLauncher = null!;
     private float shotTimeout = float.MaxValue;
 
@@ -44,12 +44,10 @@ public sealed class RocketLauncher : Component
     {
         owner = GetRequiredComponent<Car>();
         config = owner.Config.BonusesConfig;
-        carsContainer = Transform.Parent ?? Transform;
+        carsContainer = Transform.Parent;
         var size = BodySize();
         rocketLauncher = World.CreateObject(LauncherName, Transform).Transform;
         rocketLauncher.SetLocalPositionAndRotation(new Vector3(0f, size.Y / 2f, size.Z / 2f), Quaternion.Identity);
-        if (World.Templates.Contains(BoosterTemplates.RocketRack))
-            World.Instantiate(BoosterTemplates.RocketRack, rocketLauncher).Transform.LocalPosition = config.RocketOffsetOfCarCenter with { X = 0f };
     }
 
     /// <summary>Whose launcher it is and what it may aim at; the slots load on the first set-up.</summary>
@@ -61,6 +59,7 @@ public sealed class RocketLauncher : Component
         var carsConfig = owner.Config.CarsConfig;
         rocketDrum.Enqueue(new RocketLoader(isOwnerPlayer, owner, RocketPosition.Left, rocketLauncher, config, carsConfig));
         rocketDrum.Enqueue(new RocketLoader(isOwnerPlayer, owner, RocketPosition.Right, rocketLauncher, config, carsConfig));
+        foreach (var loader in rocketDrum) AddRail(loader.RocketPosition);
         foreach (var loader in rocketDrum) loader.Hit += OnRocketHit;
     }
 
@@ -120,15 +119,19 @@ public sealed class RocketLauncher : Component
 
     private void OnRocketHit(Car car) => RocketHit?.Invoke(this, car);
 
-    /// <summary>Height and length of the current skin's body, as its renderer reports them.</summary>
-    private Vector3 BodySize()
+    // The rail a slot's rocket lies on stays on the car while the slot reloads.
+    private void AddRail(Vector3 slotPosition)
     {
-        var view = GetComponent<CarViewController>()?.CarView;
-        var body = view?.Transform.FindDeep("Body")?.SceneObject.GetComponent<MeshRenderer>();
-        if (body?.Mesh == null) return DefaultBodySize;
-        return body.LocalBounds.Size * body.Transform.LossyScale / Transform.LossyScale;
+        if (!World.Templates.Contains(BoosterTemplates.RocketRail)) return;
+        World.Instantiate(BoosterTemplates.RocketRail, rocketLauncher).Transform.LocalPosition = slotPosition;
     }
 
-    // The stock body, for a skin whose model has no part named "Body".
+    /// <summary>
+    /// Height and length of the car body the launcher is placed by. Every skin gets the same: the launcher is where
+    /// rockets start and aim from, and a skin must not change a car's aim.
+    /// </summary>
+    private static Vector3 BodySize() => DefaultBodySize;
+
+    // The stock body's size.
     private static readonly Vector3 DefaultBodySize = new(1.06f, 0.42f, 1.96f);
 }

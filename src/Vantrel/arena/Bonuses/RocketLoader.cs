@@ -81,7 +81,7 @@ public sealed class RocketLoader
     }
 
     /// <summary>The loaded rocket leaves the car for the cars container, keeping where it is, and the slot starts reloading.</summary>
-    public Rocket Detach(Transform carsContainer)
+    public Rocket Detach(Transform? carsContainer)
     {
         if (rocket == null) throw new InvalidOperationException("The slot holds no rocket");
         rocket.Transform.SetParent(carsContainer, worldPositionStays: true);

@@ -31,7 +31,7 @@ public sealed class ShockWave : Component, IShockWave, ITriggerListener
 
     public void Configure(MeshRenderer? ring) => meshRenderer = ring;
 
-    public void StartWave(SceneObject ignored, TrampolinesConfig config) => Init(ignored, config);
+    void IShockWave.StartWave(SceneObject ignored, TrampolinesConfig config) => Init(ignored, config);
 
     public void Init(SceneObject excludeObject, TrampolinesConfig config)
     {

@@ -11,6 +11,12 @@ namespace Vantrel.Core.Cars;
 public sealed class BotSteering
 {
     private const float JumpProbeLength = 2f;
+
+    // A car that stands still this long while it drives is held up by something (a trampoline's frame, another car):
+    // it takes a new destination. Without this an inactive driver aimed past a trampoline pushes at it until the
+    // match's time limit, on the island that the tile kept under the trampoline makes.
+    private const float HeldUpSeconds = 1.5f;
+    private const float HeldUpSpeedSqr = 0.25f;
     private const float SpanPerFieldSize = 1.3333334f;
 
     private readonly Car car;
@@ -23,6 +29,7 @@ public sealed class BotSteering
     private float changeDirTimer;
     private bool lastDirection;
     private bool aimed;
+    private float heldUpTime;
 
     public BotSteering(Car car, ICarControls controls, GameConfig config, IFieldSizeProvider fieldSizeProvider)
     {
@@ -56,14 +63,26 @@ public sealed class BotSteering
         return new Vector3(x, gameFieldConfig.FieldHeight, z);
     }
 
-    /// <summary>One physics step; an inactive driver still steers toward its last destination but picks no new one and never jumps.</summary>
+    /// <summary>
+    /// One physics step; an inactive driver still steers toward its last destination but never jumps, and picks a new
+    /// one only when it is held up.
+    /// </summary>
     public void UpdateSteering(bool isActiveAI)
     {
         var t = car.Transform;
         var f = t.Forward;
         var p = t.Position;
+        float dt = car.World.Time.DeltaTime;
+        var v = car.Body.Velocity;
+        heldUpTime = v.X * v.X + v.Z * v.Z < HeldUpSpeedSqr ? heldUpTime + dt : 0f;
+        if (heldUpTime >= HeldUpSeconds)
+        {
+            heldUpTime = 0f;
+            aimed = false;
+            target = GenerateTarget();
+        }
         float angle = Mathx.Angle(f, target - p);
-        changeDirTimer += car.World.Time.DeltaTime;
+        changeDirTimer += dt;
 
         if (angle < botsConfig.AngleToStopAiming)
         {

@@ -8,6 +8,7 @@ using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Characters;
+using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
@@ -32,6 +33,14 @@ public static class GarageTemplates
         {
             var b = builder;
             Replace(world, b.Template, w => BuildCarBuilder(w, b, config.CarsConfig));
+        }
+        Replace(world, CoinModels.PickableCoin, CoinModels.BuildCoin);
+        Replace(world, SellerSpotModel.LabelTemplate, SellerSpotModel.BuildLabel);
+        string[] junkPaints = ["#8E4A2E", "#3B7A74"];
+        for (int i = 0; i < YardModels.JunkTemplates.Length; i++)
+        {
+            string name = YardModels.JunkTemplates[i], paint = junkPaints[i % junkPaints.Length];
+            Replace(world, name, w => YardModels.Junk(w, name, paint, layout.Container));
         }
         foreach (var resource in garage.ResourcesConfig.Resources)
         {
@@ -100,18 +109,34 @@ public static class GarageTemplates
         foreach (var prop in layout.Props)
             PropModels.Build(world, prop.Kind, root.Transform).Transform.SetPositionAndRotation(prop.Position, Mathx.Euler(0, prop.Yaw, 0));
 
+        // Sellers first: the grinder reveals the printer's seller, the container the grinder's.
+        var sellers = new List<Seller>();
+        int podiumSellers = 0;
+        foreach (var seller in layout.Sellers)
+        {
+            var type = SellerSpotModel.TypeOf(seller.Role, seller.Role == SellerRole.Podium ? podiumSellers++ : 0);
+            sellers.Add(SellerSpotModel.Build(world, seller, type, layout.SellerZone, ParentOf(seller.Zone)));
+        }
+        Seller SellerOf(SellerRole role) => sellers[layout.Sellers.FindIndex(s => s.Role == role)];
+
         Unlockable? rewardBox = null;
         var podiums = new List<(Unlockable, Transform)>();
         SceneObject? soonSign = null;
-        foreach (var station in layout.Stations)
+        Grinder? grinder = null;
+        foreach (var station in layout.Stations.OrderBy(s => s.Kind == StationKind.Container ? 1 : 0))
         {
             var parent = ParentOf(station.Zone);
-            var model = StationModels.Build(world, station.Kind, station.Id, parent);
+            var model = station.Kind switch
+            {
+                StationKind.Grinder => YardModels.Grinder(world, station.Id, parent, layout.Grinder, SellerOf(SellerRole.Printer)).SceneObject,
+                StationKind.Container => YardModels.Container(world, station.Id, parent, layout.Container,
+                    grinder ?? throw new InvalidDataException("The garage level has no grinder for its container"), SellerOf(SellerRole.Grinder)).SceneObject,
+                _ => StationModels.Build(world, station.Kind, station.Id, parent),
+            };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
             switch (station.Kind)
             {
                 case StationKind.Container:
-                    model.AddComponent<Container>();
                     break;
                 case StationKind.SoonSign:
                     soonSign = model;
@@ -120,11 +145,16 @@ public static class GarageTemplates
                     var unlockable = model.AddComponent<Unlockable>().Configure(station.Id, station.UnlockedByDefault);
                     if (station.Kind == StationKind.Podium) podiums.Add((unlockable, model.Transform.Find("Car place")!));
                     if (station.Kind == StationKind.RewardBox) rewardBox = unlockable;
+                    if (station.Kind == StationKind.Grinder) grinder = model.GetComponent<Grinder>();
                     break;
             }
         }
+        if (grinder != null && SellerOf(SellerRole.Grinder) is GrinderSeller grinderSeller) grinderSeller.ConfigureGrinder(grinder);
 
-        foreach (var seller in layout.Sellers) SellerSpotModel.Build(world, seller, ParentOf(seller.Zone));
+        // What a seller opens or closes shows or hides at once, as well as in the document.
+        var unlockables = root.GetComponentsInChildren<Unlockable>(includeInactive: true).ToDictionary(u => u.Id, u => u.SceneObject);
+        for (int i = 0; i < sellers.Count; i++)
+            sellers[i].ConfigureObjects(layout.Sellers[i].UnlockTargets.Select(t => unlockables[t]), layout.Sellers[i].LockTargets.Select(t => unlockables[t]));
 
         var place = world.CreateObject("Car assembly place", root.Transform);
         place.Transform.Position = layout.CarBuilderPosition;
@@ -176,8 +206,26 @@ public static class GarageTemplates
         var movement = obj.AddComponent<CharacterMovement>();
         movement.Configure(mover, settings.RotationSpeed, [joystick, keys, destination]);
 
+        var hopperObject = world.CreateObject("Coin hopper", obj.Transform);
+        var hopperVolume = hopperObject.AddComponent<SphereCollider>();
+        hopperVolume.IsTrigger = true;
+        hopperVolume.Radius = 0.6f;
+        hopperVolume.Center = new Vector3(0, 0.4f, 0);
+        var hopper = hopperObject.AddComponent<CoinHopper>();
+        var pickerObject = world.CreateObject("Resource picker", obj.Transform);
+        var pickerVolume = pickerObject.AddComponent<SphereCollider>();
+        pickerVolume.IsTrigger = true;
+        pickerVolume.Radius = 0.55f;
+        pickerVolume.Center = new Vector3(0, 0.4f, 0);
+        pickerObject.AddComponent<ResourcePicker>().Configure(backpack, 0.9f);
+        var coinStart = world.CreateObject("Coin start", obj.Transform);
+        coinStart.Transform.LocalPosition = new Vector3(0, 0.9f, 0.25f);
+
         var character = obj.AddComponent<PlayerCharacter>();
         character.Configure(settings.Id, settings, skin, backpack, movement, tools);
+        // Paid coins rise in an arc and drop onto the pay point.
+        character.ConfigureMoney(hopper, CoinModels.PickableCoin, coinStart.Transform,
+            Engine.Animation.AnimationCurve.Through((0f, 0f), (0.45f, 1.6f), (1f, 1f)), 9f, 0.25f);
         return character;
     }
 

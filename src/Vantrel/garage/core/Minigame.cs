@@ -1,5 +1,6 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
+using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
@@ -20,6 +21,7 @@ public sealed class Minigame
     private MinigameLevel? level;
     private MinigameConfig? minigameConfig;
     private PlayerCharacter? playerCharacter;
+    private MinigameBank? bank;
     private bool isLevelSetUp;
 
     public Minigame(World world, IMinigameMeta meta, GameConfig config, MinigameData minigameData, Player player)
@@ -49,12 +51,16 @@ public sealed class Minigame
 
     public IMinigameMeta Meta => meta;
 
-    public void SetupLevel(MinigameConfig garageConfig)
+    public MinigameBank? Bank => bank;
+
+    public void SetupLevel(MinigameConfig garageConfig, MinigameBank minigameBank)
     {
         minigameConfig = garageConfig;
+        bank = minigameBank;
         level = world.Instantiate(garageConfig.MinigameLevel.Name).GetRequiredComponent<MinigameLevel>();
         level.OnCarBuilderCreated += HandleOnCarBuilderCreated;
-        level.Setup(minigameData, garageConfig, player, config.CarsConfig);
+        level.Setup(minigameData, garageConfig, player, bank, config.CarsConfig);
+        level.Grinder?.OnGrinderFinished = GrinderOnFinished;
         playerCharacter = level.PlayerCharacter;
 
         bool allCarsBuilt = player.MinigameLevel >= garageConfig.CarBuilders.Count;
@@ -79,12 +85,19 @@ public sealed class Minigame
         {
             level.OnCarBuilderCreated -= HandleOnCarBuilderCreated;
             playerCharacter?.Dispose();
-            // At once, so that a level made again in the same frame is the only one.
-            world.DestroyImmediate(level.SceneObject);
+            level.Dispose();
         }
         level = null;
         playerCharacter = null;
         isLevelSetUp = false;
+    }
+
+    /// <summary>The container is ground: the hint shows the stars towards the next one.</summary>
+    private void GrinderOnFinished()
+    {
+        if (level == null || minigameData.HasContainer) return;
+        if (player.MinigameLevel < Config.CarBuilders.Count)
+            level.ShowContainerHint(true, player.Stars, Config.GetContainerPrice(player.ContainerIndex));
     }
 
     private void HandleOnCarBuilderCreated() => OnCarBuilderCreated?.Invoke();

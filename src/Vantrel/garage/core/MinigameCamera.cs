@@ -69,14 +69,12 @@ public sealed class MinigameCamera : Singleton<MinigameCamera>
 
     private CameraView? ChooseView()
     {
-        CameraView? best = null;
-        foreach (var view in new[] { minigameVirtualCamera, carBuildZoneVirtualCamera })
-        {
-            if (!view.IsActiveAndEnabled) continue;
-            if (best == null || view.Priority > best.Priority) best = view;
-        }
-        return best;
+        var best = Better(null, minigameVirtualCamera);
+        return Better(best, carBuildZoneVirtualCamera);
     }
+
+    private static CameraView? Better(CameraView? best, CameraView view) =>
+        view.IsActiveAndEnabled && (best == null || view.Priority > best.Priority) ? view : best;
 
     private void Snap(CameraView view)
     {

@@ -1,7 +1,7 @@
 using Vantrel.Configuration;
 using Vantrel.Core;
 using Vantrel.Engine;
-using Vantrel.Engine.UI;
+using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
 using Vantrel.UI.Common;
@@ -20,7 +20,7 @@ public sealed class MinigameGarage : IGarage, IMinigameMeta
     private readonly Action goToMenu;
     private MinigameData? data;
     private Minigame? minigame;
-    private Canvas? hud;
+    private MinigameHud? hud;
 
     /// <param name="goToMenu">The app's way back to the menu, which ends the visit through <see cref="Leave"/>.</param>
     public MinigameGarage(World world, GameConfig config, UiTheme theme, Action goToMenu)
@@ -66,14 +66,16 @@ public sealed class MinigameGarage : IGarage, IMinigameMeta
     public void Enter(Player player)
     {
         hud ??= MinigameHud.Create(world, theme, this);
-        Minigame.SetupLevel(config.MinigameConfig);
+        var bank = MinigameBanks.Create(world, hud, config.MinigameConfig, player);
+        hud.Show(bank);
+        Minigame.SetupLevel(config.MinigameConfig, bank);
         Minigame.StartGame();
     }
 
     public void Leave()
     {
         if (IsLevelSetUp) Minigame.Dispose();
-        if (hud != null) world.Destroy(hud.SceneObject);
+        if (hud != null) world.Destroy(hud.Canvas.SceneObject);
         hud = null;
     }
 

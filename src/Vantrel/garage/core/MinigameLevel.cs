@@ -5,8 +5,11 @@ using Vantrel.Configuration.Minigame;
 using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Rendering;
+using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Characters;
+using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
+using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
 
@@ -26,6 +29,12 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Unlockable zone3Unlockable = null!;
     private Unlockable rewardBox = null!;
     private Container? container;
+    private Grinder? grinder;
+    private readonly List<Seller> sellers = new();
+    private readonly FloorCoins droppedCoins = new();
+    private MinigameBank bank = null!;
+    private bool disposed;
+    private bool arenaRaisesTriggerStay;
     private TextLabel3D containerProgressView = null!;
     private NavSurface surface = null!;
     private readonly Dictionary<string, Unlockable> unlockables = new(StringComparer.Ordinal);
@@ -39,11 +48,23 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     public event Action? OnCarBuilderCreated;
 
+    /// <summary>A seller has been paid in full during this visit.</summary>
+    public event Action<Seller>? SellerBought;
+
     public PlayerCharacter PlayerCharacter => playerCharacter;
 
     public CarBuilder? CarBuilder => carBuilder;
 
     public Container? Container => container;
+
+    public Grinder? Grinder => grinder;
+
+    public IReadOnlyList<Seller> Sellers => sellers;
+
+    /// <summary>The loose coins on the floor, stored with the garage when the level goes.</summary>
+    public FloorCoins DroppedCoins => droppedCoins;
+
+    public MinigameBank Bank => bank;
 
     public NavSurface Surface => surface;
 
@@ -78,19 +99,34 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         surface = walkable;
     }
 
-    public void Setup(MinigameData minigameData, MinigameConfig config, Player profile, CarsConfig cars)
+    public void Setup(MinigameData minigameData, MinigameConfig config, Player profile, MinigameBank minigameBank, CarsConfig cars)
     {
         save = minigameData;
         carsConfig = cars;
         minigameConfig = config;
         player = profile;
+        bank = minigameBank;
         foreach (var unlockable in SceneObject.GetComponentsInChildren<Unlockable>(includeInactive: true)) unlockables[unlockable.Id] = unlockable;
         container = SceneObject.GetComponentInChildren<Container>(includeInactive: true);
+        grinder = SceneObject.GetComponentInChildren<Grinder>(includeInactive: true);
 
-        playerCharacter.Setup(save, config.ResourcesConfig);
+        playerCharacter.Setup(bank, save, config.ResourcesConfig);
         playerCharacter.DestinationInputHandler?.SetSurface(surface);
 
+        RestoreDroppedCoins();
+        droppedCoins.AllCollected += HandleAllCoinsCollected;
+
+        // An older profile's first zone counts as paid before the sellers read their records.
+        if (save.IsConfigBroken) CompleteFirstZone();
+        foreach (var seller in SceneObject.GetComponentsInChildren<Seller>(includeInactive: true))
+        {
+            seller.Setup(save, config, needToReconfig: false);
+            seller.OnBoughtComplete += HandleSellerOnBoughtComplete;
+            sellers.Add(seller);
+        }
+
         container?.Setup(save);
+        grinder?.Setup(save, droppedCoins, player.ContainerIndex);
 
         foreach (var unlockable in unlockables.Values)
         {
@@ -101,8 +137,6 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
             }
             unlockable.SceneObject.SetActive(shown);
         }
-
-        if (save.IsConfigBroken) CompleteFirstZone();
 
         bool zone3Shown = zone3Unlockable.SceneObject.ActiveSelf;
         for (int i = 0; i < save.CollectedSkins.Count && i < carPodiums.Count; i++)
@@ -116,6 +150,40 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         else CreateCarBuilder(level);
 
         save.Save();
+    }
+
+    /// <summary>Stores the coins still on the floor; runs whenever the level goes away.</summary>
+    public void Save()
+    {
+        if (save == null) return;
+        save.DroppedCoins = droppedCoins.Coins
+            .Where(c => c.IsAlive)
+            .Select(c => new DroppedCoinData { Type = c.CurrencyType, Cost = c.Cost, Id = c.Id, Position = new PositionData(c.Transform.Position) })
+            .ToList();
+        save.Save();
+    }
+
+    /// <summary>Stores the floor coins, then removes the level at once (so a level made again in the same frame is the only one).</summary>
+    public void Dispose()
+    {
+        Save();
+        disposed = true;
+        World.DestroyImmediate(SceneObject);
+    }
+
+    // The garage's pick-up volumes (coins, parts, the grinder's mouth) act on every step an item stays inside,
+    // which the arena does without.
+    protected override void OnEnable()
+    {
+        arenaRaisesTriggerStay = World.Physics.RaiseTriggerStay;
+        World.Physics.RaiseTriggerStay = true;
+    }
+
+    // Switched off some other way than by Dispose, the level still keeps its coins.
+    protected override void OnDisable()
+    {
+        World.Physics.RaiseTriggerStay = arenaRaisesTriggerStay;
+        if (!disposed) Save();
     }
 
     public bool IsUnlocked(string id) => save.Unlockables.TryGetValue(id, out bool shown) && shown;
@@ -148,6 +216,30 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         OnCarBuilderCreated?.Invoke();
     }
 
+    /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>
+    private void HandleSellerOnBoughtComplete(Seller seller, IReadOnlyList<string> unlockTargets, IReadOnlyList<string> lockTargets)
+    {
+        save.Unlockables[seller.Unlockable.Id] = false;
+        seller.SceneObject.SetActive(false);
+        foreach (string target in unlockTargets) save.Unlockables[target] = true;
+        foreach (string target in lockTargets) save.Unlockables[target] = false;
+        save.Save();
+        SellerBought?.Invoke(seller);
+    }
+
+    private void RestoreDroppedCoins()
+    {
+        foreach (var entry in save.DroppedCoins)
+        {
+            var coin = World.Instantiate(CoinModels.PickableCoin, Transform, entry.Position.ToVector3(), Quaternion.Identity).GetRequiredComponent<Coin>();
+            coin.Setup(entry.Cost, droppedCoins, entry.Type);
+            coin.SetId(entry.Id);
+            droppedCoins.Add(coin);
+        }
+    }
+
+    private void HandleAllCoinsCollected() => World.Log.Info($"Every floor coin of the garage is picked up (container {ContainerIdx})");
+
     private void SetEntry(string id, bool shown)
     {
         save.Unlockables[id] = shown;
@@ -171,7 +263,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         }
         var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
         if (!IsSellerBought(zone3Seller)) SetShown(zone3Seller.Spot, true);
-        if (!rewardBox.SceneObject.ActiveSelf) SetShown(rewardBox.Id, true);
+        if (!IsUnlocked(rewardBox.Id)) SetShown(rewardBox.Id, true);
         save.Save();
     }
 

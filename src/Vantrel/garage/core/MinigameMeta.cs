@@ -1,6 +1,6 @@
 using Vantrel.Configuration;
 using Vantrel.Engine;
-using Vantrel.Engine.UI;
+using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
 using Vantrel.UI.Common;
@@ -15,7 +15,7 @@ public sealed class MinigameMeta : Component, IMinigameMeta
 {
     private readonly GameConfig config;
     private readonly UiTheme theme;
-    private Canvas? canvas;
+    private MinigameHud? hud;
     private Minigame? minigame;
 
     public MinigameMeta(GameConfig config, UiTheme theme)
@@ -35,7 +35,7 @@ public sealed class MinigameMeta : Component, IMinigameMeta
         Player = Player.Load(config.CarsConfig, World);
         MiniGameData = MinigameData.Load(World.Store, World.Log);
         minigame = new Minigame(World, this, config, MiniGameData, Player);
-        canvas = MinigameHud.Create(World, theme, this);
+        hud = MinigameHud.Create(World, theme, this);
         StartMiniGame();
     }
 
@@ -47,12 +47,14 @@ public sealed class MinigameMeta : Component, IMinigameMeta
 
     protected override void OnDestroy()
     {
-        if (canvas != null && canvas.IsAlive) canvas.SceneObject.Destroy();
+        if (hud != null && hud.IsAlive) hud.SceneObject.Destroy();
     }
 
     private void StartMiniGame()
     {
-        minigame!.SetupLevel(config.MinigameConfig);
+        var bank = MinigameBanks.Create(World, hud!, config.MinigameConfig, Player);
+        hud!.Show(bank);
+        minigame!.SetupLevel(config.MinigameConfig, bank);
         minigame.StartGame();
     }
 }

@@ -6,7 +6,7 @@ namespace Vantrel.UI.Common;
 /// <summary>Widgets that several views share, built in the theme's look.</summary>
 public static class UiParts
 {
-    private static readonly Curve PressCurve = new([new Keyframe(0f, 1f), new Keyframe(0.1f, 0.9f)]);
+    public static readonly Curve PressCurve = new([new Keyframe(0f, 1f), new Keyframe(0.1f, 0.9f)]);
 
     /// <summary>A label filling <paramref name="rect"/>.</summary>
     public static Text Label(RectTransform rect, UiTheme theme, TextStyle style) => theme.Style(rect.With<Text>(), style);

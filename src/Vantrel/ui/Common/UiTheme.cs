@@ -23,6 +23,16 @@ public sealed class UiTheme
     /// <summary>A button beside the main one, such as a link to a page.</summary>
     public Color SecondaryButton { get; init; } = Color.FromHex("#4A5A8C");
 
+    /// <summary>A button that cannot be used yet, and its caption.</summary>
+    public Color DisabledButton { get; init; } = Color.FromHex("#6B7088");
+
+    public Color DisabledText { get; init; } = Color.FromHex("#B9BCCB");
+
+    /// <summary>A rating star chosen, and one not chosen.</summary>
+    public Color StarGold { get; init; } = Color.FromHex("#FFD23F");
+
+    public Color StarEmpty { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.7f);
+
     /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
     public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
 
@@ -40,6 +50,16 @@ public sealed class UiTheme
 
     public Color TextShadow { get; init; } = Color.Black.WithAlpha(0.45f);
 
+    /// <summary>Behind a screen that hides the arena, such as loading.</summary>
+    public Color Backdrop { get; init; } = Color.FromHex("#1B2140");
+
+    /// <summary>A finishing-table row: the player's own stands out.</summary>
+    public Color TableRow { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.8f);
+
+    public Color PlayerRow { get; init; } = Color.FromHex("#FFB830");
+
+    public Color PlayerRowText { get; init; } = Color.FromHex("#10142A");
+
     /// <summary>Behind a sponsored video, covering the whole app.</summary>
     public Color VideoBackdrop { get; init; } = Color.FromHex("#0B0E1C").WithAlpha(0.96f);
 
@@ -56,6 +76,9 @@ public sealed class UiTheme
 
     /// <summary>The heading of a window.</summary>
     public TextStyle Title { get; init; } = new(66f, 4f);
+
+    /// <summary>The game's name on the loading screen.</summary>
+    public TextStyle Logo { get; init; } = new(150f, 8f, ShadowOffset: new Vector2(0f, -10f));
 
     /// <summary>Seconds counting down in large figures.</summary>
     public TextStyle Countdown { get; init; } = new(150f, 6f);

@@ -1,3 +1,4 @@
+using Vantrel.AdsSystems;
 using Vantrel.Engine.UI;
 
 namespace Vantrel.UI.Common;
@@ -10,4 +11,7 @@ public static class ViewEvents
 
     public static ViewEvent<Action<bool>> ValueChangedEvent(this Toggle toggle) =>
         new(toggle, nameof(Toggle.ValueChanged), h => toggle.ValueChanged += h, h => toggle.ValueChanged -= h);
+
+    public static ViewEvent<Action<AdsStatus>> RewardedVideoEvent(this Advertisement ads) =>
+        new(ads, nameof(Advertisement.OnRewardedVideo), h => ads.OnRewardedVideo += h, h => ads.OnRewardedVideo -= h);
 }

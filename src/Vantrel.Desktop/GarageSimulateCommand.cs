@@ -1,0 +1,100 @@
+using System.CommandLine;
+using System.Text.Json;
+using Vantrel.Core;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Logging;
+using Vantrel.Engine.Storage;
+using Vantrel.Engine.UI;
+using Vantrel.Minigames.Simulation;
+using Vantrel.Model;
+using Vantrel.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.Desktop;
+
+/// <summary>
+/// "simulate --garage": boots the whole game headless on a fresh profile (or the one in --data-dir), adds --stars
+/// through the app controller and lets the scripted player play the garage, printing one JSON line per milestone
+/// and then the totals.
+/// </summary>
+public static class GarageSimulateCommand
+{
+    private const string ConsentAccept = "ConsentWindow/Panel/Accept";
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static int Run(ParseResult cl, string contentDirectory, Logger log)
+    {
+        int seed = cl.GetValue(CommandLine.Seed) ?? 7;
+        var level = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning;
+        var quiet = new Logger { MinimumLevel = level };
+        foreach (var sink in log.Sinks) quiet.AddSink(sink);
+
+        string? dataDir = cl.GetValue(CommandLine.DataDirectory);
+        using var store = dataDir == null ? null : new SqliteKeyValueStore(Path.Combine(Path.GetFullPath(dataDir), "store.db"), quiet);
+        using var host = new HeadlessHost(seed, store, width: 540, height: 960, dpi: 200f, log: quiet);
+        // The headless host logs everything by default; the milestones are the output here.
+        host.Log.MinimumLevel = level;
+        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = contentDirectory }));
+        if (!BootToMenu(host)) throw new InvalidDataException("The game never reached its menu headless");
+
+        var session = new GarageSession(host, meta, meta.Config.MinigameConfig, cl.GetValue(CommandLine.Stars));
+        session.Milestone += m => Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            milestone = m.Kind,
+            detail = m.Detail,
+            container = m.Container,
+            simSeconds = m.SimSeconds,
+            wallSeconds = m.WallSeconds,
+        }, Json));
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, host, session);
+        session.Run(cl.GetValue(CommandLine.Minutes) * 60.0);
+
+        var player = meta.Player;
+        Console.WriteLine(JsonSerializer.Serialize(new
+        {
+            totals = new
+            {
+                milestones = session.Milestones.Count,
+                stoppedBy = session.StoppedBy,
+                simSeconds = Math.Round(session.SimSeconds, 2),
+                wallSeconds = Math.Round(session.WallSeconds, 3),
+                starsLeft = session.StarsLeft,
+                containerIndex = player.ContainerIndex,
+                garageLevel = player.MinigameLevel,
+                cogCoins = player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin),
+                barrels = player.GetMgCurrencyValue(MGCurrencyTypes.Barrel),
+                cansOfPaint = player.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint),
+            },
+        }, Json));
+        return session.StoppedBy == "time limit" ? 1 : 0;
+    }
+
+    /// <summary>Plays headless up to --watch-at, then lets the scripted player go on in the window.</summary>
+    private static int Watch(ParseResult cl, HeadlessHost host, GarageSession session)
+    {
+        session.Run(Math.Max(1f / 60f, cl.GetValue(CommandLine.WatchAt)));
+        host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session.Player));
+        var window = cl.GetValue(CommandLine.Window);
+        var raylib = new Engine.Raylib.RaylibHost(host.World, new Engine.Raylib.RaylibHostOptions
+        {
+            Width = window.Width,
+            Height = window.Height,
+            Frames = cl.GetValue(CommandLine.Frames),
+            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
+            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+        });
+        raylib.Run();
+        return 0;
+    }
+
+    /// <summary>Start-up as a player sees it: the consent window, if the game asks, is accepted.</summary>
+    private static bool BootToMenu(HeadlessHost host)
+    {
+        bool InMenu() => ScreenController.Of(host.World).CurrentScreen is MenuScreen;
+        const int frames = 60 * 60;
+        if (!host.StepUntil(() => host.Find("ConsentWindow") != null || InMenu(), frames)) return false;
+        if (host.Find("ConsentWindow") != null) host.TapWidget(ConsentAccept);
+        return host.StepUntil(InMenu, frames);
+    }
+}

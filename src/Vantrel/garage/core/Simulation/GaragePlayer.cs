@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Vantrel.Minigames.Simulation;
+
+/// <summary>
+/// The scripted garage player: every frame it asks its goals, in order, where to go, and walks there with the
+/// character's destination input alone, as a finger would steer. It also notices what the visit reaches.
+/// </summary>
+public sealed class GaragePlayer
+{
+    private const float RetargetDistanceSqr = 0.05f * 0.05f;
+
+    private Vector3? lastTarget;
+    private MinigameLevel? watched;
+    private bool containerOpenSeen;
+    private bool grindingSeen;
+
+    public GaragePlayer(IEnumerable<IGarageGoal>? goals = null) => Goals = new List<IGarageGoal>(goals ?? DefaultGoals());
+
+    /// <summary>What a sensible player does, most urgent first; later work adds its own goals.</summary>
+    public List<IGarageGoal> Goals { get; }
+
+    public IGarageGoal? CurrentGoal { get; private set; }
+
+    /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
+    public event Action<string, string>? Reached;
+
+    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PaySellerGoal()];
+
+    /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
+    public bool Steer(MinigameLevel level)
+    {
+        Watch(level);
+        foreach (var goal in Goals)
+        {
+            if (goal.NextTarget(level) is not { } target) continue;
+            CurrentGoal = goal;
+            Walk(level, target);
+            return true;
+        }
+        CurrentGoal = null;
+        lastTarget = null;
+        return Goals.Any(g => g.IsBusy(level));
+    }
+
+    private void Walk(MinigameLevel level, Vector3 target)
+    {
+        if (lastTarget is { } last && Vector3.DistanceSquared(last, target) < RetargetDistanceSqr) return;
+        lastTarget = target;
+        level.PlayerCharacter.DestinationInputHandler?.SetTargetPoint(target, Vector3.Zero);
+    }
+
+    private void Watch(MinigameLevel level)
+    {
+        if (level != watched)
+        {
+            if (watched != null) watched.SellerBought -= HandleSellerBought;
+            watched = level;
+            level.SellerBought += HandleSellerBought;
+            containerOpenSeen = false;
+            grindingSeen = false;
+            lastTarget = null;
+        }
+        if (!containerOpenSeen && level.Container is { IsAlive: true, IsOpened: true })
+        {
+            containerOpenSeen = true;
+            Reached?.Invoke("containerOpened", "");
+        }
+        bool grinding = level.Grinder is { IsGrinding: true };
+        if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
+        grindingSeen = grinding;
+    }
+
+    private void HandleSellerBought(Decorations.Seller seller) => Reached?.Invoke("sellerPaid", seller.SaveKey);
+}
