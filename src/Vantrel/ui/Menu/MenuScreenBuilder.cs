@@ -68,7 +68,7 @@ public static class MenuScreenBuilder
             ReachedLevelColor = theme.LevelReached,
             NonReachedLevelColor = theme.LevelAhead,
             NextLevelColor = theme.LevelNext,
-            LevelIcon = name => theme.Sprites.All.TryGetValue(name, out var sprite) ? sprite : theme.Sprites.Circle,
+            LevelIcon = theme.Sprites.Get,
             Sound = sound,
         };
         root.SceneObject.AddComponent(screen);
