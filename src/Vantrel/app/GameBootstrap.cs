@@ -24,7 +24,7 @@ public static class GameBootstrap
         var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
         world.GetSystem<Analytics>().IsConnected = () => online.Pinger.IsConnected;
         var ads = BuildAds(world, options.ContentDirectory, theme);
-        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger);
+        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger, cameras.StoreCamera);
 
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;

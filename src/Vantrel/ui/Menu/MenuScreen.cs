@@ -13,8 +13,8 @@ namespace Vantrel.UI;
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
 /// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
-/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store control stands in
-/// the layout hidden until the store comes.
+/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store opens in place: its
+/// controls step aside while it is open.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -31,6 +31,13 @@ public sealed class MenuScreen : BaseScreen
     public Button GarageButton { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
+
+    public Button StoreButton { get; init; } = null!;
+
+    public StoreView StoreView { get; init; } = null!;
+
+    /// <summary>The camera that swings in to the car while the store is open.</summary>
+    public MoveAroundCamera StoreCamera { get; init; } = null!;
 
     public Button SettingButton { get; init; } = null!;
 
@@ -80,6 +87,7 @@ public sealed class MenuScreen : BaseScreen
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
         AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+        AddOnEnableSubscription(StoreButton.ClickEvent(), OpenStoreOnClick);
         AddOnEnableSubscription(SettingButton.ClickEvent(), SettingButtonOnClick);
         AddOnEnableSubscription(GlovesButton.ClickEvent(), GetBoosterButtonOnClick);
         AddOnEnableSubscription(RocketButton.ClickEvent(), GetRocketButtonOnClick);
@@ -105,6 +113,8 @@ public sealed class MenuScreen : BaseScreen
         this.gameConfig = gameConfig;
         TotalCoins.Setup(meta, gameConfig.UIConfig);
         TotalCoins.SetCoinsAmount(player.SoftMoney);
+        StoreView.Setup(meta, gameConfig, StoreCamera, OnStoreOpen);
+        OnStoreOpen(false);
         LevelsView.Setup(meta);
 
         if (this.player != null) this.player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
@@ -126,9 +136,12 @@ public sealed class MenuScreen : BaseScreen
         meta?.StartMinigame();
     }
 
+    public void OpenStoreOnClick() => StoreView.OpenStore(true);
+
     public void PlayButtonOnClick()
     {
         Sound.PlayClick();
+        if (StoreView.IsStoreOpen) return;
         // A match is played on the device alone, so it never waits for the network.
         meta?.StartGame();
     }
@@ -180,6 +193,18 @@ public sealed class MenuScreen : BaseScreen
         if (game == null) return;
         game.PlayerGotGloves += UpdateGlovesButtonVisibility;
         game.PlayerGotRocket += UpdateRocketButtonVisibility;
+    }
+
+    // The play button steps aside too: under the store's buy buttons it would do nothing.
+    private void OnStoreOpen(bool value)
+    {
+        bool show = !value;
+        TapToPlayHintLabel.SetActive(show);
+        PlayButton.SceneObject.SetActive(show);
+        StoreButton.SceneObject.SetActive(show);
+        LevelsPanel.SetActive(show);
+        BoostersParent.SetActive(show);
+        GarageButton.SceneObject.SetActive(show && meta != null && meta.IsMinigameOpen);
     }
 
     private void PlayerOnSoftMoneyChanged(int value)
