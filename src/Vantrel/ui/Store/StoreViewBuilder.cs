@@ -16,9 +16,9 @@ public static class StoreViewBuilder
 {
     public const string BuyText = "Buy";
 
-    private const float SectionsBottom = 330f;
-    private const float SectionsHeight = 700f;
-    private static readonly Vector2 CellSize = new(300f, 320f);
+    private const float SectionsBottom = 320f;
+    private const float SectionsHeight = 560f;
+    private static readonly Vector2 CellSize = new(300f, 260f);
 
     public static StoreView Build(World world, RectTransform parent, UiTheme theme, SoundManager sound, Advertisement ads, Pinger pinger)
     {
@@ -117,7 +117,7 @@ public static class StoreViewBuilder
             var page = UiObject.Create(world, $"Page{pages++}", strip).Stretch();
             var grid = page.With<GridLayoutGroup>();
             grid.CellSize = CellSize;
-            grid.Spacing = new Vector2(30f, 40f);
+            grid.Spacing = new Vector2(30f, 30f);
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = 3;
             grid.ChildAlignment = UiAlignment.UpperCenter;
@@ -184,7 +184,7 @@ public static class StoreViewBuilder
     private static ShopTrailCell TrailCell(World world, RectTransform page, UiTheme theme, bool legendary)
     {
         var parts = CellFrame(world, legendary ? "LegendaryTrail" : "Trail", page, theme, legendary);
-        var icon = Icon(world, "Icon", parts.Root, theme.Sprites.Get("trail"), new Vector2(0.5f, 1f), new Vector2(200f, 200f), new Vector2(0f, -20f));
+        var icon = Icon(world, "Icon", parts.Root, theme.Sprites.Get("trail"), new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -16f));
         var (priceRoot, cost) = Price(world, parts.Root, theme);
         return parts.Root.SceneObject.AddComponent(new ShopTrailCell
         {
@@ -214,12 +214,12 @@ public static class StoreViewBuilder
 
     private static (RectTransform Holder, Image Picture, Text Label) CarParts(World world, RectTransform cell, UiTheme theme)
     {
-        var holder = UiObject.Create(world, "SkinHolder", cell).Stretch(20f, 100f, 20f, 20f);
+        var holder = UiObject.Create(world, "SkinHolder", cell).Stretch(30f, 100f, 30f, 14f);
         var picture = holder.With<Image>();
         picture.Sprite = theme.Sprites.Get("car");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var label = UiParts.Label(UiObject.Create(world, "Name", cell).Place(new Vector2(0.5f, 0f), new Vector2(280f, 50f), new Vector2(0f, 52f)), theme, theme.ChipLabel);
+        var label = UiParts.Label(UiObject.Create(world, "Name", cell).Place(new Vector2(0.5f, 0f), new Vector2(280f, 46f), new Vector2(0f, 54f)), theme, theme.ChipLabel);
         return (holder, picture, label);
     }
 
