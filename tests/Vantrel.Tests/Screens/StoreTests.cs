@@ -6,6 +6,7 @@ using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Storage;
 using Vantrel.Engine.UI;
 using Vantrel.Tests.App;
+using Vantrel.Tests.Popups;
 using Vantrel.UI;
 using Vantrel.UI.Common;
 
@@ -17,24 +18,20 @@ public sealed class StoreTests : IDisposable
     private const string Menu = "Canvas/Screens/MenuScreen";
     private const string Store = Menu + "/StoreView/General";
 
-    private readonly MemoryKeyValueStore store = new();
-    private readonly HeadlessHost host;
-    private Meta meta = null!;
+    private PopupsRig rig = null!;
 
-    public StoreTests() => host = new HeadlessHost(seed: 3, store: store);
+    public void Dispose() => rig.Dispose();
 
-    public void Dispose() => host.Dispose();
+    private StoreView View => ScreenController.Of(rig.Host.World).GetScreen<MenuScreen>()!.StoreView;
 
-    private StoreView View => ScreenController.Of(host.World).GetScreen<MenuScreen>()!.StoreView;
-
-    private string CarSkin => ((Game)meta.Game).CarsManager.PlayerCar!.GetRequiredComponent<CarViewController>().Skin!.Name;
+    private string CarSkin => ((Game)rig.Meta.Game).CarsManager.PlayerCar!.GetRequiredComponent<CarViewController>().Skin!.Name;
 
     [Fact]
     public void Thirteen_skins_at_six_a_page_make_three_pages_and_the_store_opens_on_the_page_of_the_chosen_thirteenth()
     {
-        Boot(TestGame.ContentWith(("CarSkinsConfig", json => json["configs"]!.AsArray().Add(Skin("Extra", 5000)))));
-        meta.Player.AddCarSkin("Extra");
-        meta.Game.CarsViewManager.SetPlayerSkin(meta.Player, "Extra");
+        Boot(("CarSkinsConfig", json => json["configs"]!.AsArray().Add(Skin("Extra", 5000))));
+        rig.Meta.Player.AddCarSkin("Extra");
+        rig.Meta.Game.CarsViewManager.SetPlayerSkin(rig.Meta.Player, "Extra");
         OpenStore();
 
         var skins = View.SkinsView;
@@ -54,7 +51,7 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void Swipes_turn_one_page_at_a_time_and_do_nothing_past_the_ends_or_while_a_page_turns()
     {
-        Boot(TestGame.ContentWith(("CarSkinsConfig", json => json["configs"]!.AsArray().Add(Skin("Extra", 5000)))));
+        Boot(("CarSkinsConfig", json => json["configs"]!.AsArray().Add(Skin("Extra", 5000))));
         OpenStore();
         var skins = View.SkinsView;
         Assert.Equal(0, skins.CurrentShopPage);
@@ -69,9 +66,9 @@ public sealed class StoreTests : IDisposable
         Swipe(toLeft: true);
         Assert.Equal(1, skins.CurrentShopPage);
 
-        Assert.True(host.StepUntil(() => !skins.SwipeInProgress, 60));
+        Assert.True(rig.Host.StepUntil(() => !skins.SwipeInProgress, 60));
         Swipe(toLeft: true);
-        Assert.True(host.StepUntil(() => !skins.SwipeInProgress, 60));
+        Assert.True(rig.Host.StepUntil(() => !skins.SwipeInProgress, 60));
         Assert.Equal(2, skins.CurrentShopPage);
         Swipe(toLeft: true);
         Assert.Equal(2, skins.CurrentShopPage);
@@ -79,15 +76,15 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(-PageWidth * 2, skins.ShopSectionRoot.AnchoredPosition.X, 1f);
 
         Swipe(toLeft: false);
-        Assert.True(host.StepUntil(() => !skins.SwipeInProgress, 60));
+        Assert.True(rig.Host.StepUntil(() => !skins.SwipeInProgress, 60));
         Assert.Equal(1, skins.CurrentShopPage);
     }
 
     [Fact]
     public void A_skin_costing_300_is_not_bought_with_250_coins_and_with_300_is_bought_chosen_and_worn_in_the_next_match()
     {
-        Boot(TestGame.ContentWith(("CarSkinsConfig", json => json["configs"]![2]!["cost"] = 300)));
-        var player = meta.Player;
+        Boot(("CarSkinsConfig", json => json["configs"]![2]!["cost"] = 300));
+        var player = rig.Meta.Player;
         string skin = player.Skin;
         player.SoftMoney = 250;
         OpenStore();
@@ -96,15 +93,15 @@ public sealed class StoreTests : IDisposable
 
         TapCell(cell);
         Assert.True(View.BuyShopProductButton.Interactable);
-        host.TapWidget(Store + "/BuyButtons/Buy");
+        rig.Host.TapWidget(Store + "/BuyButtons/Buy");
         Assert.Equal(250, player.SoftMoney);
         Assert.DoesNotContain("Comet", player.OpenCarSkins);
         Assert.Equal(skin, player.Skin);
         Assert.True(View.BuyShopProductButton.Interactable);
 
         player.SoftMoney = 300;
-        Assert.True(host.StepUntil(() => CoinsLabel == "300", 60 * 3));
-        host.TapWidget(Store + "/BuyButtons/Buy");
+        Assert.True(rig.Host.StepUntil(() => CoinsLabel == "300", 60 * 3));
+        rig.Host.TapWidget(Store + "/BuyButtons/Buy");
         Assert.Equal(0, player.SoftMoney);
         Assert.Contains("Comet", player.OpenCarSkins);
         Assert.Equal("Comet", player.Skin);
@@ -114,93 +111,107 @@ public sealed class StoreTests : IDisposable
 
         CloseStore();
         Assert.Equal("Comet", CarSkin);
-        TestGame.Play(host);
-        Assert.True(meta.Game.IsPlaying);
+        TestGame.Play(rig.Host);
+        Assert.True(rig.Meta.Game.IsPlaying);
         Assert.Equal("Comet", CarSkin);
     }
 
     [Fact]
     public void A_locked_skin_previewed_on_the_car_is_put_back_when_the_store_closes()
     {
-        Boot(TestGame.OfflineContent);
-        string chosen = meta.Player.Skin;
+        Boot();
+        string chosen = rig.Meta.Player.Skin;
         OpenStore();
-        var locked = View.SkinsView.SkinCells.First(c => !meta.Player.OpenCarSkins.Contains(c.ProductId));
+        var locked = View.SkinsView.SkinCells.First(c => !rig.Meta.Player.OpenCarSkins.Contains(c.ProductId));
 
         TapCell(locked);
         Assert.Equal(locked.ProductId, CarSkin);
-        Assert.Equal(chosen, meta.Player.Skin);
+        Assert.Equal(chosen, rig.Meta.Player.Skin);
 
         CloseStore();
         Assert.Equal(chosen, CarSkin);
-        Assert.Equal(chosen, meta.Player.Skin);
-        Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
+        Assert.Equal(chosen, rig.Meta.Player.Skin);
+        Assert.True(rig.Host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }
 
     [Fact]
     public void Close_during_the_trail_drive_does_nothing_and_closes_the_store_after_it()
     {
-        Boot(TestGame.OfflineContent);
+        Boot();
         OpenStore();
-        host.TapWidget(Store + "/Tabs/TrailsTab");
+        rig.Host.TapWidget(Store + "/Tabs/TrailsTab");
         var trails = View.TrailsView;
-        Assert.True(host.StepUntil(() => !trails.SwipeInProgress, 60));
-        var other = trails.TrailCells.First(c => c.ProductId != meta.Player.Trail);
+        Assert.True(rig.Host.StepUntil(() => !trails.SwipeInProgress, 60));
+        var other = trails.TrailCells.First(c => c.ProductId != rig.Meta.Player.Trail);
 
         TapCell(other);
-        Assert.True(meta.Game.CarsViewManager.IsPlayerShowingTrail);
-        host.TapWidget(Store + "/Close");
+        Assert.True(rig.Meta.Game.CarsViewManager.IsPlayerShowingTrail);
+        rig.Host.TapWidget(Store + "/Close");
         Assert.True(View.IsStoreOpen);
-        Assert.True(host.FindRequired(Store).ActiveInHierarchy);
+        Assert.True(rig.Host.FindRequired(Store).ActiveInHierarchy);
 
-        Assert.True(host.StepUntil(() => !meta.Game.CarsViewManager.IsPlayerShowingTrail, 60 * 10), "the drive never ended");
+        Assert.True(rig.Host.StepUntil(() => !rig.Meta.Game.CarsViewManager.IsPlayerShowingTrail, 60 * 10), "the drive never ended");
         CloseStore();
     }
 
-    private void Boot(string content)
+    [Fact]
+    public void Claiming_the_event_car_with_the_store_closed_opens_it_on_the_special_cars_with_that_car_chosen()
     {
-        meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = content }));
-        if (!host.StepUntil(() => host.Find(TestGame.ConsentWindow) != null || TestGame.InMenu(host), 600))
-            throw new InvalidOperationException("Start-up reached neither the consent window nor the menu");
-        if (host.Find(TestGame.ConsentWindow) != null) host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
-        Assert.True(host.StepUntil(() => TestGame.InMenu(host), 600));
+        Boot();
+        var cars = rig.Meta.Config.CarsConfig;
+        rig.WithProfile(p => p.EventWinsCount = cars.EventWinsCount);
+        rig.TapMenu("CarEvent/Claim");
+        rig.Tap(rig.OnlyPopup<CarEventSuccessPopup>(), "GetIt");
+        var view = rig.Controller.GetScreen<MenuScreen>()!.StoreView;
+
+        Assert.True(view.IsStoreOpen);
+        Assert.True(rig.Host.StepUntil(() => rig.Host.FindRequired(Store).ActiveInHierarchy, 60 * 5));
+        Assert.Same(view.PremiumSkinsView, view.ActiveView);
+        Assert.False(view.BuyButtonsRoot.ActiveSelf);
+        var cell = view.PremiumSkinsView.SkinCells.Single(c => c.ProductId == cars.RewardedCar.Name);
+        Assert.True(cell.Highlighting.ActiveSelf);
+        Assert.Equal(cars.RewardedCar.Name, rig.Meta.Player.Skin);
+        Assert.True(rig.Meta.Player.CarEventIsFinished);
+        Assert.False(rig.MenuShows("CarEvent"));
     }
+
+    private void Boot(params (string Name, Action<JsonObject> Change)[] changes) => rig = new PopupsRig(changes);
 
     private void OpenStore()
     {
-        host.TapWidget(Menu + "/Store");
+        rig.Host.TapWidget(Menu + "/Store");
         Assert.True(View.IsStoreOpen);
-        Assert.False(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
-        Assert.True(host.StepUntil(() => host.FindRequired(Store).ActiveInHierarchy, 60 * 5), "the store's controls never showed");
-        Assert.True(host.StepUntil(() => !View.ActiveView.SwipeInProgress, 60));
+        Assert.False(rig.Host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
+        Assert.True(rig.Host.StepUntil(() => rig.Host.FindRequired(Store).ActiveInHierarchy, 60 * 5), "the store's controls never showed");
+        Assert.True(rig.Host.StepUntil(() => !View.ActiveView.SwipeInProgress, 60));
     }
 
     private void CloseStore()
     {
-        host.TapWidget(Store + "/Close");
+        rig.Host.TapWidget(Store + "/Close");
         Assert.False(View.IsStoreOpen);
-        Assert.False(host.FindRequired(Store).ActiveInHierarchy);
-        host.StepSeconds(2f);
+        Assert.False(rig.Host.FindRequired(Store).ActiveInHierarchy);
+        rig.Host.StepSeconds(2f);
     }
 
-    private string CoinsLabel => host.FindRequired(Menu + "/TotalCoins/Amount").GetComponent<Text>()!.Value;
+    private string CoinsLabel => rig.Host.FindRequired(Menu + "/TotalCoins/Amount").GetComponent<Text>()!.Value;
 
-    private float PageWidth => ScreenController.Of(host.World).Canvas.Size.X;
+    private float PageWidth => ScreenController.Of(rig.Host.World).Canvas.Size.X;
 
     private void TapCell(Cell cell)
     {
-        var ui = host.World.GetSystem<UiSystem>();
+        var ui = rig.Host.World.GetSystem<UiSystem>();
         ui.Prepare();
         var point = cell.SceneObject.GetComponent<RectTransform>()!.ScreenBounds.Center;
         Assert.True(ui.Raycast(point)?.Transform.IsChildOf(cell.Transform), $"a tap on {cell.ProductId} would not reach it");
-        host.Tap(point);
+        rig.Host.Tap(point);
     }
 
     private void Swipe(bool toLeft)
     {
-        var centre = host.WidgetCentre(Store + "/Sections");
+        var centre = rig.Host.WidgetCentre(Store + "/Sections");
         var step = new Vector2(300f, 0f);
-        host.Drag(toLeft ? centre + step : centre - step, toLeft ? centre - step : centre + step, 6);
+        rig.Host.Drag(toLeft ? centre + step : centre - step, toLeft ? centre - step : centre + step, 6);
     }
 
     private static JsonObject Skin(string name, int cost) => new()

@@ -7,14 +7,15 @@ using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.Model;
 using Vantrel.UI.Common;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
 /// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
-/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store opens in place: its
-/// controls step aside while it is open.
+/// is open, the garage button, and the car event's banner. It asks for a rating when the popup sequencer says so. The
+/// store opens in place: the menu's controls step aside while it is open.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -47,6 +48,9 @@ public sealed class MenuScreen : BaseScreen
     public Button GlovesButton { get; init; } = null!;
 
     public Button RocketButton { get; init; } = null!;
+
+    /// <summary>The car event's banner.</summary>
+    public CarEventView CarEventView { get; init; } = null!;
 
     /// <summary>The connectivity gate the booster offers pass, since they may cost a video.</summary>
     public Pinger Pinger { get; init; } = null!;
@@ -127,6 +131,7 @@ public sealed class MenuScreen : BaseScreen
         UpdateRocketButtonVisibility();
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+        SetupCarEvent(gameConfig.CarsConfig);
         GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
     }
 
@@ -151,6 +156,13 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
         if (meta == null || Sound.Settings == null) return;
         ScreenController.Of(World).ShowPopup<SettingsPopup>().Setup(meta, Config.UIConfig, Sound.Settings);
+    }
+
+    /// <summary>The player took the event car: the store hands it over and opens on it.</summary>
+    public void OnEventCompleteOpenStore(string carName)
+    {
+        CarEventView.SetActiveRoot(false);
+        StoreView.ShowEventCar(carName);
     }
 
     public void GetBoosterButtonOnClick() => OpenBoosterOffer<GlovesRewardPopup>("gloves");
@@ -181,6 +193,28 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
     }
 
+    private void SetupCarEvent(CarsConfig cars)
+    {
+        var profile = player!;
+        if (profile.CarEventIsFinished)
+        {
+            CarEventView.SetActiveRoot(false);
+            return;
+        }
+        if (!profile.CarEventIsStarted)
+        {
+            // The first menu with the event announces it; the banner comes once the announcement is closed.
+            ScreenController.Of(World).ShowPopup<CarEventInfoPopup>().Setup(cars, () => CarEventView.SetActiveRoot(true));
+            profile.CarEventIsStarted = true;
+            profile.EventWinsCount = cars.EventStartingWinsCount;
+            CarEventView.SetActiveRoot(false);
+        }
+        else CarEventView.SetActiveRoot(true);
+        CarEventView.Setup(cars, OnEventCompleteOpenStore);
+        CarEventView.Progress(profile.EventWinsCount);
+        if (profile.EventWinsCount >= cars.EventWinsCount) CarEventView.SetActiveRewardButton(true);
+    }
+
     // A booster granted while the menu shows hides its button at once.
     private void FollowBoosters(IMatchController? game)
     {
@@ -205,6 +239,7 @@ public sealed class MenuScreen : BaseScreen
         LevelsPanel.SetActive(show);
         BoostersParent.SetActive(show);
         GarageButton.SceneObject.SetActive(show && meta != null && meta.IsMinigameOpen);
+        if (player is { CarEventIsFinished: false }) CarEventView.SetActiveRoot(show);
     }
 
     private void PlayerOnSoftMoneyChanged(int value)
