@@ -33,6 +33,8 @@ public static class InterfaceScene
         AddPopup<RocketRewardPopup>(world, controller, RewardPopupBuilder.RocketTemplate, w => RewardPopupBuilder.BuildRocket(w, theme, sound, ads).SceneObject);
         AddPopup<RateUsPanel>(world, controller, RateUsPanelBuilder.Template, w => RateUsPanelBuilder.Build(w, theme, sound, uiConfig.StorePageLink).SceneObject);
         AddPopup<SettingsPopup>(world, controller, SettingsPopupBuilder.Template, w => SettingsPopupBuilder.Build(w, theme, sound).SceneObject);
+        AddPopup<CarEventInfoPopup>(world, controller, CarEventPopupsBuilder.InfoTemplate, w => CarEventPopupsBuilder.BuildInfo(w, theme).SceneObject);
+        AddPopup<CarEventSuccessPopup>(world, controller, CarEventPopupsBuilder.SuccessTemplate, w => CarEventPopupsBuilder.BuildSuccess(w, theme, sound).SceneObject);
         AddPopup<NoInternetConnectionPopup>(world, controller, NoInternetConnectionPopupBuilder.Template, w => NoInternetConnectionPopupBuilder.Build(w, theme, sound, pinger).SceneObject);
 
         return controller;

@@ -74,7 +74,18 @@ internal static class TestGame
         var meta = Boot(host, debug);
         if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
         if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
+        PassCarEventAnnouncement(host);
         return meta;
+    }
+
+    /// <summary>The first menu announces the car event; its button closes the announcement, whose closing animation is waited out.</summary>
+    public static void PassCarEventAnnouncement(HeadlessHost host)
+    {
+        var controller = ScreenController.Of(host.World);
+        if (controller.OpenPopups.FirstOrDefault(p => p is CarEventInfoPopup) is not { } announcement) return;
+        host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+        host.TapWidget($"{announcement.SceneObject.Path}/{PopupAnimation.PanelPath}/Ok");
+        if (!host.StepUntil(() => announcement.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The car event announcement never went");
     }
 
     /// <summary>Taps play on the menu; before the first match ever it also passes the tutorial's two steps.</summary>

@@ -34,6 +34,7 @@ internal sealed class FinalScreenRig : IDisposable
         if (!Host.StepUntil(() => Host.Find(TestGame.ConsentWindow) != null, 600)) throw new InvalidOperationException("No consent window");
         Host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
         if (!Host.StepUntil(() => TestGame.InMenu(Host), 600)) throw new InvalidOperationException("The menu never showed");
+        TestGame.PassCarEventAnnouncement(Host);
         Host.StepUntil(() => Host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
         if (beforePlay != null) Host.Run(() => beforePlay(Meta));
 
