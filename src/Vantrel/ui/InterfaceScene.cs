@@ -28,6 +28,7 @@ public static class InterfaceScene
         controller.AddScreen(GameScreenBuilder.Build(world, controller, theme, options.Debug));
         controller.AddScreen(TutorialScreenBuilder.Build(world, controller, theme, sound));
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
+        controller.AddScreen(ContainerScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
 
         AddPopup<GlovesRewardPopup>(world, controller, RewardPopupBuilder.GlovesTemplate, w => RewardPopupBuilder.BuildGloves(w, theme, sound, ads).SceneObject);
         AddPopup<RocketRewardPopup>(world, controller, RewardPopupBuilder.RocketTemplate, w => RewardPopupBuilder.BuildRocket(w, theme, sound, ads).SceneObject);

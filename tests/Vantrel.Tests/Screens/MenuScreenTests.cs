@@ -46,6 +46,7 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is FinalScreen, 60 * 5));
         Assert.True(host.StepUntil(() => host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 60 * 5));
         host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(host);
         Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60));
 
         Assert.Equal(Reached, Marker(0));
