@@ -26,7 +26,7 @@ public static class GameBootstrap
         analytics.Configure(SettingsFile.Load<AnalyticsSettings>(options.ContentDirectory, AnalyticsSettings.FileName).Checked());
         analytics.IsConnected = () => online.Pinger.IsConnected;
         var ads = BuildAds(world, options.ContentDirectory, theme);
-        var screens = InterfaceScene.Build(world, options, theme, sound, config.GameFieldConfig.MaxLevelsInStage, ads, online.Pinger);
+        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger);
 
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;
@@ -39,7 +39,7 @@ public static class GameBootstrap
             Consent = online.Consent,
             OnlineServices = online.OnlineServices,
             Ads = ads,
-            PopUps = new PreMatchPopUps(screens, config.UIConfig, () => meta!),
+            PopUps = new PopUpsManager(screens, config, () => meta!),
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
         if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });

@@ -75,6 +75,10 @@ public sealed class Game : Component, IMatchController
 
     public MatchSetup CurrentSetup => setup;
 
+    public bool PlayerHasGloves => carsManager.PlayerCar?.GetComponent<CarBoosters>()?.HasGloves ?? false;
+
+    public bool PlayerHasRocket => carsManager.PlayerCar?.GetComponent<CarBoosters>()?.HasRocketLauncher ?? false;
+
     public IReadOnlyList<string> BotNames
     {
         get

@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.UI;
 using Vantrel.UI.Common;
 
 namespace Vantrel.Core;
@@ -28,7 +29,7 @@ public sealed class GameServices
         var online = SettingsFile.Load<OnlineServicesSettings>(contentDirectory, OnlineServicesSettings.FileName);
         var consent = SettingsFile.Load<UserConsentSettings>(contentDirectory, UserConsentManager.GDPRSettingsFileName);
         var web = new WebRequests(world);
-        var pinger = new Pinger(world, web, online.EchoServers, new SilentNoInternetPopup(world.Log));
+        var pinger = new Pinger(world, web, online.EchoServers, new NoInternetPopupOnScreen(world));
         pinger.Start();
         return new GameServices(pinger, new ServicesInitializer(world, web, online, pinger), new UserConsentManager(world, web, consent, theme, sound));
     }

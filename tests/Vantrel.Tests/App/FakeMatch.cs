@@ -23,6 +23,22 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBu
 
     public event Action<MatchOutcome>? Finished;
 
+    public event Action? PlayerGotGloves
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? PlayerGotRocket
+    {
+        add { }
+        remove { }
+    }
+
+    public bool PlayerHasGloves => false;
+
+    public bool PlayerHasRocket => false;
+
     public IMatchController Build(MatchSetup setup)
     {
         calls.Add("match.Build");

@@ -46,6 +46,12 @@ internal sealed class FakeSeams(List<string> calls)
         return steps;
     }
 
+    public bool ShowGlovesRvButton => false;
+
+    public bool ShowRocketsRvButton => false;
+
+    public bool IsNeedToShowRateUs() => false;
+
     /// <summary>The held popup closes.</summary>
     public void ReleaseHeldStep() => held!.SetResult();
 

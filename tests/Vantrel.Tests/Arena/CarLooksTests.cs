@@ -207,4 +207,27 @@ public class CarLooksTests
         // Twenty easing steps leave an eighth of the drift's lock.
         Assert.InRange(view.WheelsTurnAngle, -4f, 0f);
     }
+
+    [Fact]
+    public void A_muscle_car_rears_up_on_its_rear_wheels_at_the_start_and_comes_back_level()
+    {
+        using var match = new ArenaMatch(ArenaContent.With(("BotsConfig.botsCount", "1")));
+        var player = NewProfile(new MemoryKeyValueStore());
+        string muscle = Cars.UsualSkins.Select(s => s.Skin).First(s => Vantrel.Core.Models.SkinStyles.For(s.CarBodyMesh).Body == Vantrel.Core.Models.CarBodyType.Muscle).Name;
+        match.Host.Run(() => match.Game.CarsViewManager.SetPlayerSkin(player, muscle));
+        match.Started();
+        var view = Assert.IsType<WillyCarView>(match.Cars.PlayerCar!.GetRequiredComponent<CarViewController>().CarView);
+
+        match.Host.StepSeconds(view.WillyTime * 0.35f);
+        var pose = Mathx.ToEuler(view.WillyPivot.LocalRotation);
+        Assert.InRange(pose.X, 360f - view.WillyAngle - 0.5f, 355f);
+        // The pivot turns about its own x only: the nose lifts, the model neither yaws nor rolls.
+        Assert.Equal((0f, 0f), (MathF.Round(pose.Y % 360f, 2), MathF.Round(pose.Z % 360f, 2)));
+        Assert.All(view.BurnOutParticles, p => Assert.True(p.IsPlaying));
+
+        match.Host.StepSeconds(view.WillyTime);
+        Assert.Equal(Quaternion.Identity, view.WillyPivot.LocalRotation);
+        Assert.All(view.BurnOutParticles, p => Assert.False(p.IsPlaying));
+        Assert.All(view.AdditionalRaceElements, e => Assert.True(e.ActiveSelf));
+    }
 }

@@ -50,6 +50,10 @@ public sealed class UIConfig : ConfigAsset
 
     public required string TermsOfServiceLink { get; init; }
 
+    /// <summary>The game's page in the app store, opened by the rating panel's full row of stars; empty for none.</summary>
+    [JsonInclude]
+    public string StorePageLink { get; internal set; } = "";
+
     [JsonInclude]
     public string TermsAndPrivacyLink { get; internal set; } = "";
 

@@ -13,6 +13,15 @@ public interface IMatchController : IGame
     /// <summary>The player's result is known; raised once per match.</summary>
     event Action<MatchOutcome>? Finished;
 
+    /// <summary>The player's car was given gloves (from the menu or before the match).</summary>
+    event Action? PlayerGotGloves;
+
+    event Action? PlayerGotRocket;
+
+    bool PlayerHasGloves { get; }
+
+    bool PlayerHasRocket { get; }
+
     /// <summary>The setup of the match now prepared or running.</summary>
     MatchSetup CurrentSetup { get; }
 

@@ -4,8 +4,7 @@ using Vantrel.Model;
 namespace Vantrel.Core;
 
 /// <summary>
-/// How screens, popups and the match reach the app controller. The sound switch and the popup sequencer join with
-/// their own types.
+/// How screens, popups and the match reach the app controller.
 /// </summary>
 public interface IMeta
 {
@@ -16,6 +15,12 @@ public interface IMeta
     IMatchController Game { get; }
 
     int SessionMatchesCount { get; }
+
+    /// <summary>What comes between the tap on play and the match, and the menu's offers.</summary>
+    IPopUpSequencer PopUpsManager { get; }
+
+    /// <summary>The local time by the app controller's clock, which tests set.</summary>
+    DateTime Now { get; }
 
     bool NeedContainerScreen { get; }
 

@@ -10,4 +10,12 @@ namespace Vantrel.Core;
 public interface IPopUpSequencer
 {
     IReadOnlyList<PreMatchStep> StepsBeforeMatch(GamePlace gamePlace);
+
+    /// <summary>The menu offers gloves: the player's car holds none and boosters have been introduced.</summary>
+    bool ShowGlovesRvButton { get; }
+
+    bool ShowRocketsRvButton { get; }
+
+    /// <summary>Asked by the menu each time it is set up.</summary>
+    bool IsNeedToShowRateUs();
 }

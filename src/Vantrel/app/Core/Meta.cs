@@ -47,6 +47,13 @@ public sealed class Meta : Component, IMeta
 
     public int SessionMatchesCount => progress.SessionMatchesCount;
 
+    public IPopUpSequencer PopUpsManager => services.PopUps;
+
+    /// <summary>The wall clock; a test sets its own to step across days.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public DateTime Now => Clock.GetLocalNow().LocalDateTime;
+
     public bool NeedContainerScreen => progress.NeedContainerScreen;
 
     public bool HasContainer => services.Garage.HasContainer;

@@ -141,6 +141,21 @@ public sealed class Analytics : IDisposable
         ReportEvent(Events.LevelFinish, true);
     }
 
+    /// <summary>The rating panel was answered (<paramref name="rateResult"/> stars) or closed (0).</summary>
+    public void ReportRateUs(string showReason, int rateResult)
+    {
+        Parameters[Params.ShowReason] = showReason;
+        Parameters[Params.RateResult] = rateResult;
+        ReportEvent(Events.RateUs, false);
+    }
+
+    /// <summary>A menu booster button opened its offer: "gloves" or "rocket".</summary>
+    public void ReportBoosterPopupOpened(string boosterName)
+    {
+        Parameters[Params.Booster] = boosterName;
+        ReportEvent(Events.BoosterPopupOpen, false);
+    }
+
     public void ReportMinigameFunnel(string step, int stepNumber, string? stepRaw, bool skipLevelReport)
     {
         Parameters[Params.IdleFunnelStep] = step;
@@ -237,6 +252,8 @@ public sealed class Analytics : IDisposable
         public const string VideoAdsStarted = "video_ads_started";
         public const string VideoAdsWatch = "video_ads_watch";
         public const string AdImpression = "ad_impression";
+        public const string RateUs = "rate_us";
+        public const string BoosterPopupOpen = "booster_popup_open";
     }
 
     public static class Params
@@ -250,6 +267,9 @@ public sealed class Analytics : IDisposable
         public const string LevelNumber = "level_number";
         public const string LevelName = "level_name";
         public const string IdleFunnelStep = "idle_funnel_step";
+        public const string ShowReason = "show_reason";
+        public const string RateResult = "rate_result";
+        public const string Booster = "booster";
     }
 
     public static class AdsParams

@@ -23,6 +23,16 @@ public sealed class UiTheme
     /// <summary>A button beside the main one, such as a link to a page.</summary>
     public Color SecondaryButton { get; init; } = Color.FromHex("#4A5A8C");
 
+    /// <summary>A button that cannot be used yet, and its caption.</summary>
+    public Color DisabledButton { get; init; } = Color.FromHex("#6B7088");
+
+    public Color DisabledText { get; init; } = Color.FromHex("#B9BCCB");
+
+    /// <summary>A rating star chosen, and one not chosen.</summary>
+    public Color StarGold { get; init; } = Color.FromHex("#FFD23F");
+
+    public Color StarEmpty { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.7f);
+
     /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
     public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
 

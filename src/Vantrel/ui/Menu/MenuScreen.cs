@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantrel.AnalyticsSystems;
 using Vantrel.Configuration;
 using Vantrel.Core;
 using Vantrel.Engine;
@@ -11,14 +12,16 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
-/// current stage, the play button and, once the garage is open, the garage button. The store, settings, booster and
-/// car event controls stand in the layout hidden until their features come.
+/// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
+/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store control stands in
+/// the layout hidden until the store comes.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
     private IMeta? meta;
     private GameConfig? gameConfig;
     private Player? player;
+    private IMatchController? boostersSource;
 
     public SceneObject TapToPlayHintLabel { get; init; } = null!;
 
@@ -28,6 +31,18 @@ public sealed class MenuScreen : BaseScreen
     public Button GarageButton { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
+
+    public Button SettingButton { get; init; } = null!;
+
+    /// <summary>Holds the two booster buttons.</summary>
+    public SceneObject BoostersParent { get; init; } = null!;
+
+    public Button GlovesButton { get; init; } = null!;
+
+    public Button RocketButton { get; init; } = null!;
+
+    /// <summary>The connectivity gate the booster offers pass, since they may cost a video.</summary>
+    public Pinger Pinger { get; init; } = null!;
 
     public LevelsView LevelsView { get; init; } = null!;
 
@@ -65,6 +80,9 @@ public sealed class MenuScreen : BaseScreen
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
         AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+        AddOnEnableSubscription(SettingButton.ClickEvent(), SettingButtonOnClick);
+        AddOnEnableSubscription(GlovesButton.ClickEvent(), GetBoosterButtonOnClick);
+        AddOnEnableSubscription(RocketButton.ClickEvent(), GetRocketButtonOnClick);
     }
 
     protected override void OnEnable()
@@ -77,6 +95,7 @@ public sealed class MenuScreen : BaseScreen
     {
         base.OnDisable();
         if (player != null) player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
+        FollowBoosters(null);
     }
 
     /// <summary>Called each time the menu is shown, also when it already shows.</summary>
@@ -91,6 +110,11 @@ public sealed class MenuScreen : BaseScreen
         if (this.player != null) this.player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
         this.player = player;
         player.OnSoftMoneyChanged += PlayerOnSoftMoneyChanged;
+
+        if (meta.PopUpsManager.IsNeedToShowRateUs()) ScreenController.Of(World).ShowPopup<RateUsPanel>().Setup(meta);
+        FollowBoosters(meta.Game);
+        UpdateGlovesButtonVisibility();
+        UpdateRocketButtonVisibility();
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
         GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
@@ -107,6 +131,55 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
         // A match is played on the device alone, so it never waits for the network.
         meta?.StartGame();
+    }
+
+    public void SettingButtonOnClick()
+    {
+        Sound.PlayClick();
+        if (meta == null || Sound.Settings == null) return;
+        ScreenController.Of(World).ShowPopup<SettingsPopup>().Setup(meta, Config.UIConfig, Sound.Settings);
+    }
+
+    public void GetBoosterButtonOnClick() => OpenBoosterOffer<GlovesRewardPopup>("gloves");
+
+    public void GetRocketButtonOnClick() => OpenBoosterOffer<RocketRewardPopup>("rocket");
+
+    public void UpdateGlovesButtonVisibility()
+    {
+        if (meta != null) GlovesButton.SceneObject.SetActive(meta.PopUpsManager.ShowGlovesRvButton);
+    }
+
+    public void UpdateRocketButtonVisibility()
+    {
+        if (meta != null) RocketButton.SceneObject.SetActive(meta.PopUpsManager.ShowRocketsRvButton);
+    }
+
+    private void OpenBoosterOffer<T>(string boosterName) where T : BaseRewardedPopup
+    {
+        var owner = meta;
+        if (owner != null)
+        {
+            Pinger.InvokeOrShowNoInternetPopup(() =>
+            {
+                ScreenController.Of(World).ShowPopup<T>().Setup(owner, GamePlace.Menu);
+                World.GetSystem<Analytics>().ReportBoosterPopupOpened(boosterName);
+            });
+        }
+        Sound.PlayClick();
+    }
+
+    // A booster granted while the menu shows hides its button at once.
+    private void FollowBoosters(IMatchController? game)
+    {
+        if (boostersSource != null)
+        {
+            boostersSource.PlayerGotGloves -= UpdateGlovesButtonVisibility;
+            boostersSource.PlayerGotRocket -= UpdateRocketButtonVisibility;
+        }
+        boostersSource = game;
+        if (game == null) return;
+        game.PlayerGotGloves += UpdateGlovesButtonVisibility;
+        game.PlayerGotRocket += UpdateRocketButtonVisibility;
     }
 
     private void PlayerOnSoftMoneyChanged(int value)

@@ -8,8 +8,8 @@ using Vantrel.UI.Common;
 namespace Vantrel.UI;
 
 /// <summary>
-/// The menu: the coin counter at the top left, the level strip below it, the play button at the bottom. The store,
-/// garage, settings, booster and car event controls are laid out but hidden until their features are wired.
+/// The menu: the coin counter at the top left, the settings at the top right, the level strip below them, the booster
+/// offers on the right, the play button at the bottom. The store control is laid out but hidden until the store comes.
 /// </summary>
 public static class MenuScreenBuilder
 {
@@ -18,12 +18,12 @@ public static class MenuScreenBuilder
     public const string TapToPlayText = "Tap to play";
 
     /// <summary>Builds the screen under the controller with one level marker for each level of a stage.</summary>
-    public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage)
+    public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage, Pinger pinger)
     {
         var root = UiObject.Create(world, "MenuScreen", controller.Transform).Stretch();
 
         var coins = BuildTotalCoins(world, root, theme);
-        Hidden(IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f)));
+        var settings = IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f));
 
         var levels = UiObject.Create(world, "Levels", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -220f));
         var current = Badge(world, "Current", levels, theme.Button, new Vector2(0f, 0.5f));
@@ -35,9 +35,9 @@ public static class MenuScreenBuilder
         var following = IconButton(world, "Following", levels, theme, "arrow_right").Place(new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
         var levelsView = levels.SceneObject.AddComponent(new LevelsView { PreviewLevelButton = ButtonOf(previous), NextLevelButton = ButtonOf(following) });
 
-        var boosters = Hidden(UiObject.Create(world, "Boosters", root).Place(new Vector2(1f, 0.5f), new Vector2(170f, 380f), new Vector2(-30f, 0f)));
-        IconButton(world, "Gloves", boosters, theme, "glove").Place(new Vector2(0.5f, 1f), new Vector2(170f, 170f), Vector2.Zero);
-        IconButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero);
+        var boosters = UiObject.Create(world, "Boosters", root).Place(new Vector2(1f, 0.5f), new Vector2(170f, 380f), new Vector2(-30f, 0f));
+        var gloves = Hidden(BoosterButton(world, "Gloves", boosters, theme, "glove").Place(new Vector2(0.5f, 1f), new Vector2(170f, 170f), Vector2.Zero));
+        var rocket = Hidden(BoosterButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero));
         Hidden(IconButton(world, "CarEvent", root, theme, "car").Place(new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(30f, 0f)));
         Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
         var garage = Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
@@ -53,6 +53,11 @@ public static class MenuScreenBuilder
             PlayButton = playButton,
             GarageButton = ButtonOf(garage),
             TotalCoins = coins,
+            SettingButton = ButtonOf(settings),
+            BoostersParent = boosters.SceneObject,
+            GlovesButton = ButtonOf(gloves),
+            RocketButton = ButtonOf(rocket),
+            Pinger = pinger,
             LevelsView = levelsView,
             LevelsPanel = levels.SceneObject,
             CurrentLevelImage = current,
@@ -124,6 +129,17 @@ public static class MenuScreenBuilder
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         rect.With<Button>();
+        return rect;
+    }
+
+    // A booster offer: its icon with the video mark in the corner.
+    private static RectTransform BoosterButton(World world, string name, RectTransform parent, UiTheme theme, string sprite)
+    {
+        var rect = IconButton(world, name, parent, theme, sprite);
+        var video = UiObject.Create(world, "Video", rect).Place(new Vector2(1f, 0f), new Vector2(70f, 70f), new Vector2(10f, -6f)).With<Image>();
+        video.Sprite = theme.Sprites.Get("video");
+        video.PreserveAspect = true;
+        video.RaycastTarget = false;
         return rect;
     }
 

@@ -1,0 +1,97 @@
+using Vantrel.AdsSystems;
+using Vantrel.Core;
+using Vantrel.Engine;
+using Vantrel.Engine.UI;
+using Vantrel.Model;
+using Vantrel.UI.Common;
+
+namespace Vantrel.UI;
+
+/// <summary>
+/// A booster offer: the first booster of its kind is free, later ones cost a rewarded video. A video that is not
+/// available, fails or is cancelled grants nothing and leaves the offer open for another try.
+/// </summary>
+public abstract class BaseRewardedPopup : BasePopup
+{
+    private IMeta? meta;
+    private GamePlace gamePlace;
+    private bool listening;
+
+    public Button GetRewardedButton { get; init; } = null!;
+
+    /// <summary>The video mark on the button, shown when the reward costs a video.</summary>
+    public SceneObject AdVideoIcon { get; init; } = null!;
+
+    public Advertisement Ads { get; init; } = null!;
+
+    public SoundManager Sound { get; init; } = null!;
+
+    /// <summary>The reward costs a video.</summary>
+    public abstract bool IsShowAd { get; }
+
+    public abstract AdsPlacement AdsPlacement { get; }
+
+    protected IMeta Meta => meta ?? throw new InvalidOperationException($"{GetType().Name} has not been set up");
+
+    protected GamePlace GamePlace => gamePlace;
+
+    protected override void Awake() => AddOnEnableSubscription(GetRewardedButton.ClickEvent(), GetTryRewarded);
+
+    public void Setup(IMeta meta, GamePlace place)
+    {
+        this.meta = meta;
+        gamePlace = place;
+        AdVideoIcon.SetActive(IsShowAd);
+        GetRewardedButton.Interactable = true;
+        Listen(true);
+    }
+
+    /// <summary>Grants the reward.</summary>
+    public abstract void GetRewarded();
+
+    public void GetTryRewarded()
+    {
+        GetRewardedButton.Interactable = false;
+        Sound.PlayClick();
+        if (IsShowAd)
+        {
+            Ads.ShowRewardedVideo(AdsPlacement);
+            return;
+        }
+        GetRewarded();
+        Accept();
+    }
+
+    public void AdvertisementOnOnRewardedVideo(AdsStatus status)
+    {
+        switch (status)
+        {
+            case AdsStatus.Available:
+            case AdsStatus.Started:
+            case AdsStatus.Clicked:
+                break;
+            case AdsStatus.Watched:
+                Listen(false);
+                GetRewarded();
+                Accept();
+                break;
+            case AdsStatus.NotAvailable:
+            case AdsStatus.FailedToStart:
+            case AdsStatus.Canceled:
+                GetRewardedButton.Interactable = true;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(status), status, "Not a rewarded-video status");
+        }
+    }
+
+    protected override void OnDestroy() => Listen(false);
+
+    private void Listen(bool on)
+    {
+        if (on == listening) return;
+        if (on) Ads.OnRewardedVideo += AdvertisementOnOnRewardedVideo;
+        else Ads.OnRewardedVideo -= AdvertisementOnOnRewardedVideo;
+        listening = on;
+    }
+}

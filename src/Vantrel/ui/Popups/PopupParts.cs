@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using Vantrel.UI.Common;
+
+namespace Vantrel.UI;
+
+/// <summary>The pieces the game's popups share: the heading, the cross in the corner, pictures and text lines.</summary>
+public static class PopupParts
+{
+    public static Text Title(World world, PopupFrame frame, UiTheme theme, string text)
+    {
+        var title = UiParts.Label(UiObject.Create(world, "Title", frame.Panel).Place(new Vector2(0.5f, 1f), new Vector2(frame.Panel.SizeDelta.X - 200f, 130f), new Vector2(0f, -90f)), theme, theme.Title);
+        title.Value = text;
+        return title;
+    }
+
+    /// <summary>The round cross at the panel's top right corner.</summary>
+    public static Button CloseButton(World world, PopupFrame frame, UiTheme theme)
+    {
+        var close = UiObject.Create(world, "Close", frame.Panel).Place(new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-20f, -20f));
+        theme.Slice(close.With<Image>(), "button", theme.SecondaryButton);
+        Picture(world, "Icon", close, theme.Sprites.Get("cross"), new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
+        return close.With<Button>();
+    }
+
+    public static Image Picture(World world, string name, RectTransform parent, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var image = UiObject.Create(world, name, parent).Place(anchor, size, position).With<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Line(World world, string name, RectTransform parent, UiTheme theme, TextStyle style, Vector2 size, Vector2 position, string text = "")
+    {
+        var line = UiParts.Label(UiObject.Create(world, name, parent).Place(new Vector2(0.5f, 0.5f), size, position), theme, style);
+        line.Value = text;
+        return line;
+    }
+}
