@@ -12,6 +12,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     private readonly Action<string> reportFailure;
     private FileStream? stream;
+    private string? failure;
 
     public JsonLinesAnalyticsSink(string path, Action<string> reportFailure, long maxBytes = long.MaxValue, int oldFiles = 0)
     {
@@ -130,13 +131,16 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         try { stream?.Dispose(); }
         catch (IOException) { }
         stream = null;
+        failure ??= e.Message;
         reportFailure($"Analytics cannot write to {Path} ({e.Message}); events are no longer recorded in the file.");
     }
 
+    /// <exception cref="IOException">Records were lost during the run (a full disk, say); told again so the exit says so.</exception>
     public void Dispose()
     {
         var closing = stream;
         stream = null;
         closing?.Dispose();
+        if (failure != null) throw new IOException($"Analytics could not write its records to {Path} ({failure})");
     }
 }
