@@ -30,9 +30,9 @@ public static class CommandLine
     // The game only.
     public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
     public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, skins, match, chase, uisample, garage, boosters." });
-    public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Description = "Run unthrottled and log the median and 99th percentile frame times." });
-    public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
-    public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Description = "No multisampled edges (slow machines)." });
+    public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Recursive = true, Description = "Run unthrottled and log the median and 99th percentile frame times." });
+    public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Recursive = true, Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
+    public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Recursive = true, Description = "No multisampled edges (slow machines)." });
     public static readonly Option<bool> Debug = Root.Adding(new Option<bool>("--debug") { Description = "Developer aids: U hides the current screen, G and R give the player's car gloves and rockets in a match." });
 
     // simulate only.
@@ -43,6 +43,7 @@ public static class CommandLine
     public static readonly Option<bool> Watch = Simulate.Adding(new Option<bool>("--watch") { Description = "Watch one match in the window instead." });
     public static readonly Option<bool> Garage = Simulate.Adding(new Option<bool>("--garage") { Description = "Play the garage instead, with the scripted walk, and print one JSON line per milestone." });
     public static readonly Option<int> Stars = Simulate.Adding(new Option<int>("--stars") { HelpName = "N", Description = "With --garage: arena stars added through the game first, container by container (0 to 1000000)." }.Within(0, 1_000_000));
+    public static readonly Option<int> WatchAt = Simulate.Adding(new Option<int>("--watch-at") { HelpName = "S", Description = "With --garage --watch: play headless for S seconds of simulated time, then go on in the window (0 to 100000).", DefaultValueFactory = _ => 0 }.Within(0, 100_000));
     public static readonly Option<int> Minutes = Simulate.Adding(new Option<int>("--minutes") { HelpName = "N", Description = "With --garage: stop after N minutes of simulated time (1 to 100000).", DefaultValueFactory = _ => 60 }.Within(1, 100_000));
 
     /// <summary>

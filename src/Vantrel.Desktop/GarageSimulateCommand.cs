@@ -47,6 +47,7 @@ public static class GarageSimulateCommand
             simSeconds = m.SimSeconds,
             wallSeconds = m.WallSeconds,
         }, Json));
+        if (cl.GetValue(CommandLine.Watch)) return Watch(cl, host, session);
         session.Run(cl.GetValue(CommandLine.Minutes) * 60.0);
 
         var player = meta.Player;
@@ -67,6 +68,24 @@ public static class GarageSimulateCommand
             },
         }, Json));
         return session.StoppedBy == "time limit" ? 1 : 0;
+    }
+
+    /// <summary>Plays headless up to --watch-at, then lets the scripted player go on in the window.</summary>
+    private static int Watch(ParseResult cl, HeadlessHost host, GarageSession session)
+    {
+        session.Run(Math.Max(1f / 60f, cl.GetValue(CommandLine.WatchAt)));
+        host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session.Player));
+        var window = cl.GetValue(CommandLine.Window);
+        var raylib = new Engine.Raylib.RaylibHost(host.World, new Engine.Raylib.RaylibHostOptions
+        {
+            Width = window.Width,
+            Height = window.Height,
+            Frames = cl.GetValue(CommandLine.Frames),
+            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
+            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+        });
+        raylib.Run();
+        return 0;
     }
 
     /// <summary>Start-up as a player sees it: the consent window, if the game asks, is accepted.</summary>

@@ -101,6 +101,9 @@ public static class SimulateCommand
             Frames = cl.GetValue(CommandLine.Frames),
             ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
             Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
+            Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
+            QualityFile = Path.Combine(CommandLine.ResolveDataDirectory(cl), "quality.txt"),
+            FrameReport = cl.GetValue(CommandLine.FrameReport),
         });
         host.Run();
         var summary = match.Summary();

@@ -81,7 +81,7 @@ public sealed class RaylibHost
                 report?.Add(start, ticked, drawn, presented);
                 if (quality.Frame(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds) is { } lower)
                     Apply(renderer, lower);
-                FramesRun++;
+                if (FramesRun++ == 0) _world.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
                 if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             }
             if (report != null)

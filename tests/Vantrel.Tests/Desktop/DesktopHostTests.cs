@@ -82,11 +82,14 @@ public sealed class DesktopHostTests : IDisposable
         string blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "x");
 
-        // Its own range of display numbers: two xvfb-run -a started at once can pick the same one.
-        var run = DesktopProcess.Run(xvfbRun, ["-n", "150", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(),
-            "--data-dir", Path.Combine(_dir, "data"), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png")], TimeSpan.FromMinutes(2));
+        // Display numbers of this test process's own: test runs of other checkouts may start xvfb-run -a at the same
+        // moment and pick the same one. The game's exit code is printed by the shell, because xvfb-run answers with
+        // its own code when its clean-up trips over such a neighbour.
+        string display = (200 + Environment.ProcessId % 600).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string game = $"dotnet '{DesktopProcess.Assembly()}' --data-dir '{Path.Combine(_dir, "data")}' --frames 5 --screenshot '{Path.Combine(blocker, "shot.png")}'";
+        var run = DesktopProcess.Run(xvfbRun, ["-n", display, "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", game + "; echo \"game exit $?\""], TimeSpan.FromMinutes(2));
 
-        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("game exit 1", run.Stdout, StringComparison.Ordinal);
         Assert.Contains("The screenshot cannot be written", run.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("Screenshot written", run.Stdout, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", run.Stderr, StringComparison.Ordinal);

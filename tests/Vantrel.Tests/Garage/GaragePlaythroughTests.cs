@@ -56,6 +56,90 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         Assert.All(again.Level.Sellers.Where(s => s.SaveKey is "seller-grinder" or "seller-printer"), s => Assert.True(s.IsBought));
     }
 
+    [Fact]
+    public void A_visit_left_halfway_through_the_printers_price_shows_the_remaining_amount_after_a_restart_and_the_next_visit_pays_only_that()
+    {
+        var store = new CountingStore();
+        int printerPrice = SellerOf(Configuration.Minigame.SellerRole.Printer).Price;
+        int half = printerPrice / 2;
+        int balanceAtStop;
+        using (var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f))
+        {
+            var meta = TestGame.BootToMenu(host);
+            var session = new GarageSession(host, meta, Garage, stars: Garage.GetContainerPrice(0));
+            session.Run(600, () => MinigameLevel.Instance?.Sellers.Single(s => s.SaveKey == "seller-printer").Rule.Paid(MGCurrencyTypes.CogCoin) >= half);
+            Assert.Equal("stopped", session.StoppedBy);
+            balanceAtStop = meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin);
+        }
+
+        using (var rig = new GarageRig(store))
+        {
+            var printer = rig.Level.Sellers.Single(s => s.SaveKey == "seller-printer");
+            Assert.True(printer.SceneObject.ActiveInHierarchy);
+            Assert.False(printer.IsBought);
+            Assert.Equal(half, rig.Data.Sellers["seller-printer"].Money[MGCurrencyTypes.CogCoin]);
+            Assert.Equal((printerPrice - half).ToString(System.Globalization.CultureInfo.InvariantCulture), printer.Labels[MGCurrencyTypes.CogCoin].Text);
+            Assert.Equal(balanceAtStop, rig.Meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        }
+
+        using (var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f))
+        {
+            var meta = TestGame.BootToMenu(host);
+            var session = new GarageSession(host, meta, Garage, stars: 0);
+            session.Run(600);
+            Assert.Equal(["sellerPaid"], session.Milestones.Select(m => m.Kind));
+            Assert.Equal(balanceAtStop - (printerPrice - half), meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        }
+    }
+
+    [Fact]
+    public void The_grinders_coins_leave_evenly_held_until_the_grinding_ends_then_lie_on_the_floor_and_are_stored_with_the_garage()
+    {
+        var store = new CountingStore();
+        var grinderSettings = Garage.MinigameLevel.Grinder;
+        int coinsPlanned = grinderSettings.DropCoinDatas[0].Sum(d => d.CoinsCount);
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        var session = new GarageSession(host, meta, Garage, stars: Garage.GetContainerPrice(0));
+        session.Run(600, () => MinigameLevel.Instance?.Grinder is { IsGrinding: true });
+        var level = MinigameLevel.Instance!;
+        var grinder = level.Grinder!;
+
+        var times = new List<double>();
+        int seen = 0;
+        while (grinder.IsGrinding)
+        {
+            if (grinder.DroppedCoins.Count > seen)
+            {
+                seen = grinder.DroppedCoins.Count;
+                times.Add(host.World.Time.FrameTime);
+                Assert.All(grinder.DroppedCoins, c => Assert.True(c.IsLocked));
+                Assert.Equal(0, level.DroppedCoins.Count);
+            }
+            host.Step();
+        }
+        Assert.Equal(coinsPlanned, times.Count);
+        double interval = grinderSettings.DurationSec / (coinsPlanned - 1);
+        for (int i = 1; i < times.Count; i++) Assert.Equal(interval, times[i] - times[i - 1], 0.02);
+
+        Assert.Equal(coinsPlanned, level.DroppedCoins.Count);
+        Assert.All(level.DroppedCoins.Coins, c => Assert.False(c.IsLocked));
+        Assert.False(MinigameData.Load(store, host.Log).HasContainer);
+        var positions = level.DroppedCoins.Coins.ToDictionary(c => c.Id, c => c.Transform.Position);
+
+        host.Run(meta.GoToMenu);
+        host.Step(2);
+        var stored = MinigameData.Load(store, host.Log).DroppedCoins;
+        Assert.Equal(coinsPlanned, stored.Count);
+        Assert.All(stored, d => Assert.Equal(positions[d.Id], d.Position.ToVector3()));
+
+        host.Run(meta.StartMinigame);
+        host.Step();
+        var restored = MinigameLevel.Instance!.DroppedCoins.Coins;
+        Assert.Equal(positions.Keys.Order(), restored.Select(c => c.Id).Order());
+        Assert.Null(MinigameLevel.Instance.Container is { IsAlive: true, SceneObject.ActiveSelf: true } c ? c : null);
+    }
+
     private sealed record SellerConfigView(Configuration.Minigame.SellerConfig Config)
     {
         public int Price => Config.Prices.Single().Amount;

@@ -31,6 +31,7 @@ public sealed class Container : Component, IViewProgressHandler
     private MinigameData data = null!;
     private bool isOpened;
     private bool removalStarted;
+    private WorkProgressBar? progressBar;
 
     public event Action<IViewProgressHandler>? OnProgressStarted;
 
@@ -51,6 +52,9 @@ public sealed class Container : Component, IViewProgressHandler
     public System.Numerics.Vector2 Offset => currentLock?.Offset ?? System.Numerics.Vector2.Zero;
 
     public System.Numerics.Vector3 Pos => currentLock?.Pos ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Template data: the bar shown over the lock being cut.</summary>
+    public void ConfigureProgressBar(WorkProgressBar bar) => progressBar = bar;
 
     /// <summary>Template data.</summary>
     public Container Configure(float removeAfter, CharacterTriggerInterval zone, Animator containerAnimator, Transform carParent, Collider body,
@@ -172,12 +176,14 @@ public sealed class Container : Component, IViewProgressHandler
     private void HandleLockStarted(IViewProgressHandler handler)
     {
         currentLock = handler;
+        progressBar?.Show(handler);
         OnProgressStarted?.Invoke(handler);
     }
 
     private void HandleLockEnded(IViewProgressHandler handler)
     {
         if (currentLock == handler) currentLock = null;
+        progressBar?.Hide(handler);
         OnProgressEnded?.Invoke(handler);
     }
 }

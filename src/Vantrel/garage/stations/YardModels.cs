@@ -66,7 +66,9 @@ public static class YardModels
         var animator = m.Root.AddComponent<Animator>();
         animator.Controller = ContainerController;
         foreach (var r in m.Root.GetComponentsInChildren<MeshRenderer>()) r.CastShadows = true;
-        return m.Root.AddComponent<Container>().Configure(settings.DestroyDelay, zone, animator, carParent, body, grinder, grinderSeller, locks, JunkTemplates);
+        var container = m.Root.AddComponent<Container>().Configure(settings.DestroyDelay, zone, animator, carParent, body, grinder, grinderSeller, locks, JunkTemplates);
+        container.ConfigureProgressBar(WorkProgressBar.Build(world, m.Root.Transform));
+        return container;
     }
 
     private static ContainerLock Lock(World world, ModelBuilder m, string id, string path, Vector3 at, ContainerSettings settings)
@@ -91,15 +93,14 @@ public static class YardModels
         var sparksRoot = m.Group(path + "/Sparks", new Vector3(0, 0, 0.1f));
         var sparks = sparksRoot.AddComponent<ParticleEmitter>();
         sparks.PlayOnAwake = false;
-        sparks.RateOverTime = 90f;
-        sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
-        sparks.StartSpeed = new FloatRange(2.5f, 5f);
-        sparks.StartSize = new FloatRange(0.04f, 0.09f);
-        sparks.ConeAngle = 35f;
-        sparks.GravityModifier = 1.2f;
-        sparks.StartColor = Color.FromHex("#FFE066");
-        sparks.StartColorAlternative = Color.FromHex("#FF8C1A");
-        sparks.Blend = ParticleBlend.Additive;
+        sparks.RateOverTime = 220f;
+        sparks.StartLifetime = new FloatRange(0.3f, 0.6f);
+        sparks.StartSpeed = new FloatRange(2f, 4.5f);
+        sparks.StartSize = new FloatRange(0.12f, 0.24f);
+        sparks.ConeAngle = 50f;
+        sparks.GravityModifier = 0.8f;
+        sparks.StartColor = Color.FromHex("#FFF176");
+        sparks.StartColorAlternative = Color.FromHex("#FF9800");
 
         // Where the worker stands to saw: in front of the lock, at the worker's middle.
         var trigger = root.AddComponent<SphereCollider>();

@@ -16,7 +16,8 @@ public static class ToolModels
         m.Part("Handle", meshes.Get("tool.handle", () => BoxMesh.RoundedBox(new Vector3(0.08f, 0.08f, 0.3f), 0.02f, 1)), new Material("Saw handle", Color.FromHex("#E67E22")), new Vector3(0, 0, 0.1f));
         var blade = m.Group("Blade", new Vector3(0, 0.02f, 0.32f), new Vector3(0, 0, 90));
         m.Part("Blade/Disc", meshes.Get("tool.saw.disc", () => CylinderMesh.Cylinder(0.16f, 0.02f, 20)), new Material("Saw blade", Color.FromHex("#D0D3D4")), Vector3.Zero);
-        var sparks = m.Group("Sparks", new Vector3(0, -0.14f, 0.36f));
+        // Sparks fly back and up off the blade, towards the onlooker rather than into the work.
+        var sparks = m.Group("Sparks", new Vector3(0, -0.14f, 0.36f), new Vector3(-135, 0, 0));
         var saw = m.Root.AddComponent<SawCharacterTool>();
         saw.Configure(blade.Transform, sparks.Transform, 900f);
         return saw;

@@ -40,6 +40,10 @@ public static class ResourceModels
                 m.Part("Panel", meshes.Get($"res.panel.{h}", () => BoxMesh.RoundedBox(new Vector3(0.6f, h, 0.5f), 0.04f, 2)), material, Vector3.Zero);
                 break;
         }
+        // What the character's picker sees of a loose item.
+        var volume = m.Root.AddComponent<Engine.Physics.SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = 0.3f;
         m.Root.AddComponent<Resource>().Configure(info);
         return m.Root;
     }
