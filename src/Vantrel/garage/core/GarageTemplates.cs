@@ -240,6 +240,7 @@ public static class GarageTemplates
         // Drawn over the arena's camera, which stays behind the menu while the garage runs.
         camera.Depth = 10f;
         camera.FarClip = 200f;
+        camera.CullingMask = RenderLayers.SceneMask;
         camera.Clear = CameraClear.Gradient;
         camera.BackgroundColor = Color.FromHex("#8EC5F0");
         camera.BackgroundBottomColor = Color.FromHex("#E3EEF7");

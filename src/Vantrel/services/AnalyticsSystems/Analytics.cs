@@ -175,6 +175,9 @@ public sealed class Analytics : IDisposable
         }
     }
 
+    /// <summary>The container screen's garage button, pressed with the first container ever earned.</summary>
+    public void ReportGoGarageFirstTime() => ReportMinigameFunnel(MinigameFunnel.GoGarageFirstTime, 2, null, false);
+
     /// <summary>The first arena match with the first garage car.</summary>
     public void ReportNewCarLevelRide() => ReportMinigameFunnel(MinigameFunnel.NewCarLevelRide, 41, null, false);
 
@@ -289,6 +292,7 @@ public sealed class Analytics : IDisposable
     public static class MinigameFunnel
     {
         public const string GetFirstSupply = "idler_001_get_first_supply";
+        public const string GoGarageFirstTime = "idler_002_go garage_first_time";
         public const string GetSecondSupply = "idler_018_get_second_supply";
         public const string NewCarLevelRide = "idler_041_new_car_level_ride";
     }
