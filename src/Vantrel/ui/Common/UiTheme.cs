@@ -33,6 +33,11 @@ public sealed class UiTheme
 
     public Color StarEmpty { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.7f);
 
+    /// <summary>Behind a model in a preview, top and bottom.</summary>
+    public Color PreviewTop { get; init; } = Color.FromHex("#4A5A8C");
+
+    public Color PreviewBottom { get; init; } = Color.FromHex("#1B2140");
+
     /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
     public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
 
@@ -67,6 +72,18 @@ public sealed class UiTheme
     public Color VideoBackdrop { get; init; } = Color.FromHex("#0B0E1C").WithAlpha(0.96f);
 
     /// <summary>Developer overlays, such as the joystick's reach.</summary>
+    /// <summary>A store cell, a legendary one, and the ring round the selected one.</summary>
+    public Color StoreCell { get; init; } = Color.FromHex("#2B3350").WithAlpha(0.88f);
+
+    public Color StoreLegendaryCell { get; init; } = Color.FromHex("#5B3A8C").WithAlpha(0.92f);
+
+    public Color StoreSelection { get; init; } = Color.FromHex("#5EE07A");
+
+    /// <summary>A store section tab while it is the active one, and while it is not.</summary>
+    public Color StoreTabActive { get; init; } = Color.FromHex("#FFB830");
+
+    public Color StoreTabIdle { get; init; } = Color.FromHex("#4A5A8C");
+
     public Color DebugOverlay { get; init; } = Color.White.WithAlpha(0.25f);
 
     /// <summary>A large line over the arena that asks for a touch.</summary>

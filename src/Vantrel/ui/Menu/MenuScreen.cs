@@ -7,14 +7,15 @@ using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.Model;
 using Vantrel.UI.Common;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
 /// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
-/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store control stands in
-/// the layout hidden until the store comes.
+/// is open, the garage button, and the car event's banner. It asks for a rating when the popup sequencer says so. The
+/// store opens in place: the menu's controls step aside while it is open.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -32,6 +33,13 @@ public sealed class MenuScreen : BaseScreen
 
     public TotalCoins TotalCoins { get; init; } = null!;
 
+    public Button StoreButton { get; init; } = null!;
+
+    public StoreView StoreView { get; init; } = null!;
+
+    /// <summary>The camera that swings in to the car while the store is open.</summary>
+    public MoveAroundCamera StoreCamera { get; init; } = null!;
+
     public Button SettingButton { get; init; } = null!;
 
     /// <summary>Holds the two booster buttons.</summary>
@@ -40,6 +48,9 @@ public sealed class MenuScreen : BaseScreen
     public Button GlovesButton { get; init; } = null!;
 
     public Button RocketButton { get; init; } = null!;
+
+    /// <summary>The car event's banner.</summary>
+    public CarEventView CarEventView { get; init; } = null!;
 
     /// <summary>The connectivity gate the booster offers pass, since they may cost a video.</summary>
     public Pinger Pinger { get; init; } = null!;
@@ -80,6 +91,7 @@ public sealed class MenuScreen : BaseScreen
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
         AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+        AddOnEnableSubscription(StoreButton.ClickEvent(), OpenStoreOnClick);
         AddOnEnableSubscription(SettingButton.ClickEvent(), SettingButtonOnClick);
         AddOnEnableSubscription(GlovesButton.ClickEvent(), GetBoosterButtonOnClick);
         AddOnEnableSubscription(RocketButton.ClickEvent(), GetRocketButtonOnClick);
@@ -105,6 +117,8 @@ public sealed class MenuScreen : BaseScreen
         this.gameConfig = gameConfig;
         TotalCoins.Setup(meta, gameConfig.UIConfig);
         TotalCoins.SetCoinsAmount(player.SoftMoney);
+        StoreView.Setup(meta, gameConfig, StoreCamera, OnStoreOpen);
+        OnStoreOpen(false);
         LevelsView.Setup(meta);
 
         if (this.player != null) this.player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
@@ -117,6 +131,7 @@ public sealed class MenuScreen : BaseScreen
         UpdateRocketButtonVisibility();
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+        SetupCarEvent(gameConfig.CarsConfig);
         GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
     }
 
@@ -126,9 +141,12 @@ public sealed class MenuScreen : BaseScreen
         meta?.StartMinigame();
     }
 
+    public void OpenStoreOnClick() => StoreView.OpenStore(true);
+
     public void PlayButtonOnClick()
     {
         Sound.PlayClick();
+        if (StoreView.IsStoreOpen) return;
         // A match is played on the device alone, so it never waits for the network.
         meta?.StartGame();
     }
@@ -138,6 +156,13 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
         if (meta == null || Sound.Settings == null) return;
         ScreenController.Of(World).ShowPopup<SettingsPopup>().Setup(meta, Config.UIConfig, Sound.Settings);
+    }
+
+    /// <summary>The player took the event car: the store hands it over and opens on it.</summary>
+    public void OnEventCompleteOpenStore(string carName)
+    {
+        CarEventView.SetActiveRoot(false);
+        StoreView.ShowEventCar(carName);
     }
 
     public void GetBoosterButtonOnClick() => OpenBoosterOffer<GlovesRewardPopup>("gloves");
@@ -168,6 +193,28 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
     }
 
+    private void SetupCarEvent(CarsConfig cars)
+    {
+        var profile = player!;
+        if (profile.CarEventIsFinished)
+        {
+            CarEventView.SetActiveRoot(false);
+            return;
+        }
+        if (!profile.CarEventIsStarted)
+        {
+            // The first menu with the event announces it; the banner comes once the announcement is closed.
+            ScreenController.Of(World).ShowPopup<CarEventInfoPopup>().Setup(cars, () => CarEventView.SetActiveRoot(true));
+            profile.CarEventIsStarted = true;
+            profile.EventWinsCount = cars.EventStartingWinsCount;
+            CarEventView.SetActiveRoot(false);
+        }
+        else CarEventView.SetActiveRoot(true);
+        CarEventView.Setup(cars, OnEventCompleteOpenStore);
+        CarEventView.Progress(profile.EventWinsCount);
+        if (profile.EventWinsCount >= cars.EventWinsCount) CarEventView.SetActiveRewardButton(true);
+    }
+
     // A booster granted while the menu shows hides its button at once.
     private void FollowBoosters(IMatchController? game)
     {
@@ -180,6 +227,19 @@ public sealed class MenuScreen : BaseScreen
         if (game == null) return;
         game.PlayerGotGloves += UpdateGlovesButtonVisibility;
         game.PlayerGotRocket += UpdateRocketButtonVisibility;
+    }
+
+    // The play button steps aside too: under the store's buy buttons it would do nothing.
+    private void OnStoreOpen(bool value)
+    {
+        bool show = !value;
+        TapToPlayHintLabel.SetActive(show);
+        PlayButton.SceneObject.SetActive(show);
+        StoreButton.SceneObject.SetActive(show);
+        LevelsPanel.SetActive(show);
+        BoostersParent.SetActive(show);
+        GarageButton.SceneObject.SetActive(show && meta != null && meta.IsMinigameOpen);
+        if (player is { CarEventIsFinished: false }) CarEventView.SetActiveRoot(show);
     }
 
     private void PlayerOnSoftMoneyChanged(int value)
