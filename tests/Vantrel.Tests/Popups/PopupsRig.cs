@@ -103,6 +103,7 @@ internal sealed class PopupsRig : IDisposable
         Assert.True(Host.StepUntil(() => Controller.CurrentScreen is FinalScreen, 600), "no final screen");
         Assert.True(Host.StepUntil(() => Host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 600), "no skip button");
         Host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(Host);
         Assert.True(TestGame.InMenu(Host));
     }
 

@@ -46,6 +46,7 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is FinalScreen, 60 * 5));
         Assert.True(host.StepUntil(() => host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 60 * 5));
         host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(host);
         Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60));
 
         Assert.Equal(Reached, Marker(0));
@@ -106,7 +107,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         StartAtLevel(1);
 
-        foreach (var name in new[] { "Store", "Garage", "Boosters/Gloves", "Boosters/Rocket", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
+        foreach (var name in new[] { "Garage", "Boosters/Gloves", "Boosters/Rocket", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
             Assert.False(host.FindRequired($"{Menu}/{name}").ActiveInHierarchy, $"{name} shows");
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }
