@@ -14,6 +14,9 @@ public sealed class Analytics : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The source name of this kit's records in the journal.</summary>
+    public const string Source = "analytics";
+
     private readonly World world;
     private readonly List<IAnalyticsSink> sinks = new();
     private readonly JsonLinesAnalyticsSink? fileSink;
@@ -41,19 +44,37 @@ public sealed class Analytics : IDisposable
     /// <summary>Whether the connectivity check last found the internet; sent with every ad report.</summary>
     public Func<bool> IsConnected { get; set; } = () => false;
 
+    /// <summary>The wall clock the records are stamped with.</summary>
+    public Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.UtcNow;
+
+    /// <summary>The journal in the data folder, if there is one.</summary>
+    public string? JournalPath => fileSink?.Path;
+
     public void AddSink(IAnalyticsSink sink) => sinks.Add(sink);
+
+    /// <summary>Applies the journal's size limit from content.</summary>
+    public void Configure(AnalyticsSettings settings)
+    {
+        if (fileSink == null) return;
+        fileSink.MaxBytes = settings.JournalMaxBytes;
+        fileSink.OldFiles = settings.JournalOldFiles;
+    }
+
+    /// <summary>Stamps and writes a record of <paramref name="source"/>'s kit; the kits beside this one write through here.</summary>
+    public void Write(string source, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> values) =>
+        Write(new AnalyticsRecord(source, kind, name, Clock(), world.Time.FrameTime, values));
 
     public void ReportEvent(string message, bool immediately)
     {
-        var values = Parameters.Select(p => new KeyValuePair<string, object>(p.Key, Wire(p.Value))).ToList();
+        var values = Parameters.Select(p => new KeyValuePair<string, object?>(p.Key, Wire(p.Value))).ToList();
         Parameters.Clear();
-        Write(new AnalyticsRecord(AnalyticsRecord.EventKind, message, world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.EventKind, message, values);
         if (immediately) Flush();
     }
 
     public void UpdateProfile(Player player)
     {
-        var values = new List<KeyValuePair<string, object>>
+        var values = new List<KeyValuePair<string, object?>>
         {
             new(Attributes.MatchesCount, player.MatchesCount),
             new(Attributes.WinCount, player.WinCount),
@@ -71,18 +92,18 @@ public sealed class Analytics : IDisposable
             new(Attributes.SoundMuted, player.MuteSound),
             new(Attributes.AbTestGroupName, AbTestGroupName),
         };
-        Write(new AnalyticsRecord(AnalyticsRecord.ProfileKind, "profile", world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.ProfileKind, "profile", values);
     }
 
     public void ReportError(string group, string message, Exception? exception = null)
     {
-        var values = new List<KeyValuePair<string, object>>
+        var values = new List<KeyValuePair<string, object?>>
         {
             new("group", group),
             new("message", message),
             new("exception", exception?.ToString() ?? ""),
         };
-        Write(new AnalyticsRecord(AnalyticsRecord.ErrorKind, group, world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.ErrorKind, group, values);
         Flush();
         world.Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}. Exception: {2}", group, message, exception));
     }
@@ -126,6 +147,29 @@ public sealed class Analytics : IDisposable
         Parameters[Params.ShowReason] = showReason;
         Parameters[Params.RateResult] = rateResult;
         ReportEvent(Events.RateUs, false);
+    }
+
+    /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
+    public void ReportSkinUnlock(string carName, int price, Vantrel.Model.RareType rareType)
+    {
+        Parameters[Params.CarName] = carName;
+        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Parameters[Params.RareType] = rareType.ToString();
+        ReportEvent(Events.CarSkinUnlock, false);
+    }
+
+    public void ReportTrailUnlock(string trailName, int price, Vantrel.Model.RareType rareType)
+    {
+        Parameters[Params.TrailName] = trailName;
+        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Parameters[Params.RareType] = rareType.ToString();
+        ReportEvent(Events.TrailUnlock, false);
+    }
+
+    public void ReportShopOpen(bool openedByPlayer)
+    {
+        Parameters[Params.OpenedByPlayer] = openedByPlayer;
+        ReportEvent(Events.ShopOpen, false);
     }
 
     /// <summary>A menu booster button opened its offer: "gloves" or "rocket".</summary>
@@ -236,6 +280,9 @@ public sealed class Analytics : IDisposable
         public const string AdImpression = "ad_impression";
         public const string RateUs = "rate_us";
         public const string BoosterPopupOpen = "booster_popup_open";
+        public const string CarSkinUnlock = "car_skin_unlock";
+        public const string TrailUnlock = "trail_unlock";
+        public const string ShopOpen = "shop_open";
     }
 
     public static class Params
@@ -252,6 +299,11 @@ public sealed class Analytics : IDisposable
         public const string ShowReason = "show_reason";
         public const string RateResult = "rate_result";
         public const string Booster = "booster";
+        public const string CarName = "car_name";
+        public const string TrailName = "trail_name";
+        public const string Price = "price";
+        public const string RareType = "rare_type";
+        public const string OpenedByPlayer = "opened_by_player";
     }
 
     public static class AdsParams
