@@ -229,6 +229,7 @@ public sealed class Analytics : IDisposable
     /// <summary>The first arena match with the first garage car.</summary>
     public void ReportNewCarLevelRide() => Report(new FunnelStep(MinigameFunnel.NewCarLevelRide, 41, MinigameFunnel.NewCarLevelRide));
 
+    /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
     public void ReportSkinUnlock(string carName, int price, RareType rareType) => ReportUnlock(Events.CarSkinUnlock, Params.CarName, carName, price, rareType);
 
     public void ReportTrailUnlock(string trailName, int price, RareType rareType) => ReportUnlock(Events.TrailUnlock, Params.TrailName, trailName, price, rareType);
