@@ -16,6 +16,7 @@ public static class CommandLine
     private static readonly RootCommand Root = new("Vantrel: the arena game in a 540x960 window (the mouse stands for the finger).");
 
     public static readonly Command Simulate = Root.Adding(new Command("simulate", "Play whole matches headless and print one JSON line each, then the totals."));
+    public static readonly Command Analytics = Root.Adding(new Command("analytics", "Print what the data folder's analytics journal tells: matches, rewarded videos by placement, the garage funnel."));
 
     // Shared by the game and simulate.
     public static readonly Option<string?> DataDirectory = Root.Adding(new Option<string?>("--data-dir") { HelpName = "DIR", Recursive = true, Description = "Where saves and logs live (default $XDG_DATA_HOME/vantrel, else ~/.local/share/vantrel)." });
@@ -54,6 +55,7 @@ public static class CommandLine
     {
         Root.SetAction(run);
         Simulate.SetAction(run);
+        Analytics.SetAction(run);
         var parse = Root.Parse(args);
         if (parse.Errors.Count > 0) return ReportErrors(parse, Console.Error);
         // Exceptions are ours to handle: the library's handler would print them and exit 1.

@@ -11,6 +11,7 @@ return CommandLine.Run(args, Run);
 
 static int Run(ParseResult cl)
 {
+    if (cl.CommandResult.Command == CommandLine.Analytics) return AnalyticsCommand.Run(cl, Console.Out, Console.Error);
     var log = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Info };
     log.AddSink(new ConsoleLogSink());
     var shutdown = new Shutdown(log);

@@ -22,7 +22,9 @@ public static class GameBootstrap
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
         var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
-        world.GetSystem<Analytics>().IsConnected = () => online.Pinger.IsConnected;
+        var analytics = world.GetSystem<Analytics>();
+        analytics.Configure(SettingsFile.Load<AnalyticsSettings>(options.ContentDirectory, AnalyticsSettings.FileName).Checked());
+        analytics.IsConnected = () => online.Pinger.IsConnected;
         var ads = BuildAds(world, options.ContentDirectory, theme);
         var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger);
 

@@ -12,8 +12,8 @@ public static class GameScreenBuilder
 {
     public const string BotNameLabelTemplate = "ui.botNameLabel";
 
-    // Gentle near the centre, firm towards full lock, so small drags make small corrections.
-    internal static readonly Curve SteeringCurve = new([new Keyframe(0f, 0f, 0f, 1.6f), new Keyframe(1f, 1f, 0.4f, 0.4f)]);
+    // Gentle near the centre, firm towards full lock, so small drags make small corrections and the whole drag is useful.
+    internal static readonly Curve SteeringCurve = new([new Keyframe(0f, 0f, 0f, 0.6f), new Keyframe(1f, 1f, 1.4f, 1.4f)]);
 
     /// <summary>Builds the screen under the controller; <paramref name="debug"/> shows the joystick's reach while a finger is down.</summary>
     public static GameScreen Build(World world, ScreenController controller, UiTheme theme, bool debug)

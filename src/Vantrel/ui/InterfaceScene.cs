@@ -28,11 +28,14 @@ public static class InterfaceScene
         controller.AddScreen(GameScreenBuilder.Build(world, controller, theme, options.Debug));
         controller.AddScreen(TutorialScreenBuilder.Build(world, controller, theme, sound));
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
+        controller.AddScreen(ContainerScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
 
         AddPopup<GlovesRewardPopup>(world, controller, RewardPopupBuilder.GlovesTemplate, w => RewardPopupBuilder.BuildGloves(w, theme, sound, ads).SceneObject);
         AddPopup<RocketRewardPopup>(world, controller, RewardPopupBuilder.RocketTemplate, w => RewardPopupBuilder.BuildRocket(w, theme, sound, ads).SceneObject);
         AddPopup<RateUsPanel>(world, controller, RateUsPanelBuilder.Template, w => RateUsPanelBuilder.Build(w, theme, sound, uiConfig.StorePageLink).SceneObject);
         AddPopup<SettingsPopup>(world, controller, SettingsPopupBuilder.Template, w => SettingsPopupBuilder.Build(w, theme, sound).SceneObject);
+        AddPopup<CarEventInfoPopup>(world, controller, CarEventPopupsBuilder.InfoTemplate, w => CarEventPopupsBuilder.BuildInfo(w, theme).SceneObject);
+        AddPopup<CarEventSuccessPopup>(world, controller, CarEventPopupsBuilder.SuccessTemplate, w => CarEventPopupsBuilder.BuildSuccess(w, theme, sound).SceneObject);
         AddPopup<NoInternetConnectionPopup>(world, controller, NoInternetConnectionPopupBuilder.Template, w => NoInternetConnectionPopupBuilder.Build(w, theme, sound, pinger).SceneObject);
 
         return controller;

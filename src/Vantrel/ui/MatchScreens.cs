@@ -5,10 +5,7 @@ using Vantrel.UI.Common;
 
 namespace Vantrel.UI;
 
-/// <summary>
-/// The app controller's screens, each shown by class and set up. The container screen is still to come: the
-/// final screen's way there leads to the menu.
-/// </summary>
+/// <summary>The app controller's screens, each shown by class and set up.</summary>
 public sealed class MatchScreens : IMetaScreens
 {
     private readonly ScreenController controller;
@@ -29,7 +26,8 @@ public sealed class MatchScreens : IMetaScreens
         controller.ShowScreen<FinalScreen>().Setup(meta, game, adsConfig, uiConfig, place, stars, game.OutOfPlayCars);
 
     public void ShowContainerScreen(IMeta meta, AdsConfig adsConfig, UIConfig uiConfig, MinigameConfig minigameConfig,
-        int place, int stars, int oldStars, int oldContainerIndex) => meta.GoToMenu();
+        int place, int stars, int oldStars, int oldContainerIndex) =>
+        controller.ShowScreen<ContainerScreen>().Setup(meta, adsConfig, uiConfig, minigameConfig, place, stars, oldStars, oldContainerIndex);
 
     public void ShowMinigameScreen() => controller.HideCurrentScreen();
 }

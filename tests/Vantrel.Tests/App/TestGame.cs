@@ -21,6 +21,10 @@ internal static class TestGame
 
     public const string TutorialScreen = "Canvas/Screens/TutorialScreen";
 
+    public const string ContainerContinue = "Canvas/Screens/ContainerScreen/Continue";
+
+    public const string ContainerGarage = "Canvas/Screens/ContainerScreen/Garage";
+
     private static readonly Lazy<string> Offline = new(() =>
     {
         string directory = Directory.CreateTempSubdirectory("vantrel-offline-content-").FullName;
@@ -74,7 +78,18 @@ internal static class TestGame
         var meta = Boot(host, debug);
         if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
         if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
+        PassCarEventAnnouncement(host);
         return meta;
+    }
+
+    /// <summary>The first menu announces the car event; its button closes the announcement, whose closing animation is waited out.</summary>
+    public static void PassCarEventAnnouncement(HeadlessHost host)
+    {
+        var controller = ScreenController.Of(host.World);
+        if (controller.OpenPopups.FirstOrDefault(p => p is CarEventInfoPopup) is not { } announcement) return;
+        host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+        host.TapWidget($"{announcement.SceneObject.Path}/{PopupAnimation.PanelPath}/Ok");
+        if (!host.StepUntil(() => announcement.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The car event announcement never went");
     }
 
     /// <summary>Taps play on the menu; before the first match ever it also passes the tutorial's two steps.</summary>
@@ -86,7 +101,34 @@ internal static class TestGame
         host.TapWidget($"{TutorialScreen}/CloseArea");
     }
 
+    /// <summary>
+    /// After the final screen: when the container screen follows (the stars went toward a container), waits for its
+    /// continue button to pop in and taps it; a container the stars filled offers only the garage, which is entered
+    /// and left by its menu button.
+    /// </summary>
+    public static void PassContainerScreen(HeadlessHost host)
+    {
+        if (ScreenController.Of(host.World).CurrentScreen is not ContainerScreen) return;
+        var next = host.FindRequired(ContainerContinue);
+        var garage = host.FindRequired(ContainerGarage);
+        if (!host.StepUntil(() => PoppedIn(next) || PoppedIn(garage), 60 * 10))
+            throw new InvalidOperationException("The container screen offered no way on");
+        if (PoppedIn(next))
+        {
+            host.TapWidget(ContainerContinue);
+            return;
+        }
+        host.TapWidget(ContainerGarage);
+        host.Step();
+        host.TapWidget(Vantrel.Minigames.MinigameHud.MenuButtonName);
+        host.Step();
+    }
+
     public static bool InMenu(HeadlessHost host) => ScreenController.Of(host.World).CurrentScreen is MenuScreen;
+
+    // Shown and grown to its full size, so a tap finds it.
+    private static bool PoppedIn(Vantrel.Engine.SceneObject button) =>
+        button.ActiveInHierarchy && button.Transform.LocalScale == System.Numerics.Vector3.One;
 
     private static void Rewrite(string directory, string name, Action<JsonObject> change)
     {

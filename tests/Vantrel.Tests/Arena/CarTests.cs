@@ -217,6 +217,10 @@ public class CarTests
     {
         var config = ArenaContent.With(
             ("BotsConfig.botsCount", "1"),
+            // The nose-to-nose meeting is laid out for this pace and turn; the gloves do not depend on them.
+            ("CarsConfig.maxVelocity", "5.5"),
+            ("CarsConfig.yaw", "4.0"),
+            ("BotsConfig.botKillPeriod", "12"),
             ("BotsConfig.glovesBotPercent", "1.0"),
             ("BotsConfig.hasGlovesChance", botGloved ? "1.0" : "0.0"));
         using var match = new ArenaMatch(config, new MatchOptions { Driving = PlayerDriving.Idle });

@@ -136,6 +136,15 @@ public sealed class EconomyRulesTests
         Assert.False(coin.IsLocked);
     }
 
+    // total, shares in percent -> counts; halves go to the even neighbour and the last kind takes what is left
+    [Theory]
+    [InlineData(5, new[] { 50f, 50f }, new[] { 2, 3 })]
+    [InlineData(7, new[] { 50f, 50f }, new[] { 4, 3 })]
+    [InlineData(10, new[] { 25f, 25f, 50f }, new[] { 2, 2, 6 })]
+    [InlineData(0, new[] { 100f }, new[] { 0 })]
+    public void A_spawn_batch_is_split_by_the_kinds_shares(int total, float[] percents, int[] expected) =>
+        Assert.Equal(expected, Minigames.ResourcesManager.Shares(total, percents.Select(p => new Minigames.ResourceSpawnData("x", p).Percentage).ToList()));
+
     private static DropCoinConfig Coins(MGCurrencyTypes type, int cost, int count) => new() { CurrencyType = type, CoinCost = cost, CoinsCount = count };
 
     private static (MinigameBank, Model.Player, RecordingCoinsView) NewBank(int balance)

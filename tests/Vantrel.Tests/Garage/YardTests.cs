@@ -98,6 +98,7 @@ public sealed class YardTests
             for (int i = 0; i < backpack.MaxSize + 1; i++)
                 items.Add(rig.Host.World.Instantiate("Wheel12", rig.Level.Transform, start + new Vector3(0, 0, 1.2f + i * 0.9f), Quaternion.Identity).GetRequiredComponent<Resource>());
         });
+        Assert.Equal(items, rig.Level.ResourcesManager!.Resources);
         WalkTo(rig, start + new Vector3(0, 0, 1.2f + (backpack.MaxSize + 1) * 0.9f));
         rig.Host.StepSeconds(0.5f);
 

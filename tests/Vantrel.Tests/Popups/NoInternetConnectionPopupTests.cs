@@ -13,7 +13,7 @@ public sealed class NoInternetConnectionPopupTests
     {
         // The first two checks find the echo server failing; the third finds it answering.
         var echo = new LoopbackServer(false, (503, "down"), (503, "down"), (200, "ok"));
-        using var rig = new PopupsRig(echo, new MemoryKeyValueStore(), waitOnline: false);
+        using var rig = new PopupsRig(echo, new MemoryKeyValueStore(), waitOnline: false, passAnnouncement: true);
         var pinger = rig.Controller.GetScreen<FinalScreen>()!.Pinger;
         rig.Host.StopClock();
         rig.Host.StepUntil(() => echo.Requests >= 1, "the first check");
@@ -56,7 +56,7 @@ public sealed class NoInternetConnectionPopupTests
     [Fact]
     public void Closing_the_popup_drops_the_waiting_action()
     {
-        using var rig = new PopupsRig(new LoopbackServer(false, (503, "down")), new MemoryKeyValueStore(), waitOnline: false);
+        using var rig = new PopupsRig(new LoopbackServer(false, (503, "down")), new MemoryKeyValueStore(), waitOnline: false, passAnnouncement: true);
         rig.Host.StopClock();
         rig.Host.StepWithPauses(30);
         rig.Host.StartClock();

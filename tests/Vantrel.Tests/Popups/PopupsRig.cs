@@ -27,14 +27,15 @@ internal sealed class PopupsRig : IDisposable
     private readonly LoopbackServer echo;
 
     public PopupsRig(params (string Name, Action<JsonObject> Change)[] changes)
-        : this(LoopbackServer.Answering(), new MemoryKeyValueStore(), waitOnline: true, changes)
+        : this(LoopbackServer.Answering(), new MemoryKeyValueStore(), waitOnline: true, passAnnouncement: true, changes)
     {
     }
 
     /// <param name="echo">The echo server the connectivity checks ask; the rig disposes it.</param>
     /// <param name="store">The store to boot from, as an earlier run left it.</param>
     /// <param name="waitOnline">Waits at the menu until the first check has found the connection.</param>
-    public PopupsRig(LoopbackServer echo, MemoryKeyValueStore store, bool waitOnline, params (string Name, Action<JsonObject> Change)[] changes)
+    /// <param name="passAnnouncement">Closes the car event's announcement of the first menu.</param>
+    public PopupsRig(LoopbackServer echo, MemoryKeyValueStore store, bool waitOnline, bool passAnnouncement, params (string Name, Action<JsonObject> Change)[] changes)
     {
         this.echo = echo;
         Store = store;
@@ -50,6 +51,7 @@ internal sealed class PopupsRig : IDisposable
         if (!Host.StepUntil(() => Host.Find(TestGame.ConsentWindow) != null || TestGame.InMenu(Host), 600)) throw new InvalidOperationException("No consent window");
         if (Host.Find(TestGame.ConsentWindow) != null) Host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
         if (!Host.StepUntil(() => TestGame.InMenu(Host), 600)) throw new InvalidOperationException("The menu never showed");
+        if (passAnnouncement) TestGame.PassCarEventAnnouncement(Host);
         if (waitOnline) Host.StepUntil(() => Host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
     }
 
@@ -101,6 +103,7 @@ internal sealed class PopupsRig : IDisposable
         Assert.True(Host.StepUntil(() => Controller.CurrentScreen is FinalScreen, 600), "no final screen");
         Assert.True(Host.StepUntil(() => Host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 600), "no skip button");
         Host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(Host);
         Assert.True(TestGame.InMenu(Host));
     }
 

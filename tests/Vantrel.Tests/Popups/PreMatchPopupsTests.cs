@@ -73,6 +73,7 @@ public sealed class PreMatchPopupsTests
         Assert.True(rig.Host.StepUntil(() => rig.Controller.CurrentScreen is FinalScreen, 600));
         Assert.True(rig.Host.StepUntil(() => rig.Host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 600));
         rig.Host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(rig.Host);
 
         // The fourth menu also asks for a rating.
         rig.Tap(rig.OnlyPopup<RateUsPanel>(), "Close");

@@ -11,7 +11,7 @@ public sealed class SettingsPopupTests
     public void Switching_the_sound_off_mutes_the_game_and_stays_off_after_a_restart()
     {
         var store = new MemoryKeyValueStore();
-        using (var rig = new PopupsRig(LoopbackServer.Answering(), store, waitOnline: true))
+        using (var rig = new PopupsRig(LoopbackServer.Answering(), store, waitOnline: true, passAnnouncement: true))
         {
             rig.TapMenu("Settings");
             var settings = rig.OnlyPopup<SettingsPopup>();
@@ -26,7 +26,7 @@ public sealed class SettingsPopupTests
             rig.Tap(settings, "Close");
         }
 
-        using (var again = new PopupsRig(LoopbackServer.Answering(), store, waitOnline: true))
+        using (var again = new PopupsRig(LoopbackServer.Answering(), store, waitOnline: true, passAnnouncement: true))
         {
             Assert.True(again.Meta.Player.MuteSound);
             Assert.Equal(0f, again.Host.World.GetSystem<AudioSystem>().MasterVolume);

@@ -24,16 +24,19 @@ internal sealed class FinalScreenRig : IDisposable
     private readonly LoopbackServer echo = LoopbackServer.Answering();
 
     /// <param name="beforePlay">Runs in the menu before play is tapped.</param>
-    public FinalScreenRig(Action<Meta>? beforePlay = null)
+    /// <param name="content">Changes to the content's files, on top of the rig's own.</param>
+    public FinalScreenRig(Action<Meta>? beforePlay = null, params (string Name, Action<JsonObject> Change)[] content)
     {
-        string content = TestGame.ContentWith(
+        string directory = TestGame.ContentWith([
             (OnlineServicesSettings.FileName, json => json["echoServers"] = new JsonArray(echo.Address)),
-            (AdsSettings.FileName, json => json["loadDelaySec"] = 0.5f));
+            (AdsSettings.FileName, json => json["loadDelaySec"] = 0.5f),
+            .. content]);
         Host = new HeadlessHost(seed: 3, store: new MemoryKeyValueStore());
-        Meta = Host.Run(() => GameBootstrap.Boot(Host.World, new GameBootOptions { ContentDirectory = content }));
+        Meta = Host.Run(() => GameBootstrap.Boot(Host.World, new GameBootOptions { ContentDirectory = directory }));
         if (!Host.StepUntil(() => Host.Find(TestGame.ConsentWindow) != null, 600)) throw new InvalidOperationException("No consent window");
         Host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
         if (!Host.StepUntil(() => TestGame.InMenu(Host), 600)) throw new InvalidOperationException("The menu never showed");
+        TestGame.PassCarEventAnnouncement(Host);
         Host.StepUntil(() => Host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
         if (beforePlay != null) Host.Run(() => beforePlay(Meta));
 

@@ -83,7 +83,7 @@ public sealed class FinalScreenTests
     }
 
     [Fact]
-    public void A_video_closed_early_pays_nothing_and_leaves_only_the_continue_button_which_leads_to_the_menu()
+    public void A_video_closed_early_pays_nothing_and_leaves_only_the_continue_button_which_leads_on_to_the_container_screen()
     {
         using var rig = new FinalScreenRig();
         rig.Host.StepSeconds(FinalScreen.ButtonDelaySeconds);
@@ -98,9 +98,11 @@ public sealed class FinalScreenTests
         Assert.False(rig.Shows("Skip"));
         Assert.False(rig.Shows("VideoOffer"));
 
+        // The stars of the first match go toward the first container, so its screen follows.
+        Assert.True(rig.Meta.NeedContainerScreen);
         rig.Host.TapWidget($"{FinalScreenRig.Screen}/Continue");
-        Assert.True(TestGame.InMenu(rig.Host));
-        Assert.Empty(rig.Game.OutOfPlayCars);
+        Assert.IsType<ContainerScreen>(rig.Controller.CurrentScreen);
+        Assert.Empty(rig.Game.CarsManager.Bots);
     }
 
     [Fact]

@@ -257,6 +257,7 @@ public sealed class MatchScreenTests : IDisposable
         Assert.True(_host.StepUntil(() => skip.ActiveInHierarchy, 60 * 5));
         // The player's finger on the skip button, not on the arena.
         _host.Tap(skip.GetComponent<RectTransform>()!.ScreenPosition);
+        TestGame.PassContainerScreen(_host);
 
         Assert.True(TestGame.InMenu(_host));
         Assert.False(Game.PlayerDead);
@@ -293,6 +294,7 @@ public sealed class MatchScreenTests : IDisposable
         Assert.Same(final, controller.CurrentScreen);
         Assert.True(_host.StepUntil(() => final.SkipAd.ActiveInHierarchy, 60 * 5));
         _host.Tap(final.SkipAdButton.GetComponent<RectTransform>()!.ScreenPosition);
+        TestGame.PassContainerScreen(_host);
         Assert.True(TestGame.InMenu(_host));
     }
 }

@@ -33,6 +33,7 @@ public sealed class MenuScreenTests : IDisposable
 
         host.TapWidget($"{TestGame.ConsentWindow}/Panel/Accept");
         Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 8));
+        TestGame.PassCarEventAnnouncement(host);
         Assert.Equal("1", store.GetString(UserConsentManager.ConsentStoreKey));
         Assert.Equal("100", Label("TotalCoins/Amount"));
         Assert.Equal("1", Label("Levels/Current/Stage"));
@@ -45,6 +46,7 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is FinalScreen, 60 * 5));
         Assert.True(host.StepUntil(() => host.FindRequired("Canvas/Screens/FinalScreen/Skip").ActiveInHierarchy, 60 * 5));
         host.TapWidget("Canvas/Screens/FinalScreen/Skip");
+        TestGame.PassContainerScreen(host);
         Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60));
 
         Assert.Equal(Reached, Marker(0));
@@ -105,7 +107,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         StartAtLevel(1);
 
-        foreach (var name in new[] { "Store", "Garage", "Boosters/Gloves", "Boosters/Rocket", "CarEvent", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
+        foreach (var name in new[] { "Store", "Garage", "Boosters/Gloves", "Boosters/Rocket", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
             Assert.False(host.FindRequired($"{Menu}/{name}").ActiveInHierarchy, $"{name} shows");
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }

@@ -53,6 +53,7 @@ public sealed class TutorialScreenTests
         Assert.True(host.StepUntil(() => controller.CurrentScreen is FinalScreen, 600));
         Assert.True(host.StepUntil(() => host.FindRequired($"{FinalScreenRig.Screen}/Skip").ActiveInHierarchy, 600));
         host.TapWidget($"{FinalScreenRig.Screen}/Skip");
+        TestGame.PassContainerScreen(host);
         Assert.True(TestGame.InMenu(host));
         host.TapWidget(TestGame.PlayButton);
         Assert.IsType<GameScreen>(controller.CurrentScreen);

@@ -3,10 +3,7 @@ using Vantrel.Model;
 
 namespace Vantrel.Core;
 
-/// <summary>
-/// The screens the app controller shows. Until the menu, final, container and loading screens land, the match screen
-/// stands in for them (<c>MatchScreens</c>).
-/// </summary>
+/// <summary>The screens the app controller shows, each by class with its set-up (<c>MatchScreens</c> in the interface).</summary>
 public interface IMetaScreens
 {
     /// <summary>Shows the loading screen; it calls <paramref name="onLoadingOver"/> once, when the first video is ready or the time is up.</summary>

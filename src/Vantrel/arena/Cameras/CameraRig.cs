@@ -24,6 +24,7 @@ public static class CameraRig
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClip = 300f;
+        camera.CullingMask = Vantrel.Configuration.RenderLayers.SceneMask;
         // Past the far end of the ground the sky shows, not an empty clear colour.
         camera.Clear = CameraClear.Gradient;
         camera.BackgroundColor = Color.FromHex("#7EC8F2");

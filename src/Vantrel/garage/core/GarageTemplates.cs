@@ -67,6 +67,8 @@ public static class GarageTemplates
         var root = world.CreateObject(layout.Name);
         var meshes = world.GetSystem<MeshLibrary>();
         var level = root.AddComponent<MinigameLevel>();
+        // Our garage scatters nothing over its floor; the manager keeps the items the stations make and carry.
+        root.AddComponent<ResourcesManager>().Configure(null, Vector2.One, [], root.Transform, 0, 0f, 1, 1);
 
         BuildLight(world, root.Transform);
         var ground = world.CreateObject("Ground", root.Transform);
@@ -238,6 +240,7 @@ public static class GarageTemplates
         // Drawn over the arena's camera, which stays behind the menu while the garage runs.
         camera.Depth = 10f;
         camera.FarClip = 200f;
+        camera.CullingMask = RenderLayers.SceneMask;
         camera.Clear = CameraClear.Gradient;
         camera.BackgroundColor = Color.FromHex("#8EC5F0");
         camera.BackgroundBottomColor = Color.FromHex("#E3EEF7");

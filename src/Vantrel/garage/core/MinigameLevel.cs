@@ -59,6 +59,9 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     public Grinder? Grinder => grinder;
 
+    /// <summary>Every resource item of the level; none before set-up.</summary>
+    public ResourcesManager? ResourcesManager { get; private set; }
+
     public IReadOnlyList<Seller> Sellers => sellers;
 
     /// <summary>The loose coins on the floor, stored with the garage when the level goes.</summary>
@@ -109,6 +112,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (var unlockable in SceneObject.GetComponentsInChildren<Unlockable>(includeInactive: true)) unlockables[unlockable.Id] = unlockable;
         container = SceneObject.GetComponentInChildren<Container>(includeInactive: true);
         grinder = SceneObject.GetComponentInChildren<Grinder>(includeInactive: true);
+        ResourcesManager = SceneObject.GetComponentInChildren<ResourcesManager>(includeInactive: true);
 
         playerCharacter.Setup(bank, save, config.ResourcesConfig);
         playerCharacter.DestinationInputHandler?.SetSurface(surface);

@@ -14,6 +14,9 @@ public sealed class Analytics : IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>The source name of this kit's records in the journal.</summary>
+    public const string Source = "analytics";
+
     private readonly World world;
     private readonly List<IAnalyticsSink> sinks = new();
     private readonly JsonLinesAnalyticsSink? fileSink;
@@ -41,19 +44,37 @@ public sealed class Analytics : IDisposable
     /// <summary>Whether the connectivity check last found the internet; sent with every ad report.</summary>
     public Func<bool> IsConnected { get; set; } = () => false;
 
+    /// <summary>The wall clock the records are stamped with.</summary>
+    public Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.UtcNow;
+
+    /// <summary>The journal in the data folder, if there is one.</summary>
+    public string? JournalPath => fileSink?.Path;
+
     public void AddSink(IAnalyticsSink sink) => sinks.Add(sink);
+
+    /// <summary>Applies the journal's size limit from content.</summary>
+    public void Configure(AnalyticsSettings settings)
+    {
+        if (fileSink == null) return;
+        fileSink.MaxBytes = settings.JournalMaxBytes;
+        fileSink.OldFiles = settings.JournalOldFiles;
+    }
+
+    /// <summary>Stamps and writes a record of <paramref name="source"/>'s kit; the kits beside this one write through here.</summary>
+    public void Write(string source, string kind, string name, IReadOnlyList<KeyValuePair<string, object?>> values) =>
+        Write(new AnalyticsRecord(source, kind, name, Clock(), world.Time.FrameTime, values));
 
     public void ReportEvent(string message, bool immediately)
     {
-        var values = Parameters.Select(p => new KeyValuePair<string, object>(p.Key, Wire(p.Value))).ToList();
+        var values = Parameters.Select(p => new KeyValuePair<string, object?>(p.Key, Wire(p.Value))).ToList();
         Parameters.Clear();
-        Write(new AnalyticsRecord(AnalyticsRecord.EventKind, message, world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.EventKind, message, values);
         if (immediately) Flush();
     }
 
     public void UpdateProfile(Player player)
     {
-        var values = new List<KeyValuePair<string, object>>
+        var values = new List<KeyValuePair<string, object?>>
         {
             new(Attributes.MatchesCount, player.MatchesCount),
             new(Attributes.WinCount, player.WinCount),
@@ -71,18 +92,18 @@ public sealed class Analytics : IDisposable
             new(Attributes.SoundMuted, player.MuteSound),
             new(Attributes.AbTestGroupName, AbTestGroupName),
         };
-        Write(new AnalyticsRecord(AnalyticsRecord.ProfileKind, "profile", world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.ProfileKind, "profile", values);
     }
 
     public void ReportError(string group, string message, Exception? exception = null)
     {
-        var values = new List<KeyValuePair<string, object>>
+        var values = new List<KeyValuePair<string, object?>>
         {
             new("group", group),
             new("message", message),
             new("exception", exception?.ToString() ?? ""),
         };
-        Write(new AnalyticsRecord(AnalyticsRecord.ErrorKind, group, world.Time.FrameTime, values));
+        Write(Source, AnalyticsRecord.ErrorKind, group, values);
         Flush();
         world.Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] {1}. Exception: {2}", group, message, exception));
     }
@@ -153,6 +174,9 @@ public sealed class Analytics : IDisposable
             case 2: ReportMinigameFunnel(MinigameFunnel.GetSecondSupply, 18, null, false); break;
         }
     }
+
+    /// <summary>The container screen's garage button, pressed with the first container ever earned.</summary>
+    public void ReportGoGarageFirstTime() => ReportMinigameFunnel(MinigameFunnel.GoGarageFirstTime, 2, null, false);
 
     /// <summary>The first arena match with the first garage car.</summary>
     public void ReportNewCarLevelRide() => ReportMinigameFunnel(MinigameFunnel.NewCarLevelRide, 41, null, false);
@@ -268,6 +292,7 @@ public sealed class Analytics : IDisposable
     public static class MinigameFunnel
     {
         public const string GetFirstSupply = "idler_001_get_first_supply";
+        public const string GoGarageFirstTime = "idler_002_go garage_first_time";
         public const string GetSecondSupply = "idler_018_get_second_supply";
         public const string NewCarLevelRide = "idler_041_new_car_level_ride";
     }

@@ -1,7 +1,11 @@
 namespace Vantrel.AnalyticsSystems;
 
-/// <summary>One thing sent to analytics: an event, a profile update or an error, with its values in order.</summary>
-public sealed record AnalyticsRecord(string Kind, string Name, double GameTime, IReadOnlyList<KeyValuePair<string, object>> Values)
+/// <summary>
+/// One thing sent to an analytics kit: an event, a profile update or an error, with its values in order.
+/// <paramref name="Source"/> names the kit that sent it; <paramref name="At"/> is the wall-clock moment and
+/// <paramref name="GameTime"/> the game's own clock since start-up.
+/// </summary>
+public sealed record AnalyticsRecord(string Source, string Kind, string Name, DateTimeOffset At, double GameTime, IReadOnlyList<KeyValuePair<string, object?>> Values)
 {
     public const string EventKind = "event";
     public const string ProfileKind = "profile";

@@ -33,6 +33,11 @@ public sealed class UiTheme
 
     public Color StarEmpty { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.7f);
 
+    /// <summary>Behind a model in a preview, top and bottom.</summary>
+    public Color PreviewTop { get; init; } = Color.FromHex("#4A5A8C");
+
+    public Color PreviewBottom { get; init; } = Color.FromHex("#1B2140");
+
     /// <summary>The level strip's markers: levels passed, levels ahead, and the level to play next.</summary>
     public Color LevelReached { get; init; } = Color.FromHex("#FFB830");
 

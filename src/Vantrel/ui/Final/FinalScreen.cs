@@ -12,7 +12,8 @@ namespace Vantrel.UI;
 /// <summary>
 /// The end of the player's match while the remaining bots race on: the congratulation line, the stars earned, the
 /// finishing table that follows the race, and the coin counter. It offers one rewarded video for a coin bonus,
-/// then leads to the container screen when a container is due, otherwise to the menu.
+/// then leads to the container screen when a container is due, otherwise to the menu; once the garage is open a
+/// further button enters it.
 /// </summary>
 public sealed class FinalScreen : BaseScreen
 {
@@ -68,7 +69,7 @@ public sealed class FinalScreen : BaseScreen
 
     public RacersTable RacersTable { get; init; } = null!;
 
-    /// <summary>Enters the garage; hidden in the layout until the garage is reached from here.</summary>
+    /// <summary>Enters the garage; shown only while the garage is open, as on the menu.</summary>
     public Button StartMinigameButton { get; init; } = null!;
 
     public Advertisement Ads { get; init; } = null!;
@@ -122,6 +123,7 @@ public sealed class FinalScreen : BaseScreen
         AdObject.SetActive(!containerDue);
         AdPrizeText.Value = "+" + adsConfig.RewardedVideoPrize.ToString(CultureInfo.InvariantCulture);
         SkipText.Value = containerDue ? ContinueText : NoThanksText;
+        StartMinigameButton.SceneObject.SetActive(meta.IsMinigameOpen);
 
         shownFor = 0f;
         SetButtonsInteractable(false);
@@ -146,7 +148,11 @@ public sealed class FinalScreen : BaseScreen
 
     public void ContinueButtonOnClick() => GoToMenuButton();
 
-    public void StartMinigameButtonOnClick() => Meta.StartMinigame();
+    public void StartMinigameButtonOnClick()
+    {
+        Sound.PlayClick();
+        Meta.StartMinigame();
+    }
 
     public void ShowAdButtonOnClick() => Pinger.InvokeOrShowNoInternetPopup(() =>
     {
@@ -236,5 +242,6 @@ public sealed class FinalScreen : BaseScreen
         SkipAdButton.Interactable = interactable;
         ShowAdButton.Interactable = interactable;
         ContinueButton.Interactable = interactable;
+        StartMinigameButton.Interactable = interactable;
     }
 }

@@ -64,7 +64,7 @@ public static class FinalScreenBuilder
         theme.Slice(garage.With<Image>(), "button", theme.SecondaryButton);
         Icon(world, "Icon", garage, theme.Sprites.Get("wrench"), new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero);
         var garageButton = garage.With<Button>();
-        // Joins when the garage can be entered from here.
+        // The screen shows it once the garage is open.
         garage.SceneObject.SetActive(false);
 
         return root.SceneObject.AddComponent(new FinalScreen

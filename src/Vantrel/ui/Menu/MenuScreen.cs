@@ -7,13 +7,14 @@ using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.Model;
 using Vantrel.UI.Common;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
 /// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
-/// is open, the garage button. It asks for a rating when the popup sequencer says so. The store control stands in
+/// is open, the garage button, and the car event's banner. It asks for a rating when the popup sequencer says so. The store control stands in
 /// the layout hidden until the store comes.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
@@ -40,6 +41,9 @@ public sealed class MenuScreen : BaseScreen
     public Button GlovesButton { get; init; } = null!;
 
     public Button RocketButton { get; init; } = null!;
+
+    /// <summary>The car event's banner.</summary>
+    public CarEventView CarEventView { get; init; } = null!;
 
     /// <summary>The connectivity gate the booster offers pass, since they may cost a video.</summary>
     public Pinger Pinger { get; init; } = null!;
@@ -117,6 +121,7 @@ public sealed class MenuScreen : BaseScreen
         UpdateRocketButtonVisibility();
 
         SetupLevelsView(LevelIcon(currentBlockInfo.LevelIcon), LevelIcon(nextBlockInfo.LevelIcon));
+        SetupCarEvent(gameConfig.CarsConfig);
         GarageButton.SceneObject.SetActive(meta.IsMinigameOpen);
     }
 
@@ -138,6 +143,20 @@ public sealed class MenuScreen : BaseScreen
         Sound.PlayClick();
         if (meta == null || Sound.Settings == null) return;
         ScreenController.Of(World).ShowPopup<SettingsPopup>().Setup(meta, Config.UIConfig, Sound.Settings);
+    }
+
+    /// <summary>
+    /// The player took the event car. The store that would show it off is still to come, so the car is handed over
+    /// here: owned, chosen, the event finished, and the menu shown again with the car on the field.
+    /// </summary>
+    public void OnEventCompleteOpenStore(string carName)
+    {
+        var profile = player!;
+        profile.CarEventIsFinished = true;
+        profile.AddCarSkin(carName);
+        profile.Skin = carName;
+        profile.Save();
+        meta?.GoToMenu();
     }
 
     public void GetBoosterButtonOnClick() => OpenBoosterOffer<GlovesRewardPopup>("gloves");
@@ -166,6 +185,28 @@ public sealed class MenuScreen : BaseScreen
             });
         }
         Sound.PlayClick();
+    }
+
+    private void SetupCarEvent(CarsConfig cars)
+    {
+        var profile = player!;
+        if (profile.CarEventIsFinished)
+        {
+            CarEventView.SetActiveRoot(false);
+            return;
+        }
+        if (!profile.CarEventIsStarted)
+        {
+            // The first menu with the event announces it; the banner comes once the announcement is closed.
+            ScreenController.Of(World).ShowPopup<CarEventInfoPopup>().Setup(cars, () => CarEventView.SetActiveRoot(true));
+            profile.CarEventIsStarted = true;
+            profile.EventWinsCount = cars.EventStartingWinsCount;
+            CarEventView.SetActiveRoot(false);
+        }
+        else CarEventView.SetActiveRoot(true);
+        CarEventView.Setup(cars, OnEventCompleteOpenStore);
+        CarEventView.Progress(profile.EventWinsCount);
+        if (profile.EventWinsCount >= cars.EventWinsCount) CarEventView.SetActiveRewardButton(true);
     }
 
     // A booster granted while the menu shows hides its button at once.

@@ -4,18 +4,22 @@ using Vantrel.Engine;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.UI.Common;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
 /// <summary>
 /// The menu: the coin counter at the top left, the settings at the top right, the level strip below them, the booster
-/// offers on the right, the play button at the bottom. The store control is laid out but hidden until the store comes.
+/// offers on the right, the car event's banner on the left, the play button at the bottom. The store control is laid
+/// out but hidden until the store comes.
 /// </summary>
 public static class MenuScreenBuilder
 {
     public const string PlayText = "Play";
 
     public const string TapToPlayText = "Tap to play";
+
+    public const string CarEventGetItText = "Get it!";
 
     /// <summary>Builds the screen under the controller with one level marker for each level of a stage.</summary>
     public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage, Pinger pinger)
@@ -38,7 +42,7 @@ public static class MenuScreenBuilder
         var boosters = UiObject.Create(world, "Boosters", root).Place(new Vector2(1f, 0.5f), new Vector2(170f, 380f), new Vector2(-30f, 0f));
         var gloves = Hidden(BoosterButton(world, "Gloves", boosters, theme, "glove").Place(new Vector2(0.5f, 1f), new Vector2(170f, 170f), Vector2.Zero));
         var rocket = Hidden(BoosterButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero));
-        Hidden(IconButton(world, "CarEvent", root, theme, "car").Place(new Vector2(0f, 0.5f), new Vector2(170f, 170f), new Vector2(30f, 0f)));
+        var carEvent = BuildCarEvent(world, root, theme, sound);
         Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
         var garage = Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
 
@@ -60,6 +64,7 @@ public static class MenuScreenBuilder
             GlovesButton = ButtonOf(gloves),
             RocketButton = ButtonOf(rocket),
             Pinger = pinger,
+            CarEventView = carEvent,
             LevelsView = levelsView,
             LevelsPanel = levels.SceneObject,
             CurrentLevelImage = current,
@@ -132,6 +137,37 @@ public static class MenuScreenBuilder
         icon.RaycastTarget = false;
         rect.With<Button>();
         return rect;
+    }
+
+    /// <summary>The car event's banner at the left: the event car standing still, and the wins bar that turns into the claim button.</summary>
+    private static CarEventView BuildCarEvent(World world, RectTransform root, UiTheme theme, SoundManager sound)
+    {
+        var banner = UiObject.Create(world, "CarEvent", root).Place(new Vector2(0f, 0.5f), new Vector2(300f, 380f), new Vector2(30f, 0f));
+        theme.Slice(banner.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
+        var preview = ProductPresenterBuilder.Build(world, banner, theme, new Vector2(270f, 250f), new Vector2(0f, 50f), 0f, 256);
+
+        var claim = UiObject.Create(world, "Claim", banner).Place(new Vector2(0.5f, 0f), new Vector2(270f, 90f), new Vector2(0f, 14f));
+        theme.Slice(claim.With<Image>(), "progress_frame", theme.Panel);
+        var fill = UiObject.Create(world, "Fill", claim).Stretch(8f, 8f, 8f, 8f).With<Image>();
+        fill.Sprite = theme.Sprites.ProgressFill;
+        fill.Color = theme.Button;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var amount = UiParts.Label(UiObject.Create(world, "Amount", claim).Stretch(8f, 6f, 8f, 6f), theme, theme.SmallCaption);
+        var button = claim.With<Button>();
+        var bounce = claim.SceneObject.AddComponent(new BounceButtonClickAnimation { AnimationCurve = UiParts.PressCurve });
+        return banner.SceneObject.AddComponent(new CarEventView
+        {
+            Root = banner.SceneObject,
+            FillingViewImage = fill,
+            FilledAmountText = amount,
+            RewardCarPreview = preview,
+            GetRewardedCarButton = button,
+            GetRewardedCarButtonBounce = bounce,
+            TextGetIt = CarEventGetItText,
+            Sound = sound,
+        });
     }
 
     // A booster offer: its icon with the video mark in the corner.

@@ -82,8 +82,11 @@ public sealed class Resource : Component
 
     public void ResetJumpAnimation() => MovementUtils.ResetJumpAnimation(jumpAnimation);
 
+    protected override void Awake() => MinigameLevel.Instance?.ResourcesManager?.AddResource(this);
+
     protected override void OnDestroy()
     {
+        if (MinigameLevel.Instance is { IsAlive: true, ResourcesManager: { } manager }) manager.RemoveResource(this);
         cancellationTokenSource?.Cancel();
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = null;
