@@ -26,7 +26,7 @@ public static class GameBootstrap
         analytics.Configure(SettingsFile.Load<AnalyticsSettings>(options.ContentDirectory, AnalyticsSettings.FileName).Checked());
         analytics.IsConnected = () => online.Pinger.IsConnected;
         var ads = BuildAds(world, options.ContentDirectory, theme);
-        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger);
+        var screens = InterfaceScene.Build(world, options, theme, sound, config, ads, online.Pinger, cameras.StoreCamera);
 
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;

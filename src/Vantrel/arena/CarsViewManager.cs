@@ -24,6 +24,9 @@ public class CarsViewManager
         this.random = random;
     }
 
+    /// <summary>The player's car is in the drive that shows its trail off.</summary>
+    public bool IsPlayerShowingTrail => carsManager.PlayerCar?.GetComponent<CarTrails>()?.IsSteering ?? false;
+
     public CarViewTemplate GetPlayerSkinTemplate(string skin) => carsConfig.GetCarSkin(skin);
 
     public TrailConfigObject GetPlayerTrail(string trail)

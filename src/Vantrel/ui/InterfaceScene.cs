@@ -15,7 +15,7 @@ public static class InterfaceScene
 {
     /// <summary>Builds the interface; the menu gets one level marker for each of <paramref name="levelsInStage"/>.</summary>
     public static ScreenController Build(World world, GameBootOptions options, UiTheme theme, SoundManager sound, GameConfig config,
-        Advertisement ads, Pinger pinger)
+        Advertisement ads, Pinger pinger, MoveAroundCamera storeCamera)
     {
         var uiConfig = config.UIConfig;
         int levelsInStage = config.GameFieldConfig.MaxLevelsInStage;
@@ -24,7 +24,7 @@ public static class InterfaceScene
         if (options.Debug) controller.SceneObject.AddComponent(new HideScreenKey { Controller = controller });
 
         controller.AddScreen(LoadingScreenBuilder.Build(world, controller, theme, ads));
-        controller.AddScreen(MenuScreenBuilder.Build(world, controller, theme, sound, levelsInStage, pinger));
+        controller.AddScreen(MenuScreenBuilder.Build(world, controller, theme, sound, levelsInStage, pinger, ads, storeCamera));
         controller.AddScreen(GameScreenBuilder.Build(world, controller, theme, options.Debug));
         controller.AddScreen(TutorialScreenBuilder.Build(world, controller, theme, sound));
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));

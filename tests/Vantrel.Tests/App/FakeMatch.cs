@@ -17,6 +17,8 @@ internal sealed class FakeMatch(List<string> calls) : IMatchController, IMatchBu
 
     public Transform? PlayerCarTransform => null;
 
+    public CarsViewManager CarsViewManager => throw new NotSupportedException("The stand-in match has no cars");
+
     public event Action<IReadOnlyList<Vantrel.UI.RacerInfo>>? UpdateRaceResults;
 
     public event Action<string>? BotFallOut;

@@ -107,7 +107,7 @@ public sealed class MenuScreenTests : IDisposable
     {
         StartAtLevel(1);
 
-        foreach (var name in new[] { "Store", "Garage", "Boosters/Gloves", "Boosters/Rocket", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
+        foreach (var name in new[] { "Garage", "Boosters/Gloves", "Boosters/Rocket", "Levels/Previous", "Levels/Following", "TotalCoins/Add" })
             Assert.False(host.FindRequired($"{Menu}/{name}").ActiveInHierarchy, $"{name} shows");
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }

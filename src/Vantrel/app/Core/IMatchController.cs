@@ -28,6 +28,9 @@ public interface IMatchController : IGame
     /// <summary>The player's car, which the menu camera looks at; none while the garage is open.</summary>
     Transform? PlayerCarTransform { get; }
 
+    /// <summary>The looks of the cars; the store dresses the player's car through it.</summary>
+    CarsViewManager CarsViewManager { get; }
+
     /// <summary>A fresh field, surroundings and player car for the setup, behind the menu.</summary>
     void Prepare(MatchSetup setup);
 

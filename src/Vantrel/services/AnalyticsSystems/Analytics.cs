@@ -149,6 +149,29 @@ public sealed class Analytics : IDisposable
         ReportEvent(Events.RateUs, false);
     }
 
+    /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
+    public void ReportSkinUnlock(string carName, int price, Vantrel.Model.RareType rareType)
+    {
+        Parameters[Params.CarName] = carName;
+        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Parameters[Params.RareType] = rareType.ToString();
+        ReportEvent(Events.CarSkinUnlock, false);
+    }
+
+    public void ReportTrailUnlock(string trailName, int price, Vantrel.Model.RareType rareType)
+    {
+        Parameters[Params.TrailName] = trailName;
+        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Parameters[Params.RareType] = rareType.ToString();
+        ReportEvent(Events.TrailUnlock, false);
+    }
+
+    public void ReportShopOpen(bool openedByPlayer)
+    {
+        Parameters[Params.OpenedByPlayer] = openedByPlayer;
+        ReportEvent(Events.ShopOpen, false);
+    }
+
     /// <summary>A menu booster button opened its offer: "gloves" or "rocket".</summary>
     public void ReportBoosterPopupOpened(string boosterName)
     {
@@ -257,6 +280,9 @@ public sealed class Analytics : IDisposable
         public const string AdImpression = "ad_impression";
         public const string RateUs = "rate_us";
         public const string BoosterPopupOpen = "booster_popup_open";
+        public const string CarSkinUnlock = "car_skin_unlock";
+        public const string TrailUnlock = "trail_unlock";
+        public const string ShopOpen = "shop_open";
     }
 
     public static class Params
@@ -273,6 +299,11 @@ public sealed class Analytics : IDisposable
         public const string ShowReason = "show_reason";
         public const string RateResult = "rate_result";
         public const string Booster = "booster";
+        public const string CarName = "car_name";
+        public const string TrailName = "trail_name";
+        public const string Price = "price";
+        public const string RareType = "rare_type";
+        public const string OpenedByPlayer = "opened_by_player";
     }
 
     public static class AdsParams

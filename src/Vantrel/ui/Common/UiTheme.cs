@@ -69,6 +69,18 @@ public sealed class UiTheme
     public Color VideoBackdrop { get; init; } = Color.FromHex("#0B0E1C").WithAlpha(0.96f);
 
     /// <summary>Developer overlays, such as the joystick's reach.</summary>
+    /// <summary>A store cell, a legendary one, and the ring round the selected one.</summary>
+    public Color StoreCell { get; init; } = Color.FromHex("#2B3350").WithAlpha(0.88f);
+
+    public Color StoreLegendaryCell { get; init; } = Color.FromHex("#5B3A8C").WithAlpha(0.92f);
+
+    public Color StoreSelection { get; init; } = Color.FromHex("#5EE07A");
+
+    /// <summary>A store section tab while it is the active one, and while it is not.</summary>
+    public Color StoreTabActive { get; init; } = Color.FromHex("#FFB830");
+
+    public Color StoreTabIdle { get; init; } = Color.FromHex("#4A5A8C");
+
     public Color DebugOverlay { get; init; } = Color.White.WithAlpha(0.25f);
 
     /// <summary>A large line over the arena that asks for a touch.</summary>

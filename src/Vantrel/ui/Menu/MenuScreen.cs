@@ -14,8 +14,8 @@ namespace Vantrel.UI;
 /// <summary>
 /// The home screen between matches, over the arena and the player's car: the coin counter, the level strip of the
 /// current stage, the play button, the settings, the booster offers once boosters are introduced and, once the garage
-/// is open, the garage button, and the car event's banner. It asks for a rating when the popup sequencer says so. The store control stands in
-/// the layout hidden until the store comes.
+/// is open, the garage button, and the car event's banner. It asks for a rating when the popup sequencer says so. The
+/// store opens in place: the menu's controls step aside while it is open.
 /// </summary>
 public sealed class MenuScreen : BaseScreen
 {
@@ -32,6 +32,13 @@ public sealed class MenuScreen : BaseScreen
     public Button GarageButton { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
+
+    public Button StoreButton { get; init; } = null!;
+
+    public StoreView StoreView { get; init; } = null!;
+
+    /// <summary>The camera that swings in to the car while the store is open.</summary>
+    public MoveAroundCamera StoreCamera { get; init; } = null!;
 
     public Button SettingButton { get; init; } = null!;
 
@@ -84,6 +91,7 @@ public sealed class MenuScreen : BaseScreen
         SafeArea.Fit(RectTransform, World.Input.Screen);
         AddOnEnableSubscription(PlayButton.ClickEvent(), PlayButtonOnClick);
         AddOnEnableSubscription(GarageButton.ClickEvent(), OpenGarageOnClick);
+        AddOnEnableSubscription(StoreButton.ClickEvent(), OpenStoreOnClick);
         AddOnEnableSubscription(SettingButton.ClickEvent(), SettingButtonOnClick);
         AddOnEnableSubscription(GlovesButton.ClickEvent(), GetBoosterButtonOnClick);
         AddOnEnableSubscription(RocketButton.ClickEvent(), GetRocketButtonOnClick);
@@ -109,6 +117,8 @@ public sealed class MenuScreen : BaseScreen
         this.gameConfig = gameConfig;
         TotalCoins.Setup(meta, gameConfig.UIConfig);
         TotalCoins.SetCoinsAmount(player.SoftMoney);
+        StoreView.Setup(meta, gameConfig, StoreCamera, OnStoreOpen);
+        OnStoreOpen(false);
         LevelsView.Setup(meta);
 
         if (this.player != null) this.player.OnSoftMoneyChanged -= PlayerOnSoftMoneyChanged;
@@ -131,9 +141,12 @@ public sealed class MenuScreen : BaseScreen
         meta?.StartMinigame();
     }
 
+    public void OpenStoreOnClick() => StoreView.OpenStore(true);
+
     public void PlayButtonOnClick()
     {
         Sound.PlayClick();
+        if (StoreView.IsStoreOpen) return;
         // A match is played on the device alone, so it never waits for the network.
         meta?.StartGame();
     }
@@ -145,18 +158,11 @@ public sealed class MenuScreen : BaseScreen
         ScreenController.Of(World).ShowPopup<SettingsPopup>().Setup(meta, Config.UIConfig, Sound.Settings);
     }
 
-    /// <summary>
-    /// The player took the event car. The store that would show it off is still to come, so the car is handed over
-    /// here: owned, chosen, the event finished, and the menu shown again with the car on the field.
-    /// </summary>
+    /// <summary>The player took the event car: the store hands it over and opens on it.</summary>
     public void OnEventCompleteOpenStore(string carName)
     {
-        var profile = player!;
-        profile.CarEventIsFinished = true;
-        profile.AddCarSkin(carName);
-        profile.Skin = carName;
-        profile.Save();
-        meta?.GoToMenu();
+        CarEventView.SetActiveRoot(false);
+        StoreView.ShowEventCar(carName);
     }
 
     public void GetBoosterButtonOnClick() => OpenBoosterOffer<GlovesRewardPopup>("gloves");
@@ -221,6 +227,19 @@ public sealed class MenuScreen : BaseScreen
         if (game == null) return;
         game.PlayerGotGloves += UpdateGlovesButtonVisibility;
         game.PlayerGotRocket += UpdateRocketButtonVisibility;
+    }
+
+    // The play button steps aside too: under the store's buy buttons it would do nothing.
+    private void OnStoreOpen(bool value)
+    {
+        bool show = !value;
+        TapToPlayHintLabel.SetActive(show);
+        PlayButton.SceneObject.SetActive(show);
+        StoreButton.SceneObject.SetActive(show);
+        LevelsPanel.SetActive(show);
+        BoostersParent.SetActive(show);
+        GarageButton.SceneObject.SetActive(show && meta != null && meta.IsMinigameOpen);
+        if (player is { CarEventIsFinished: false }) CarEventView.SetActiveRoot(show);
     }
 
     private void PlayerOnSoftMoneyChanged(int value)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.AdsSystems;
 using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Rendering;
@@ -10,8 +11,8 @@ namespace Vantrel.UI;
 
 /// <summary>
 /// The menu: the coin counter at the top left, the settings at the top right, the level strip below them, the booster
-/// offers on the right, the car event's banner on the left, the play button at the bottom. The store control is laid
-/// out but hidden until the store comes.
+/// offers on the right, the car event's banner on the left, the store button at the bottom left, the play button at the
+/// bottom, and the store itself over them.
 /// </summary>
 public static class MenuScreenBuilder
 {
@@ -22,7 +23,8 @@ public static class MenuScreenBuilder
     public const string CarEventGetItText = "Get it!";
 
     /// <summary>Builds the screen under the controller with one level marker for each level of a stage.</summary>
-    public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage, Pinger pinger)
+    public static MenuScreen Build(World world, ScreenController controller, UiTheme theme, SoundManager sound, int levelsInStage, Pinger pinger,
+        Advertisement ads, MoveAroundCamera storeCamera)
     {
         var root = UiObject.Create(world, "MenuScreen", controller.Transform).Stretch();
 
@@ -43,7 +45,7 @@ public static class MenuScreenBuilder
         var gloves = Hidden(BoosterButton(world, "Gloves", boosters, theme, "glove").Place(new Vector2(0.5f, 1f), new Vector2(170f, 170f), Vector2.Zero));
         var rocket = Hidden(BoosterButton(world, "Rocket", boosters, theme, "rocket").Place(new Vector2(0.5f, 0f), new Vector2(170f, 170f), Vector2.Zero));
         var carEvent = BuildCarEvent(world, root, theme, sound);
-        Hidden(IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f)));
+        var storeButton = IconButton(world, "Store", root, theme, "bag").Place(new Vector2(0f, 0f), new Vector2(170f, 170f), new Vector2(40f, 200f));
         var garage = Hidden(IconButton(world, "Garage", root, theme, "wrench").Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 200f)));
 
         var hint = UiParts.Label(UiObject.Create(world, "TapToPlay", root).Place(new Vector2(0.5f, 0f), new Vector2(800f, 100f), new Vector2(0f, 410f)), theme, theme.Prompt);
@@ -52,6 +54,7 @@ public static class MenuScreenBuilder
         var playButton = UiParts.CaptionButton(play, theme, PlayText);
         // The match starts on the touch's press; waiting for the lift feels late. The joystick ignores this touch.
         playButton.ActsOnPress = true;
+        var store = StoreViewBuilder.Build(world, root, theme, sound, ads, pinger);
 
         var screen = new MenuScreen
         {
@@ -59,6 +62,9 @@ public static class MenuScreenBuilder
             PlayButton = playButton,
             GarageButton = ButtonOf(garage),
             TotalCoins = coins,
+            StoreButton = ButtonOf(storeButton),
+            StoreView = store,
+            StoreCamera = storeCamera,
             SettingButton = ButtonOf(settings),
             BoostersParent = boosters.SceneObject,
             GlovesButton = ButtonOf(gloves),
