@@ -68,7 +68,11 @@ public sealed class MenuScreenTests : IDisposable
     [InlineData(25, "3", 4)]
     public void The_level_strip_shows_the_stage_and_the_levels_passed_in_it(int level, string stage, int next)
     {
-        StartAtLevel(level);
+        var meta = StartAtLevel(level);
+
+        Assert.Equal(meta.CurrentLevelBlock.LevelIcon, Badge("Current"));
+        Assert.Equal(meta.NextLevelBlock.LevelIcon, Badge("Next"));
+        Assert.NotEqual(Badge("Current"), Badge("Next"));
 
         Assert.Equal(stage, Label("Levels/Current/Stage"));
         Assert.Equal((int.Parse(stage, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Levels/Next/Stage"));
@@ -149,6 +153,8 @@ public sealed class MenuScreenTests : IDisposable
     }
 
     private string Label(string path) => host.FindRequired($"{Menu}/{path}").GetComponent<Text>()!.Value;
+
+    private string Badge(string name) => host.FindRequired($"{Menu}/Levels/{name}").GetComponent<Image>()!.Sprite!.Name;
 
     private Color Marker(int index) => host.FindRequired($"{Menu}/Levels/Markers/Level{index + 1}").GetComponent<Image>()!.Color;
 }
