@@ -116,6 +116,25 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Play_begins_the_pre_match_on_the_press_and_its_lift_leaves_the_tutorial_alone()
+    {
+        var meta = StartAtLevel(1);
+        var controller = ScreenController.Of(host.World);
+
+        host.PointerDown(host.WidgetCentre(TestGame.PlayButton));
+        host.Step();
+        var tutorial = Assert.IsType<TutorialScreen>(controller.CurrentScreen);
+        Assert.Equal(GamePlace.Pregame, meta.GamePlace);
+
+        // The tutorial's Next sits where Play was; the lift of the touch that Play took does not press it.
+        host.PointerUp();
+        host.Step();
+        Assert.Same(tutorial, controller.CurrentScreen);
+        Assert.Equal(meta.Config.UIConfig.MoveTutorialDescription, tutorial.Description.Value);
+        Assert.True(tutorial.NextStepButton.SceneObject.ActiveSelf);
+    }
+
     private UiTheme Theme => new(new GameSprites(TestContent.Directory));
 
     private Color Reached => Theme.LevelReached;

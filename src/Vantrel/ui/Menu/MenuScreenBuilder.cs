@@ -52,6 +52,8 @@ public static class MenuScreenBuilder
         hint.Value = TapToPlayText;
         var play = UiObject.Create(world, "Play", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 190f));
         var playButton = UiParts.CaptionButton(play, theme, PlayText);
+        // The match starts on the touch's press; waiting for the lift feels late. The joystick ignores this touch.
+        playButton.ActsOnPress = true;
         var store = StoreViewBuilder.Build(world, root, theme, sound, ads, pinger);
 
         var screen = new MenuScreen
