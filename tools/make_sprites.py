@@ -368,6 +368,184 @@ def bag(cv):
     ])
 
 
+# --- level icons: a round window on each level's place --------------------------------------------------------------
+
+WINDOW = circle(128, 128, 100)
+
+
+def window(sky, parts):
+    """The sky disc, then each part clipped to it, then a light crescent over the whole glass."""
+    layers = [Layer(WINDOW, sky, shade=0, gloss=0)]
+    for l in parts:
+        layers.append(Layer(intersect(l.sdf, WINDOW), l.color, l.outline, l.shade, l.gloss, l.alpha))
+    layers.append(detail(top_crescent(WINDOW, 10), WHITE, 0.35))
+    return layers
+
+
+def pine(x, y, h, color):
+    """A pine of three tiers standing at (x, y), h tall."""
+    tiers = [expand(polygon([(x - h * (0.2 + 0.1 * k), y - h * (0.25 + 0.25 * (2 - k)) + h * 0.42),
+                             (x + h * (0.2 + 0.1 * k), y - h * (0.25 + 0.25 * (2 - k)) + h * 0.42),
+                             (x, y - h * (0.25 + 0.25 * (2 - k)) - h * 0.2)]), 3) for k in range(3)]
+    return union(box(x, y - h * 0.08, h * 0.06, h * 0.1), *tiers)
+
+
+def icon_meadow(cv):
+    draw(cv, window(hex_color("#8FD3FF"), [
+        Layer(circle(178, 82, 24), YELLOW, shade=0, gloss=4),
+        Layer(ellipse(70, 214, 130, 82), hex_color("#8CC152"), shade=0, gloss=6),
+        Layer(box(176, 150, 7, 26, 3), hex_color("#7A5236"), shade=0, gloss=0),
+        Layer(union(circle(176, 118, 30), circle(156, 134, 20), circle(196, 134, 20)), hex_color("#3E8E3A"),
+              shade=10, gloss=6),
+        Layer(ellipse(190, 236, 140, 78), hex_color("#5E9C3A"), shade=10, gloss=6),
+        detail(circle(86, 170, 7), WHITE), detail(circle(86, 170, 3), YELLOW),
+        detail(circle(120, 196, 7), hex_color("#FF8FB0")), detail(circle(120, 196, 3), YELLOW),
+        detail(circle(60, 206, 6), WHITE), detail(circle(60, 206, 3), YELLOW),
+    ]))
+
+
+def icon_desert(cv):
+    green = hex_color("#4CAF50")
+    cactus = union(capsule(150, 196, 150, 96, 13), capsule(124, 148, 124, 118, 9), capsule(124, 148, 150, 148, 9),
+                   capsule(176, 134, 176, 108, 9), capsule(176, 134, 150, 134, 9))
+    draw(cv, window(hex_color("#FFD68A"), [
+        Layer(circle(88, 84, 30), hex_color("#FFF3C4"), shade=0, gloss=0),
+        Layer(ellipse(200, 196, 130, 56), hex_color("#E5B26A"), shade=0, gloss=6),
+        Layer(cactus, green, shade=6, gloss=4),
+        Layer(ellipse(60, 232, 150, 64), hex_color("#D49A52"), shade=10, gloss=6),
+        detail(capsule(150, 112, 150, 180, 2.5), darker(green, 0.8)),
+    ]))
+
+
+def icon_harbor(cv):
+    water = hex_color("#2F86C9")
+    draw(cv, window(hex_color("#9ED8FF"), [
+        Layer(circle(86, 80, 20), YELLOW, shade=0, gloss=3),
+        Layer(union(pine(62, 150, 64, hex_color("#3E8E3A")), pine(92, 152, 50, hex_color("#3E8E3A"))),
+              hex_color("#3E8E3A"), shade=6, gloss=0),
+        Layer(box(128, 200, 140, 50), water, shade=0, gloss=0),
+        Layer(ellipse(48, 168, 80, 22), hex_color("#E6D29A"), shade=6, gloss=4),
+        Layer(expand(polygon([(150, 158), (150, 74), (206, 158)]), 3), WHITE, shade=6, gloss=0),
+        Layer(box(151, 118, 3, 44), hex_color("#8A5A3A"), shade=0, gloss=0),
+        Layer(intersect(box(160, 170, 46, 14, 4), half_plane(-1, 2.2, 114, 160)), RED, shade=6, gloss=3),
+        detail(capsule(70, 204, 100, 204, 3), WHITE, 0.7),
+        detail(capsule(120, 222, 160, 222, 3), WHITE, 0.7),
+        detail(capsule(176, 198, 206, 198, 3), WHITE, 0.7),
+    ]))
+
+
+def icon_snowfield(cv):
+    snow = hex_color("#F2F6FA")
+    rock = hex_color("#8A95A3")
+    layers = [
+        Layer(circle(176, 72, 18), hex_color("#DCE6F5"), shade=0, gloss=0),
+        Layer(expand(polygon([(30, 170), (92, 92), (150, 170)]), 4), rock, shade=0, gloss=0),
+        Layer(expand(polygon([(78, 110), (92, 92), (106, 110), (98, 116), (92, 108), (84, 118)]), 3), snow,
+              outline=False, shade=0, gloss=0),
+        Layer(pine(186, 176, 80, hex_color("#2F4A3C")), hex_color("#2F6A4C"), shade=8, gloss=0),
+        Layer(ellipse(100, 226, 150, 66), snow, shade=12, gloss=6),
+        Layer(expand(polygon([(104, 204), (118, 184), (140, 180), (156, 196), (150, 206)]), 3), rock, shade=5, gloss=3),
+    ]
+    for x, y, r in ((60, 70, 5), (120, 56, 4), (140, 100, 4), (214, 116, 5), (44, 124, 4)):
+        layers.append(detail(circle(x, y, r), WHITE, 0.9))
+    draw(cv, window(hex_color("#4F6A9A"), layers))
+
+
+# --- trail icons: how each trail looks behind a car, left to right --------------------------------------------------
+
+def wave(x0, x1, y, amp, turns, r, phase=0.0, steps=18):
+    """A sine ribbon from x0 to x1 as a chain of capsules."""
+    pts = [(x0 + (x1 - x0) * k / steps, y + amp * math.sin(phase + turns * 2 * math.pi * k / steps))
+           for k in range(steps + 1)]
+    return union(*(capsule(ax, ay, bx, by, r) for (ax, ay), (bx, by) in zip(pts, pts[1:])))
+
+
+def flake(x, y, r, w):
+    arms = [rotate(capsule(x, y - r, x, y + r, w), k * 60, x, y) for k in range(3)]
+    twigs = [rotate(union(capsule(x, y - r * 0.55, x - r * 0.3, y - r * 0.85, w * 0.8),
+                          capsule(x, y - r * 0.55, x + r * 0.3, y - r * 0.85, w * 0.8)), k * 60, x, y) for k in range(6)]
+    return union(*arms, *twigs)
+
+
+def four_point(x, y, r):
+    return expand(polygon(star_points(x, y, r, r * 0.3, n=4)), 2)
+
+
+def sprite_trail_smoke(cv):
+    grey = hex_color("#D9D9D9")
+    draw(cv, [Layer(circle(x, y, r), lighter(grey, 0.2 * k), shade=8, gloss=5)
+              for k, (x, y, r) in enumerate(((200, 118, 44), (130, 134, 34), (74, 120, 24), (34, 138, 14)))][::-1])
+
+
+def sprite_trail_sparks(cv):
+    gold = hex_color("#FFD166")
+    streaks = [capsule(40, 150, 110, 130, 7), capsule(60, 96, 128, 112, 6), capsule(96, 196, 150, 160, 6)]
+    layers = [Layer(s, ORANGE, shade=0, gloss=3) for s in streaks]
+    layers += [Layer(four_point(x, y, r), c, shade=0, gloss=4)
+               for x, y, r, c in ((176, 122, 48, gold), (110, 70, 22, YELLOW), (166, 204, 24, ORANGE), (48, 200, 16, gold))]
+    layers.append(detail(circle(176, 122, 10), WHITE, 0.9))
+    draw(cv, layers)
+
+
+def sprite_trail_bubbles(cv):
+    blue = hex_color("#8ECAE6")
+    layers = []
+    for x, y, r in ((186, 120, 46), (110, 158, 32), (104, 78, 22), (50, 122, 16), (52, 196, 12)):
+        layers.append(Layer(circle(x, y, r), blue, shade=0, gloss=0, alpha=0.85))
+        layers.append(detail(ring(circle(x, y, r - r * 0.12), r * 0.06), lighter(blue, 0.5)))
+        layers.append(detail(capsule(x - r * 0.45, y - r * 0.2, x - r * 0.2, y - r * 0.5, r * 0.12), WHITE, 0.9))
+    draw(cv, layers)
+
+
+def sprite_trail_flame(cv):
+    def tongue(k):
+        return smooth_union(circle(188 - 10 * k, 128, 44 - 12 * k),
+                            polygon([(150, 84 + 12 * k), (26 + 30 * k, 108 + 6 * k), (60 + 20 * k, 128),
+                                     (20 + 36 * k, 160 - 6 * k), (150, 172 - 12 * k)]), 22)
+    draw(cv, [
+        Layer(tongue(0), hex_color("#F3722C"), shade=12, gloss=0),
+        detail(tongue(1), ORANGE),
+        detail(tongue(2), YELLOW),
+        detail(circle(190, 128, 14), hex_color("#FFF3B0")),
+    ])
+
+
+def sprite_trail_neon(cv):
+    neon = hex_color("#39FF14")
+    ribbon = wave(34, 222, 128, 34, 1.25, 14)
+    cv.paint(expand(ribbon, 16), neon, soft=22, alpha=0.45)
+    draw(cv, [Layer(ribbon, neon, shade=6, gloss=0), detail(wave(34, 222, 126, 34, 1.25, 5), lighter(neon, 0.75))],
+         shadow=False)
+
+
+def sprite_trail_ice(cv):
+    ice = hex_color("#BDE0FE")
+    draw(cv, [Layer(flake(x, y, r, w), c, shade=0, gloss=0) for x, y, r, w, c in (
+        (176, 124, 56, 9, ice), (88, 84, 30, 6, lighter(ice, 0.4)), (82, 180, 24, 5, WHITE), (34, 128, 14, 4, ice))])
+
+
+def sprite_trail_rainbow(cv):
+    bands = [hex_color(c) for c in ("#FF4D5A", "#FF9F1C", "#FFE14D", "#4CD964", "#4FB3FF", "#9B6BFF")]
+    span = 10.0
+    ribbon = wave(52, 196, 128, 24, 1.0, len(bands) * span / 2, phase=math.pi)
+    layers = [Layer(ribbon, bands[0], shade=0, gloss=0)]
+    for k, c in enumerate(bands):
+        off = (k - (len(bands) - 1) / 2) * span
+        layers.append(detail(intersect(ribbon, wave(52, 196, 128 + off, 24, 1.0, span / 2 + 0.6, phase=math.pi)), c))
+    layers.append(Layer(expand(polygon(star_points(200, 128, 30, 13)), 4), WHITE, shade=0, gloss=0))
+    draw(cv, layers)
+
+
+def sprite_trail_stars(cv):
+    cream = hex_color("#FFF3B0")
+    layers = [Layer(expand(polygon(star_points(x, y, r, r * 0.45, turn=t)), r * 0.12), c, shade=int(r * 0.2), gloss=4)
+              for x, y, r, t, c in ((34, 150, 14, -80, cream), (78, 104, 22, -100, cream), (116, 164, 28, -70, GOLD),
+                                    (184, 116, 48, -90, GOLD))]
+    layers.append(sparkle(150, 72, 12))
+    layers.append(sparkle(214, 196, 10))
+    draw(cv, layers)
+
+
 # --- nine-slice sprites (white, to be tinted) -----------------------------------------------------------------------
 
 def panel(cv):
@@ -444,6 +622,18 @@ SPRITES = {
     "trail": (256, 256, trail),
     "wrench": (256, 256, wrench),
     "bag": (256, 256, bag),
+    "icon_meadow": (256, 256, icon_meadow),
+    "icon_desert": (256, 256, icon_desert),
+    "icon_harbor": (256, 256, icon_harbor),
+    "icon_snowfield": (256, 256, icon_snowfield),
+    "sprite_trail_smoke": (256, 256, sprite_trail_smoke),
+    "sprite_trail_sparks": (256, 256, sprite_trail_sparks),
+    "sprite_trail_bubbles": (256, 256, sprite_trail_bubbles),
+    "sprite_trail_flame": (256, 256, sprite_trail_flame),
+    "sprite_trail_neon": (256, 256, sprite_trail_neon),
+    "sprite_trail_ice": (256, 256, sprite_trail_ice),
+    "sprite_trail_rainbow": (256, 256, sprite_trail_rainbow),
+    "sprite_trail_stars": (256, 256, sprite_trail_stars),
     "panel": (128, 128, panel),
     "button": (128, 128, button),
     "progress_frame": (128, 64, progress_frame),

@@ -1,6 +1,9 @@
 namespace Vantrel.Engine.UI;
 
-/// <summary>A pressable control; <see cref="Clicked"/> is raised when a press ends on it while it is interactable.</summary>
+/// <summary>
+/// A pressable control; <see cref="Clicked"/> is raised when a press ends on it while it is interactable, or as the
+/// press begins when <see cref="Selectable.ActsOnPress"/> is set.
+/// </summary>
 public sealed class Button : Selectable
 {
     public event Action? Clicked;

@@ -28,6 +28,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>
+    /// Acts when the finger goes down on it rather than when it lifts: for a control whose whole point is to start
+    /// something at once, where waiting for the lift would feel late.
+    /// </summary>
+    public bool ActsOnPress { get; set; }
+
     /// <summary>The finger went down on it and has not lifted yet.</summary>
     public bool IsPressed { get; private set; }
 
@@ -52,6 +58,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
         IsPressed = true;
         PointerDown?.Invoke(eventData);
+        if (ActsOnPress && IsInteractable) Press();
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -62,7 +69,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable) Press();
+        if (!ActsOnPress && IsInteractable) Press();
     }
 
     /// <summary>Acts as if clicked, if interactable (tests and keyboard shortcuts use it).</summary>

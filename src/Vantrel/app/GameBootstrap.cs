@@ -43,6 +43,9 @@ public static class GameBootstrap
         };
         meta = world.CreateObject("Meta").AddComponent(new Meta(config, services));
         if (options.Debug) meta.SceneObject.AddComponent(new BoosterKeys { Meta = meta });
+        analytics.GarageLevel = () => meta.Player.MinigameLevel;
+        analytics.ContainerIndex = () => meta.Player.ContainerIndex;
+        meta.SceneObject.AddComponent(new SocialKitStarter());
         return meta;
     }
 

@@ -117,7 +117,7 @@ public class MetaTests
         rig.PlayMatch();
 
         Assert.True(rig.Stored().GetProperty("IsDodgeUsed").GetBoolean());
-        Assert.Single(rig.Analytics.Events(Analytics.Events.IdleFunnel), e => (string)e["idle_funnel_step"]! == Analytics.MinigameFunnel.NewCarLevelRide);
+        Assert.Single(rig.Analytics.Events(Analytics.Events.IdleFunnel), e => (string)e["idle_funnel_step"]! == MinigameFunnel.NewCarLevelRide);
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public class MetaTests
         rig.FinishMatch(1);
 
         Assert.True(rig.Meta.IsMinigameOpen);
-        Assert.Single(rig.Analytics.Events(Analytics.Events.IdleFunnel), e => (string)e["idle_funnel_step"]! == Analytics.MinigameFunnel.GetFirstSupply);
+        Assert.Single(rig.Analytics.Events(Analytics.Events.IdleFunnel), e => (string)e["idle_funnel_step"]! == MinigameFunnel.GetFirstSupply);
     }
 
     [Fact]

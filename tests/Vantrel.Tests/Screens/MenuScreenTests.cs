@@ -68,7 +68,11 @@ public sealed class MenuScreenTests : IDisposable
     [InlineData(25, "3", 4)]
     public void The_level_strip_shows_the_stage_and_the_levels_passed_in_it(int level, string stage, int next)
     {
-        StartAtLevel(level);
+        var meta = StartAtLevel(level);
+
+        Assert.Equal(meta.CurrentLevelBlock.LevelIcon, Badge("Current"));
+        Assert.Equal(meta.NextLevelBlock.LevelIcon, Badge("Next"));
+        Assert.NotEqual(Badge("Current"), Badge("Next"));
 
         Assert.Equal(stage, Label("Levels/Current/Stage"));
         Assert.Equal((int.Parse(stage, System.Globalization.CultureInfo.InvariantCulture) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Label("Levels/Next/Stage"));
@@ -112,6 +116,25 @@ public sealed class MenuScreenTests : IDisposable
         Assert.True(host.FindRequired(TestGame.PlayButton).ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Play_begins_the_pre_match_on_the_press_and_its_lift_leaves_the_tutorial_alone()
+    {
+        var meta = StartAtLevel(1);
+        var controller = ScreenController.Of(host.World);
+
+        host.PointerDown(host.WidgetCentre(TestGame.PlayButton));
+        host.Step();
+        var tutorial = Assert.IsType<TutorialScreen>(controller.CurrentScreen);
+        Assert.Equal(GamePlace.Pregame, meta.GamePlace);
+
+        // The tutorial's Next sits where Play was; the lift of the touch that Play took does not press it.
+        host.PointerUp();
+        host.Step();
+        Assert.Same(tutorial, controller.CurrentScreen);
+        Assert.Equal(meta.Config.UIConfig.MoveTutorialDescription, tutorial.Description.Value);
+        Assert.True(tutorial.NextStepButton.SceneObject.ActiveSelf);
+    }
+
     private UiTheme Theme => new(new GameSprites(TestContent.Directory));
 
     private Color Reached => Theme.LevelReached;
@@ -130,6 +153,8 @@ public sealed class MenuScreenTests : IDisposable
     }
 
     private string Label(string path) => host.FindRequired($"{Menu}/{path}").GetComponent<Text>()!.Value;
+
+    private string Badge(string name) => host.FindRequired($"{Menu}/Levels/{name}").GetComponent<Image>()!.Sprite!.Name;
 
     private Color Marker(int index) => host.FindRequired($"{Menu}/Levels/Markers/Level{index + 1}").GetComponent<Image>()!.Color;
 }

@@ -180,6 +180,7 @@ public sealed class CarsConfig : ConfigAsset
         CheckMesh(check, DefaultPlayerSkin, this, "defaultPlayerSkin");
         CheckMesh(check, RewardedCar, this, "rewardedCar");
 
+        for (int i = 0; i < Trails.Count; i++) check.RequireSprite(this, $"trails[{i}].trailSprite", Trails[i].TrailSprite);
         defaultTrail = Trails.FirstOrDefault(t => t.Trail == DefaultTrailName);
         if (defaultTrail == null) check.Fail(this, "defaultTrail", $"names the trail '{DefaultTrailName}', which is not in trails");
     }

@@ -14,6 +14,9 @@ public sealed class ConfigLoader
 {
     public const string RootAssetName = "GameConfig";
 
+    /// <summary>The folder under the content folder that holds the sprites' PNG files, one per sprite name.</summary>
+    public const string SpritesFolder = "sprites";
+
     private readonly Func<string, string?> readFile;
     private readonly string where;
     private readonly JsonSerializerOptions options;
@@ -32,28 +35,30 @@ public sealed class ConfigLoader
         };
     }
 
-    /// <summary>Loads the tree from the files of a folder.</summary>
+    /// <summary>Loads the tree from the files of a folder; every sprite named must have its PNG in the folder's sprites.</summary>
     public static GameConfig LoadFromDirectory(string directory, Func<string, bool>? meshExists = null)
     {
+        bool SpriteExists(string name) => File.Exists(Path.Combine(directory, SpritesFolder, name + ".png"));
+
         string? Read(string file)
         {
             string path = Path.Combine(directory, file);
             return File.Exists(path) ? File.ReadAllText(path) : null;
         }
 
-        return new ConfigLoader(Read, $"in {directory}").LoadRoot(meshExists);
+        return new ConfigLoader(Read, $"in {directory}").LoadRoot(meshExists, SpriteExists);
     }
 
-    /// <summary>Loads the tree from file texts keyed by file name ("GameConfig.json", ...).</summary>
-    public static GameConfig LoadFromFiles(IReadOnlyDictionary<string, string> files, Func<string, bool>? meshExists = null) =>
-        new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(meshExists);
+    /// <summary>Loads the tree from file texts keyed by file name ("GameConfig.json", ...); sprite files are looked for only when told how.</summary>
+    public static GameConfig LoadFromFiles(IReadOnlyDictionary<string, string> files, Func<string, bool>? meshExists = null, Func<string, bool>? spriteExists = null) =>
+        new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(meshExists, spriteExists);
 
-    private GameConfig LoadRoot(Func<string, bool>? meshExists)
+    private GameConfig LoadRoot(Func<string, bool>? meshExists, Func<string, bool>? spriteExists)
     {
         string file = RootAssetName + ".json";
         string text = readFile(file) ?? throw new InvalidDataException($"The configuration file {file} is missing {where}");
         var root = (GameConfig)Bind(typeof(GameConfig), file, text);
-        ConfigValidator.Run(order, new ConfigCheck(meshExists));
+        ConfigValidator.Run(order, new ConfigCheck(meshExists, spriteExists));
         return root;
     }
 

@@ -47,4 +47,8 @@ public sealed class GameFieldConfig : ConfigAsset
     /// <summary>Width of a tile across its flats.</summary>
     public float HexagonWidth => HexagonRadius * 1.7320508f;
 
+    protected internal override void Validate(ConfigCheck check)
+    {
+        for (int i = 0; i < Levels.Count; i++) check.RequireSprite(this, $"levels[{i}].LevelIcon", Levels[i].LevelIcon);
+    }
 }

@@ -37,6 +37,7 @@ public sealed class MinigameConfig : ConfigAsset
 
     protected internal override void Validate(ConfigCheck check)
     {
+        foreach (var (currency, sprite) in CurrenciesSpritesTable) check.RequireSprite(this, $"currenciesSprites.{currency}", sprite);
         int cars = CarBuilders.Count;
         if (MinigameLevel.CountStations(StationKind.Podium) < cars)
             check.Fail(MinigameLevel, "stations", $"has {MinigameLevel.CountStations(StationKind.Podium)} podiums for {cars} cars");

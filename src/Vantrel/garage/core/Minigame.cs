@@ -1,3 +1,4 @@
+using Vantrel.AnalyticsSystems;
 using Vantrel.Configuration;
 using Vantrel.Engine;
 using Vantrel.Minigames.Banks;
@@ -95,6 +96,7 @@ public sealed class Minigame
     /// <summary>The container is ground: the hint shows the stars towards the next one.</summary>
     private void GrinderOnFinished()
     {
+        world.GetSystem<Analytics>().ReportGrinderCarPushed(player.ContainerIndex);
         if (level == null || minigameData.HasContainer) return;
         if (player.MinigameLevel < Config.CarBuilders.Count)
             level.ShowContainerHint(true, player.Stars, Config.GetContainerPrice(player.ContainerIndex));

@@ -1,3 +1,4 @@
+using Vantrel.AnalyticsSystems;
 using System.Numerics;
 using Vantrel.Common;
 using Vantrel.Configuration;
@@ -223,6 +224,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>
     private void HandleSellerOnBoughtComplete(Seller seller, IReadOnlyList<string> unlockTargets, IReadOnlyList<string> lockTargets)
     {
+        World.GetSystem<Analytics>().ReportSellerBought(seller.Type);
         save.Unlockables[seller.Unlockable.Id] = false;
         seller.SceneObject.SetActive(false);
         foreach (string target in unlockTargets) save.Unlockables[target] = true;
@@ -242,7 +244,11 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         }
     }
 
-    private void HandleAllCoinsCollected() => World.Log.Info($"Every floor coin of the garage is picked up (container {ContainerIdx})");
+    private void HandleAllCoinsCollected()
+    {
+        World.Log.Info($"Every floor coin of the garage is picked up (container {ContainerIdx})");
+        World.GetSystem<Analytics>().ReportNutsCollected(ContainerIdx);
+    }
 
     private void SetEntry(string id, bool shown)
     {

@@ -1,3 +1,4 @@
+using Vantrel.AnalyticsSystems;
 using Vantrel.Engine;
 using Vantrel.Engine.Animation;
 using Vantrel.Engine.Physics;
@@ -126,6 +127,8 @@ public sealed class Container : Component, IViewProgressHandler
     private void Open()
     {
         OpeningSteps();
+        var analytics = World.GetSystem<Analytics>();
+        analytics.ReportContainerOpened(analytics.ContainerIndex());
         animator.SetTrigger(ContainerOpen);
         if (removalStarted) return;
         removalStarted = true;

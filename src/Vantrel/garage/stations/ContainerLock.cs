@@ -1,3 +1,4 @@
+using Vantrel.AnalyticsSystems;
 using System.Numerics;
 using Vantrel.Configuration.Minigame;
 using Vantrel.Engine;
@@ -150,6 +151,8 @@ public sealed class ContainerLock : Uuid, ITriggerListener, IViewProgressHandler
         {
             data.OpenedContainerLocks.Add(Id);
             data.Save();
+            var analytics = World.GetSystem<Analytics>();
+            analytics.ReportOpenLocks(analytics.ContainerIndex(), data.OpenedContainerLocks.Count);
         }
         OnProgressEnded?.Invoke(this);
         character = null;

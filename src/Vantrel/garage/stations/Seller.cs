@@ -1,3 +1,4 @@
+using Vantrel.AnalyticsSystems;
 using System.Globalization;
 using System.Numerics;
 using Vantrel.Configuration;
@@ -126,6 +127,7 @@ public class Seller : Uuid
 
     public void AddMoney(MGCurrencyTypes currencyType, int money)
     {
+        if (type == SellerType.Pump && prices.All(p => rule.Paid(p.Key) == 0)) World.GetSystem<Analytics>().ReportPumpBuyingStarted();
         rule.AddMoney(currencyType, money);
         if (IsBought) CompleteSell();
         UpdateView();

@@ -182,6 +182,6 @@ public sealed class Advertisement : IAdsService
     private void OnRewardedAdRevenuePaid(AdInfo ad)
     {
         if (ad.Revenue < 0) return;
-        Analytics.ReportAdRevenue(ad.AdUnitId, ad.NetworkName, ad.Revenue, kit.CountryCode);
+        _ = world.GetSystem<SecondaryAnalytics>().LogAdRevenue(ad.AdUnitId, ad.NetworkName, ad.Revenue, kit.CountryCode);
     }
 }

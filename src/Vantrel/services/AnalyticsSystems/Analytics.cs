@@ -1,6 +1,9 @@
+using Vantrel.AnalyticsSystems;
 using System.Globalization;
 using Vantrel.AdsSystems;
 using Vantrel.Engine;
+using Vantrel.Minigames;
+using Vantrel.Minigames.Decorations;
 using Vantrel.Model;
 
 namespace Vantrel.AnalyticsSystems;
@@ -149,29 +152,6 @@ public sealed class Analytics : IDisposable
         ReportEvent(Events.RateUs, false);
     }
 
-    /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
-    public void ReportSkinUnlock(string carName, int price, Vantrel.Model.RareType rareType)
-    {
-        Parameters[Params.CarName] = carName;
-        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Parameters[Params.RareType] = rareType.ToString();
-        ReportEvent(Events.CarSkinUnlock, false);
-    }
-
-    public void ReportTrailUnlock(string trailName, int price, Vantrel.Model.RareType rareType)
-    {
-        Parameters[Params.TrailName] = trailName;
-        Parameters[Params.Price] = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Parameters[Params.RareType] = rareType.ToString();
-        ReportEvent(Events.TrailUnlock, false);
-    }
-
-    public void ReportShopOpen(bool openedByPlayer)
-    {
-        Parameters[Params.OpenedByPlayer] = openedByPlayer;
-        ReportEvent(Events.ShopOpen, false);
-    }
-
     /// <summary>A menu booster button opened its offer: "gloves" or "rocket".</summary>
     public void ReportBoosterPopupOpened(string boosterName)
     {
@@ -188,21 +168,112 @@ public sealed class Analytics : IDisposable
         ReportLevelFinish(stepNumber, stepRaw ?? step);
     }
 
+    /// <summary>The garage level the funnel steps go by: garage cars finished so far.</summary>
+    public Func<int> GarageLevel { get; set; } = () => 0;
+
+    /// <summary>The profile's count of containers earned, for the stations that do not hold it.</summary>
+    public Func<int> ContainerIndex { get; set; } = () => 0;
+
     /// <summary>A container was earned; only the first two are funnel steps.</summary>
-    public void ReportContainer(int containerIdx)
-    {
-        switch (containerIdx)
-        {
-            case 1: ReportMinigameFunnel(MinigameFunnel.GetFirstSupply, 1, null, false); break;
-            case 2: ReportMinigameFunnel(MinigameFunnel.GetSecondSupply, 18, null, false); break;
-        }
-    }
+    public void ReportContainer(int containerIdx) => Report(MinigameFunnel.Container(containerIdx));
 
     /// <summary>The container screen's garage button, pressed with the first container ever earned.</summary>
-    public void ReportGoGarageFirstTime() => ReportMinigameFunnel(MinigameFunnel.GoGarageFirstTime, 2, null, false);
+    public void ReportGoGarageFirstTime() => Report(new FunnelStep(MinigameFunnel.GoGarageFirstTime, 2, MinigameFunnel.GoGarageFirstTime));
+
+    /// <param name="lockIdx">How many of the container's locks are open now, this one included.</param>
+    public void ReportOpenLocks(int containerIdx, int lockIdx) => Report(MinigameFunnel.OpenLocks(containerIdx, lockIdx));
+
+    public void ReportContainerOpened(int containerIdx) => Report(MinigameFunnel.ContainerOpened(containerIdx));
+
+    public void ReportGrinderCarPushed(int containerIdx) => Report(MinigameFunnel.GrinderCarPushed(containerIdx));
+
+    /// <summary>The last coin lying on the floor was picked up.</summary>
+    public void ReportNutsCollected(int containerIdx) => Report(MinigameFunnel.NutsCollectedIn(containerIdx));
+
+    /// <param name="wheelIdx">How many wheels are pumped now, this one included.</param>
+    public void ReportWheelPumped(int wheelIdx) => Report(MinigameFunnel.WheelPumped(wheelIdx, GarageLevel()));
+
+    public void ReportAllWheelsPumped() => Report(MinigameFunnel.AllWheelsPumped(GarageLevel()));
+
+    public void ReportPaintHoseTake() => Report(MinigameFunnel.ByCar(GarageLevel(), MinigameFunnel.PainterHoseTaked, MinigameFunnel.Car3PainterHoseTaked));
+
+    public void ReportPaintSee() => Report(MinigameFunnel.ByCar(GarageLevel(), MinigameFunnel.DesignSee, MinigameFunnel.Car3DesignSee));
+
+    /// <summary>A paint job was chosen: the funnel step, then whether it was the design a video unlocks.</summary>
+    public void ReportPaintSelected(bool selectedDesign)
+    {
+        Report(MinigameFunnel.ByCar(GarageLevel(), MinigameFunnel.DesignChoosed, MinigameFunnel.Car3DesignChoosed));
+        ReportCarDesignChoice(selectedDesign);
+    }
+
+    public void ReportPaintFinished() => Report(MinigameFunnel.ByCar(GarageLevel(), MinigameFunnel.DesignFinished, MinigameFunnel.Car3DesignFinished));
+
+    /// <summary>A seller was paid in full.</summary>
+    public void ReportSellerBought(SellerType type) => Report(MinigameFunnel.SellerBought(type, GarageLevel()));
+
+    public void ReportPartPrinted(ResourceType type) => Report(MinigameFunnel.PartPrinted(type, GarageLevel()));
+
+    /// <summary>A part was delivered and no stage of the car is active any more.</summary>
+    public void ReportPartDelivered(ResourceType type) => Report(MinigameFunnel.PartDelivered(type, GarageLevel()));
+
+    /// <summary>The first unit was paid into the pump's seller.</summary>
+    public void ReportPumpBuyingStarted() => Report(new FunnelStep(MinigameFunnel.PumpBuildStarted, 15, MinigameFunnel.PumpBuildStarted));
+
+    public void ReportPopupGoPlaySee() => Report(MinigameFunnel.AtFirstCar(MinigameFunnel.PopupGoPlaySee, GarageLevel()));
+
+    public void ReportPlayerPushLeave() => Report(MinigameFunnel.AtFirstCar(MinigameFunnel.PlayerPushLeave, GarageLevel()));
+
+    /// <summary>The try-the-car popup after the first car; its caller knows that moment.</summary>
+    public void ReportPopupCarFinishSee() => Report(new FunnelStep(MinigameFunnel.PopupCarFinishSee, 40, MinigameFunnel.PopupCarFinishSee));
 
     /// <summary>The first arena match with the first garage car.</summary>
-    public void ReportNewCarLevelRide() => ReportMinigameFunnel(MinigameFunnel.NewCarLevelRide, 41, null, false);
+    public void ReportNewCarLevelRide() => Report(new FunnelStep(MinigameFunnel.NewCarLevelRide, 41, MinigameFunnel.NewCarLevelRide));
+
+    /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
+    public void ReportSkinUnlock(string carName, int price, RareType rareType) => ReportUnlock(Events.CarSkinUnlock, Params.CarName, carName, price, rareType);
+
+    public void ReportTrailUnlock(string trailName, int price, RareType rareType) => ReportUnlock(Events.TrailUnlock, Params.TrailName, trailName, price, rareType);
+
+    public void ReportShopOpen(bool openedByPlayer)
+    {
+        Parameters[Params.OpenedByPlayer] = openedByPlayer;
+        ReportEvent(Events.ShopOpen, false);
+    }
+
+    public void ReportGoGarageMenuButton() => ReportEvent(Events.GoGarageMenuButton, false);
+
+    /// <summary>The garage's free-resources offer was shown.</summary>
+    public void ReportRvPopupSee(MGCurrencyTypes currencyType) => ReportOffer(Events.ResourcesOfferSee, currencyType);
+
+    public void ReportRvPopupAccept(MGCurrencyTypes currencyType) => ReportOffer(Events.ResourcesOfferAccept, currencyType);
+
+    public void ReportRvPopupReject(MGCurrencyTypes currencyType) => ReportOffer(Events.ResourcesOfferReject, currencyType);
+
+    /// <summary>A garage car's paint job was chosen; the offer's event name, told apart by its parameter.</summary>
+    public void ReportCarDesignChoice(bool isPremium)
+    {
+        Parameters[Params.IsPremiumDesign] = isPremium;
+        ReportEvent(Events.ResourcesOfferSee, false);
+    }
+
+    private void Report(FunnelStep? step)
+    {
+        if (step != null) ReportMinigameFunnel(step.Step, step.Number, step.LevelName, step.SkipLevelReport);
+    }
+
+    private void ReportUnlock(string message, string nameParam, string name, int price, RareType rareType)
+    {
+        Parameters[nameParam] = name;
+        Parameters[Params.Price] = price.ToString(CultureInfo.InvariantCulture);
+        Parameters[Params.RareType] = rareType;
+        ReportEvent(message, false);
+    }
+
+    private void ReportOffer(string message, MGCurrencyTypes currencyType)
+    {
+        Parameters[Params.CurrencyType] = currencyType;
+        ReportEvent(message, false);
+    }
 
     public void ReportAdsVideoAvailable(AdsPlacement placement, AdsStatus status, AdsType type) =>
         ReportAds(Events.VideoAdsAvailable, placement, status, type);
@@ -212,17 +283,6 @@ public sealed class Analytics : IDisposable
 
     public void ReportAdsVideoWatched(AdsPlacement placement, AdsStatus status, AdsType type) =>
         ReportAds(Events.VideoAdsWatch, placement, status, type);
-
-    /// <summary>One paid ad impression, in US dollars.</summary>
-    public void ReportAdRevenue(string adUnitId, string networkName, double revenue, string countryCode)
-    {
-        Parameters[AdsParams.AdUnitIdentifier] = adUnitId;
-        Parameters[AdsParams.Currency] = AdsParams.Usd;
-        Parameters[AdsParams.NetworkName] = networkName;
-        Parameters[AdsParams.Value] = revenue;
-        Parameters[AdsParams.Location] = countryCode;
-        ReportEvent(Events.AdImpression, false);
-    }
 
     private void ReportAds(string message, AdsPlacement placement, AdsStatus status, AdsType type)
     {
@@ -277,12 +337,15 @@ public sealed class Analytics : IDisposable
         public const string VideoAdsAvailable = "video_ads_available";
         public const string VideoAdsStarted = "video_ads_started";
         public const string VideoAdsWatch = "video_ads_watch";
-        public const string AdImpression = "ad_impression";
-        public const string RateUs = "rate_us";
-        public const string BoosterPopupOpen = "booster_popup_open";
         public const string CarSkinUnlock = "car_skin_unlock";
         public const string TrailUnlock = "trail_unlock";
         public const string ShopOpen = "shop_open";
+        public const string GoGarageMenuButton = "go_garage_menu_button";
+        public const string ResourcesOfferSee = "resources_offer_see";
+        public const string ResourcesOfferAccept = "resources_offer_accept";
+        public const string ResourcesOfferReject = "resources_offer_reject";
+        public const string RateUs = "rate_us";
+        public const string BoosterPopupOpen = "booster_popup_open";
     }
 
     public static class Params
@@ -304,6 +367,8 @@ public sealed class Analytics : IDisposable
         public const string Price = "price";
         public const string RareType = "rare_type";
         public const string OpenedByPlayer = "opened_by_player";
+        public const string CurrencyType = "currency_type";
+        public const string IsPremiumDesign = "is_premium_design";
     }
 
     public static class AdsParams
@@ -318,13 +383,5 @@ public sealed class Analytics : IDisposable
         public const string Value = "value";
         public const string Location = "location";
         public const string Usd = "USD";
-    }
-
-    public static class MinigameFunnel
-    {
-        public const string GetFirstSupply = "idler_001_get_first_supply";
-        public const string GoGarageFirstTime = "idler_002_go garage_first_time";
-        public const string GetSecondSupply = "idler_018_get_second_supply";
-        public const string NewCarLevelRide = "idler_041_new_car_level_ride";
     }
 }

@@ -68,6 +68,8 @@ public abstract class ButtonPressFeedback : Component, IPointerDownHandler, IPoi
     {
         Stop();
         Transform.LocalScale = originalLocalScale;
+        // A button that acts on press is hidden mid-press; its next press plays the whole curve again.
+        elapsedAnimation = 0f;
         isAnimatingDown = false;
         isAnimationUpWait = false;
         EndAnimation();

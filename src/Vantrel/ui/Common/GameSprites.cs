@@ -1,3 +1,4 @@
+using Vantrel.Configuration;
 using Vantrel.Engine.Rendering;
 
 namespace Vantrel.UI.Common;
@@ -8,7 +9,7 @@ namespace Vantrel.UI.Common;
 /// </summary>
 public sealed class GameSprites
 {
-    public const string Folder = "sprites";
+    public const string Folder = ConfigLoader.SpritesFolder;
 
     /// <summary>Every sprite: its file name without ".png", its size in pixels and its nine-slice border (left, bottom, right, top).</summary>
     public static readonly IReadOnlyList<(string Name, int Width, int Height, (float Left, float Bottom, float Right, float Top) Border)> Catalogue =
@@ -24,6 +25,12 @@ public sealed class GameSprites
         ("no_internet", 256, 256, default), ("spinner", 256, 256, default), ("cog_coin", 256, 256, default),
         ("barrel", 256, 256, default), ("paint_can", 256, 256, default), ("car", 256, 256, default),
         ("trail", 256, 256, default), ("wrench", 256, 256, default), ("bag", 256, 256, default),
+        ("icon_meadow", 256, 256, default), ("icon_desert", 256, 256, default), ("icon_harbor", 256, 256, default),
+        ("icon_snowfield", 256, 256, default),
+        ("sprite_trail_smoke", 256, 256, default), ("sprite_trail_sparks", 256, 256, default),
+        ("sprite_trail_bubbles", 256, 256, default), ("sprite_trail_flame", 256, 256, default),
+        ("sprite_trail_neon", 256, 256, default), ("sprite_trail_ice", 256, 256, default),
+        ("sprite_trail_rainbow", 256, 256, default), ("sprite_trail_stars", 256, 256, default),
         ("panel", 128, 128, (40, 40, 40, 40)),
         ("button", 128, 128, (40, 48, 40, 40)),
         ("progress_frame", 128, 64, (31, 31, 31, 31)),

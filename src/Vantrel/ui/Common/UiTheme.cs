@@ -45,6 +45,9 @@ public sealed class UiTheme
 
     public Color LevelNext { get; init; } = Color.FromHex("#5EE07A");
 
+    /// <summary>The tint of the next stage's icon, dimmed so the stage being played stands out in full colour.</summary>
+    public Color StageAhead { get; init; } = Color.FromHex("#8C93AB");
+
     /// <summary>The see-through backing of small labels over the arena.</summary>
     public Color Chip { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.72f);
 

@@ -94,7 +94,7 @@ public sealed class ContainerScreen : BaseScreen
 
     public RectTransform CoinEndPosition { get; init; } = null!;
 
-    /// <summary>The caption shown with the bar.</summary>
+    /// <summary>The caption shown with the bar, and hidden with it.</summary>
     public RectTransform ShipmentText { get; init; } = null!;
 
     public TotalCoins TotalCoins { get; init; } = null!;
@@ -148,6 +148,7 @@ public sealed class ContainerScreen : BaseScreen
         ContainerCompleteView.SetActive(false);
         ContainerProgressBar.SceneObject.SetActive(true);
         CoinsBackgroundImage.SetActive(true);
+        ShipmentText.SceneObject.SetActive(true);
         // A visit left half-way may have stopped a pop-in or a punch part of the way.
         foreach (var t in new[] { ContainerProgressBar.Transform, ShipmentText.Transform, ContainerCompleteView.Transform })
         {
@@ -207,6 +208,8 @@ public sealed class ContainerScreen : BaseScreen
     {
         ContainerProgressBar.SceneObject.SetActive(false);
         CoinsBackgroundImage.SetActive(false);
+        // It names the container still to fill; the celebration has its own line.
+        ShipmentText.SceneObject.SetActive(false);
         ContainerCompleteView.SetActive(true);
         var view = ContainerCompleteView.Transform;
         view.KillTweens(complete: true);

@@ -41,12 +41,12 @@ public static class ContainerScreenBuilder
         var prizeText = UiParts.Label(UiObject.Create(world, "Stars", prize).Stretch(130f, 6f, 20f, 6f), theme, theme.ButtonCaption);
         prizeText.Alignment = UiAlignment.MiddleLeft;
 
-        var shipment = UiObject.Create(world, "Shipment", root).Place(new Vector2(0.5f, 0.5f), new Vector2(1000f, 110f), new Vector2(0f, 520f));
-        UiParts.Label(shipment, theme, theme.Prompt).Value = ShipmentCaption;
-
-        var background = UiObject.Create(world, "CoinsBackground", root).Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 640f), new Vector2(0f, 120f));
+        var background = UiObject.Create(world, "CoinsBackground", root).Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 660f), new Vector2(0f, 70f));
         theme.Slice(background.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
-        Icon(world, "Container", background, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(420f, 420f), new Vector2(0f, 70f));
+        Icon(world, "Container", background, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 20f));
+        // Over the backdrop, which would otherwise dim it.
+        var shipment = UiObject.Create(world, "Shipment", root).Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, 320f));
+        UiParts.Label(shipment, theme, theme.Message).Value = ShipmentCaption;
 
         var (bar, coinEnd) = BuildBar(world, root, theme);
         var complete = BuildCompleteView(world, root, theme);
@@ -108,7 +108,7 @@ public static class ContainerScreenBuilder
     /// <summary>The star bar under the container; the coins land on the star at its left end.</summary>
     private static (ImageProgressBar Bar, RectTransform CoinEnd) BuildBar(World world, RectTransform root, UiTheme theme)
     {
-        var frame = UiObject.Create(world, "ContainerBar", root).Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 90f), new Vector2(30f, -110f));
+        var frame = UiObject.Create(world, "ContainerBar", root).Place(new Vector2(0.5f, 0.5f), new Vector2(740f, 90f), new Vector2(35f, -185f));
         theme.Slice(frame.With<Image>(), "progress_frame", theme.Panel).RaycastTarget = false;
         var fill = UiObject.Create(world, "Fill", frame).Stretch(10f, 10f, 10f, 10f).With<Image>();
         fill.Sprite = theme.Sprites.ProgressFill;
@@ -124,10 +124,10 @@ public static class ContainerScreenBuilder
 
     private static SceneObject BuildCompleteView(World world, RectTransform root, UiTheme theme)
     {
-        var view = UiObject.Create(world, "ContainerComplete", root).Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 640f), new Vector2(0f, 120f));
-        Icon(world, "Glow", view, theme.Sprites.Get("ring"), new Vector2(0.5f, 0.5f), new Vector2(600f, 600f), new Vector2(0f, 60f)).SceneObject.GetComponent<Image>()!.Color = theme.Button;
-        Icon(world, "Container", view, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(480f, 480f), new Vector2(0f, 60f));
-        Icon(world, "Check", view, theme.Sprites.Check, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(190f, 200f));
+        var view = UiObject.Create(world, "ContainerComplete", root).Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 640f), new Vector2(0f, 20f));
+        Icon(world, "Glow", view, theme.Sprites.Get("ring"), new Vector2(0.5f, 0.5f), new Vector2(480f, 480f), new Vector2(0f, 20f)).SceneObject.GetComponent<Image>()!.Color = theme.Button;
+        Icon(world, "Container", view, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), new Vector2(0f, 20f));
+        Icon(world, "Check", view, theme.Sprites.Check, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), new Vector2(170f, 150f));
         var caption = UiParts.Label(UiObject.Create(world, "Caption", view).Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), Vector2.Zero), theme, theme.Message);
         caption.Value = CompleteCaption;
         view.SceneObject.SetActive(false);

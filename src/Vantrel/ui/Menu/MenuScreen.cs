@@ -138,6 +138,7 @@ public sealed class MenuScreen : BaseScreen
     public void OpenGarageOnClick()
     {
         Sound.PlayClick();
+        World.GetSystem<Analytics>().ReportGoGarageMenuButton();
         meta?.StartMinigame();
     }
 

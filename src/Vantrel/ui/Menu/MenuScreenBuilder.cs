@@ -32,9 +32,9 @@ public static class MenuScreenBuilder
         var settings = IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f));
 
         var levels = UiObject.Create(world, "Levels", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -220f));
-        var current = Badge(world, "Current", levels, theme.Button, new Vector2(0f, 0.5f));
+        var current = Badge(world, "Current", levels, Color.White, new Vector2(0f, 0.5f));
         var stage = UiParts.Label(UiObject.Create(world, "Stage", current.RectTransform).Stretch(), theme, theme.ButtonCaption);
-        var next = Badge(world, "Next", levels, theme.Panel, new Vector2(1f, 0.5f));
+        var next = Badge(world, "Next", levels, theme.StageAhead, new Vector2(1f, 0.5f));
         var nextStage = UiParts.Label(UiObject.Create(world, "Stage", next.RectTransform).Stretch(), theme, theme.ButtonCaption);
         var markers = BuildMarkers(world, levels, theme, levelsInStage);
         var previous = IconButton(world, "Previous", levels, theme, "arrow_left").Place(new Vector2(0f, 0f), new Vector2(90f, 90f), new Vector2(0f, -100f));
@@ -52,6 +52,8 @@ public static class MenuScreenBuilder
         hint.Value = TapToPlayText;
         var play = UiObject.Create(world, "Play", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 190f));
         var playButton = UiParts.CaptionButton(play, theme, PlayText);
+        // The match starts on the touch's press; waiting for the lift feels late. The joystick ignores this touch.
+        playButton.ActsOnPress = true;
         var store = StoreViewBuilder.Build(world, root, theme, sound, ads, pinger);
 
         var screen = new MenuScreen
@@ -79,7 +81,7 @@ public static class MenuScreenBuilder
             ReachedLevelColor = theme.LevelReached,
             NonReachedLevelColor = theme.LevelAhead,
             NextLevelColor = theme.LevelNext,
-            LevelIcon = name => theme.Sprites.All.TryGetValue(name, out var sprite) ? sprite : theme.Sprites.Circle,
+            LevelIcon = theme.Sprites.Get,
             Sound = sound,
         };
         root.SceneObject.AddComponent(screen);

@@ -28,8 +28,8 @@ public static class CarEventPopupsBuilder
     {
         var frame = PopupFrame.Create(world, theme, "CarEventInfoPopup", new Vector2(900f, 1180f));
         PopupParts.Title(world, frame, theme, InfoTitleText);
-        var preview = ProductPresenterBuilder.Build(world, frame.Panel, theme, new Vector2(600f, 600f), new Vector2(0f, 130f), PreviewTurn, 512);
-        var description = PopupParts.Line(world, "Description", frame.Panel, theme, theme.Body, new Vector2(780f, 160f), new Vector2(0f, -270f));
+        var preview = ProductPresenterBuilder.Build(world, frame.Panel, theme, new Vector2(560f, 560f), new Vector2(0f, 110f), PreviewTurn, 512);
+        var description = PopupParts.Line(world, "Description", frame.Panel, theme, theme.Body, new Vector2(780f, 160f), new Vector2(0f, -260f));
         var ok = UiObject.Create(world, "Ok", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(480f, 170f), new Vector2(0f, 70f));
         var okButton = UiParts.CaptionButton(ok, theme, OkText);
 
@@ -41,7 +41,7 @@ public static class CarEventPopupsBuilder
     {
         var frame = PopupFrame.Create(world, theme, "CarEventSuccessPopup", new Vector2(900f, 1080f));
         PopupParts.Title(world, frame, theme, SuccessTitleText);
-        var preview = ProductPresenterBuilder.Build(world, frame.Panel, theme, new Vector2(600f, 600f), new Vector2(0f, 90f), PreviewTurn, 512);
+        var preview = ProductPresenterBuilder.Build(world, frame.Panel, theme, new Vector2(560f, 560f), new Vector2(0f, 60f), PreviewTurn, 512);
         var get = UiObject.Create(world, "GetIt", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(480f, 170f), new Vector2(0f, 70f));
         var getButton = UiParts.CaptionButton(get, theme, GetItText);
 

@@ -14,6 +14,9 @@ namespace Vantrel.UI.Views;
 public sealed class ProductPresenterView : Component
 {
     private const float StageSpacing = 40f;
+
+    // A three-quarter view from the front, so a still model shows its face and its side.
+    private static readonly Quaternion FirstPose = Mathx.Euler(0f, 210f, 0f);
     private static int stagesMade;
 
     private SceneObject? stage;
@@ -71,7 +74,7 @@ public sealed class ProductPresenterView : Component
             return;
         }
         var root = ProductRootTransform;
-        root.LocalRotation = Quaternion.Identity;
+        root.LocalRotation = FirstPose;
         var copy = World.Instantiate(productTemplate, root);
         copy.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         if (transformInfo != null)

@@ -1,0 +1,90 @@
+using Vantrel.AnalyticsSystems;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
+using Vantrel.Tests.App;
+using Vantrel.UI.Common;
+using Xunit.Abstractions;
+
+namespace Vantrel.Tests.Services;
+
+/// <summary>The whole game played headless on a data folder, and what its analytics journal holds afterwards.</summary>
+public sealed class AnalyticsPlaythroughTests : IDisposable
+{
+    private const string FinalScreen = "Canvas/Screens/FinalScreen";
+
+    private readonly string data = Directory.CreateTempSubdirectory("vantrel-played-").FullName;
+    private readonly ITestOutputHelper output;
+
+    public AnalyticsPlaythroughTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(data, recursive: true);
+
+    [Fact]
+    public void Matches_up_to_the_first_container_and_the_way_into_the_garage_leave_their_events_in_the_journal_in_order()
+    {
+        int matches;
+        using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
+        {
+            var meta = TestGame.BootToMenu(host);
+            TestGame.PassCarEventAnnouncement(host);
+            // Matches until the stars fill the first container, whose screen leads into the garage and back.
+            while (meta.Player.ContainerIndex == 0)
+            {
+                Assert.True(meta.Player.MatchesCount < 10, "ten matches earned no container");
+                TestGame.Play(host);
+                PassOffersBeforeTheMatch(host, meta);
+                Assert.True(host.StepUntil(() => meta.GamePlace == Vantrel.Model.GamePlace.FinalScreen, 60 * 240), "the player never left the field");
+                Assert.True(host.StepUntil(() => Shown(host, "Skip") || Shown(host, "Continue"), 60 * 30), "the final screen offered no way on");
+                host.TapWidget($"{FinalScreen}/{(Shown(host, "Continue") ? "Continue" : "Skip")}");
+                host.Step();
+                TestGame.PassContainerScreen(host);
+                Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
+            }
+            matches = meta.Player.MatchesCount;
+            host.World.Dispose();
+        }
+
+        var journal = AnalyticsJournal.Read(Path.Combine(data, Analytics.FileName));
+        Assert.Equal(0, journal.SkippedLines);
+        var events = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name).ToList();
+        output.WriteLine(string.Join('\n', journal.Records.Select(r => $"{r.Source} {r.Kind} {r.Name}")));
+
+        // The run's activation first; each match's start, then its finish; the match that fills the first container
+        // reports it before its own finish (earned while the result is applied); then the container screen's way
+        // into the garage. Each funnel step is followed by its level pair.
+        Assert.Equal(SocialKitStarter.ActivateAppEvent, events[0]);
+        string[] funnelStep = [Analytics.Events.IdleFunnel, Analytics.Events.LevelStart, Analytics.Events.LevelFinish];
+        var expected = Enumerable.Range(0, matches - 1).SelectMany(_ => new[] { Analytics.Events.LevelStartCore, Analytics.Events.LevelFinishCore })
+            .Append(Analytics.Events.LevelStartCore).Concat(funnelStep).Append(Analytics.Events.LevelFinishCore).Concat(funnelStep);
+        Assert.Equal(expected, events.Where(e => e != Analytics.Events.GoGarageMenuButton).Skip(1));
+        var finishes = journal.Records.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
+        Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["matches_count_total"]!));
+        Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["level"]!));
+        // Every save of the profile sent the profile: the last match's finish saved it with the raised level.
+        var profiles = journal.Records.Where(r => r.Kind == AnalyticsRecord.ProfileKind && r.Source == Analytics.Source).ToList();
+        Assert.Contains(profiles, p => p["matches_count"] is long m && m == matches && p["level"] is long l && l == matches + 1);
+
+        var report = new AnalyticsReport(journal);
+        Assert.Equal(matches, report.MatchesPlayed);
+        Assert.Equal([MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime], report.Funnel.Select(f => f.Step));
+        output.WriteLine(report.Format());
+    }
+
+    /// <summary>A booster offer or the rating panel may come before a match: each is closed unanswered.</summary>
+    private static void PassOffersBeforeTheMatch(HeadlessHost host, Vantrel.Core.Meta meta)
+    {
+        var controller = ScreenController.Of(host.World);
+        for (int i = 0; i < 5 && !meta.Game.IsPlaying; i++)
+        {
+            Assert.True(host.StepUntil(() => meta.Game.IsPlaying || controller.OpenPopups.Count > 0, 600), "the match never began");
+            if (meta.Game.IsPlaying) return;
+            var popup = controller.OpenPopups[0];
+            host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+            host.TapWidget($"{popup.SceneObject.Path}/{PopupAnimation.PanelPath}/Close");
+            host.StepUntil(() => popup.SceneObject.IsDestroyed || !popup.SceneObject.ActiveInHierarchy, 120);
+        }
+    }
+
+    private static bool Shown(HeadlessHost host, string button) =>
+        host.Find($"{FinalScreen}/{button}") is { ActiveInHierarchy: true } b && ScreenController.Of(host.World).CurrentScreen is Vantrel.UI.FinalScreen && b.Name == button;
+}
