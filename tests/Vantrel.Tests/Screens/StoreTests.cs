@@ -123,6 +123,13 @@ public sealed class StoreTests : IDisposable
         string chosen = rig.Meta.Player.Skin;
         OpenStore();
         var locked = View.SkinsView.SkinCells.First(c => !rig.Meta.Player.OpenCarSkins.Contains(c.ProductId));
+        // Each cell shows its own car standing still; an effect in a picture would have it drawn again every frame.
+        foreach (var cell in View.SkinsView.SkinCells)
+        {
+            var model = cell.Preview.Product!;
+            Assert.StartsWith(cell.ProductId, model.Name, StringComparison.Ordinal);
+            Assert.DoesNotContain(model.GetComponentsInChildren<Vantrel.Engine.Rendering.Particles.ParticleEmitter>(), e => e.SceneObject.ActiveInHierarchy);
+        }
 
         TapCell(locked);
         Assert.Equal(locked.ProductId, CarSkin);

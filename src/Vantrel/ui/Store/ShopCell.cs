@@ -1,15 +1,15 @@
 using Vantrel.Configuration;
+using Vantrel.Engine.Rendering.Particles;
 using Vantrel.Engine.UI;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
 /// <summary>A cell that shows a car.</summary>
 public abstract class ShopCell : Cell
 {
-    public RectTransform SkinHolder { get; init; } = null!;
-
-    /// <summary>The car's picture, tinted in its body colour.</summary>
-    public Image CarPicture { get; init; } = null!;
+    /// <summary>The small model of the car; it stands still, so its picture is drawn again only when it changes.</summary>
+    public ProductPresenterView Preview { get; init; } = null!;
 
     /// <summary>The car's name under its picture.</summary>
     public Text NameLabel { get; init; } = null!;
@@ -31,7 +31,10 @@ public abstract class ShopCell : Cell
         CarModel = visual;
         ProductId = visual.Name;
         NameLabel.Value = visual.Name;
-        CarPicture.Color = visual.BodyColor;
+        Preview.Setup(visual.Name);
+        // A model that stands still needs no tyre smoke, and a picture with an effect in it is drawn every frame.
+        foreach (var effect in Preview.Product?.GetComponentsInChildren<ParticleEmitter>(includeInactive: true) ?? [])
+            effect.SceneObject.SetActive(false);
         return true;
     }
 }

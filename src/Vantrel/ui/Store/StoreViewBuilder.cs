@@ -5,6 +5,7 @@ using Vantrel.Engine;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.UI.Common;
+using Vantrel.UI.Views;
 
 namespace Vantrel.UI;
 
@@ -161,23 +162,25 @@ public static class StoreViewBuilder
     private static ShopSkinCell SkinCell(World world, RectTransform page, UiTheme theme, bool legendary)
     {
         var parts = CellFrame(world, legendary ? "LegendarySkin" : "Skin", page, theme, legendary);
-        var (holder, picture, label) = CarParts(world, parts.Root, theme);
+        var (preview, label) = CarParts(world, parts.Root, theme);
         var (costRoot, cost) = Price(world, parts.Root, theme);
+        parts.Lock.Transform.SetAsLastSibling();
         return parts.Root.SceneObject.AddComponent(new ShopSkinCell
         {
             Highlighting = parts.Highlight, Button = parts.Button, LockedImage = parts.Lock,
-            SkinHolder = holder, CarPicture = picture, NameLabel = label, CostRoot = costRoot, CostLabel = cost,
+            Preview = preview, NameLabel = label, CostRoot = costRoot, CostLabel = cost,
         });
     }
 
     private static ShopPremiumSkinCell PremiumCell(World world, RectTransform page, UiTheme theme)
     {
         var parts = CellFrame(world, "PremiumSkin", page, theme, legendary: true);
-        var (holder, picture, label) = CarParts(world, parts.Root, theme);
+        var (preview, label) = CarParts(world, parts.Root, theme);
+        parts.Lock.Transform.SetAsLastSibling();
         return parts.Root.SceneObject.AddComponent(new ShopPremiumSkinCell
         {
             Highlighting = parts.Highlight, Button = parts.Button, LockedImage = parts.Lock,
-            SkinHolder = holder, CarPicture = picture, NameLabel = label,
+            Preview = preview, NameLabel = label,
         });
     }
 
@@ -186,6 +189,7 @@ public static class StoreViewBuilder
         var parts = CellFrame(world, legendary ? "LegendaryTrail" : "Trail", page, theme, legendary);
         var icon = Icon(world, "Icon", parts.Root, theme.Sprites.Get("trail"), new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -16f));
         var (priceRoot, cost) = Price(world, parts.Root, theme);
+        parts.Lock.Transform.SetAsLastSibling();
         return parts.Root.SceneObject.AddComponent(new ShopTrailCell
         {
             Highlighting = parts.Highlight, Button = parts.Button, LockedImage = parts.Lock,
@@ -196,7 +200,7 @@ public static class StoreViewBuilder
 
     private readonly record struct CellParts(RectTransform Root, SceneObject Highlight, Button Button, Image Lock);
 
-    // The ring shows round the cell while it is selected; the lock sits in the top corner.
+    // The ring shows round the cell while it is selected; the lock sits in the top corner, over the cell's content.
     private static CellParts CellFrame(World world, string name, RectTransform page, UiTheme theme, bool legendary)
     {
         var root = UiObject.Create(world, name, page);
@@ -212,15 +216,11 @@ public static class StoreViewBuilder
         return new CellParts(root, ring.SceneObject, button, lockIcon.SceneObject.GetComponent<Image>()!);
     }
 
-    private static (RectTransform Holder, Image Picture, Text Label) CarParts(World world, RectTransform cell, UiTheme theme)
+    private static (ProductPresenterView Preview, Text Label) CarParts(World world, RectTransform cell, UiTheme theme)
     {
-        var holder = UiObject.Create(world, "SkinHolder", cell).Stretch(30f, 100f, 30f, 14f);
-        var picture = holder.With<Image>();
-        picture.Sprite = theme.Sprites.Get("car");
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        var label = UiParts.Label(UiObject.Create(world, "Name", cell).Place(new Vector2(0.5f, 0f), new Vector2(280f, 46f), new Vector2(0f, 54f)), theme, theme.ChipLabel);
-        return (holder, picture, label);
+        var preview = ProductPresenterBuilder.Build(world, cell, theme, new Vector2(172f, 160f), new Vector2(0f, 36f), degreesPerSecond: 0f, textureSize: 256);
+        var label = UiParts.Label(UiObject.Create(world, "Name", cell).Place(new Vector2(0.5f, 0f), new Vector2(280f, 46f), new Vector2(0f, 48f)), theme, theme.ChipLabel);
+        return (preview, label);
     }
 
     private static (SceneObject Root, Text Cost) Price(World world, RectTransform cell, UiTheme theme)
