@@ -70,6 +70,32 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         output.WriteLine(report.Format());
     }
 
+    [Fact]
+    public void The_first_container_played_through_in_the_garage_reaches_the_funnel_steps_in_their_designed_order()
+    {
+        var garage = TestContent.Load().MinigameConfig;
+        using (var host = new HeadlessHost(width: 540, height: 960, dpi: 200f, dataDirectory: data))
+        {
+            var meta = TestGame.BootToMenu(host);
+            var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage, stars: garage.GetContainerPrice(0));
+            session.Run(maxSimSeconds: 600);
+            Assert.Equal("nothing to do", session.StoppedBy);
+            host.World.Dispose();
+        }
+
+        var journal = AnalyticsJournal.Read(Path.Combine(data, Analytics.FileName));
+        var report = new AnalyticsReport(journal);
+        output.WriteLine(report.Format());
+        // The container earned, both of its locks, the grinder bought, its scrap car ground, the floor coins picked
+        // up and the printer bought: the numbers of the steps are the order the garage is designed to be played in.
+        Assert.Equal(
+            [MinigameFunnel.GetFirstSupply, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened, MinigameFunnel.GrinderBuy,
+             MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy],
+            report.Funnel.Select(f => f.Step));
+        var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
+        Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L], levelNumbers.Distinct());
+    }
+
     /// <summary>A booster offer or the rating panel may come before a match: each is closed unanswered.</summary>
     private static void PassOffersBeforeTheMatch(HeadlessHost host, Vantrel.Core.Meta meta)
     {
