@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Vantrel.Engine;
 using Vantrel.Engine.UI;
 
@@ -58,6 +59,7 @@ public sealed class RewardedVideoOverlay : Component
     {
         float left = Math.Max(0f, length - elapsed);
         Countdown.Value = ((int)Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
-        ProgressFill.FillAmount = length > 0f ? Math.Clamp(elapsed / length, 0f, 1f) : 1f;
+        float done = length > 0f ? Math.Clamp(elapsed / length, 0f, 1f) : 1f;
+        ProgressFill.RectTransform.AnchorMax = new Vector2(done, 1f);
     }
 }

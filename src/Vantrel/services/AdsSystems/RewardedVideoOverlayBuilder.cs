@@ -38,11 +38,9 @@ public static class RewardedVideoOverlayBuilder
         var frame = UiObject.Create(world, "Progress", root).Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 60f), new Vector2(0f, -330f));
         var frameImage = theme.Slice(frame.With<Image>(), "progress_frame", theme.Panel);
         frameImage.RaycastTarget = false;
-        var fill = UiObject.Create(world, "Fill", frame).Stretch(8f, 8f, 8f, 8f).With<Image>();
-        fill.Sprite = theme.Sprites.Get("progress_fill");
-        fill.Color = theme.Button;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        // The fill grows as a nine-sliced bar, so both its ends stay round at any length.
+        var track = UiObject.Create(world, "Track", frame).Stretch(8f, 8f, 8f, 8f);
+        var fill = theme.Slice(UiObject.Create(world, "Fill", track).Stretch().With<Image>(), "progress_fill", theme.Button);
         fill.RaycastTarget = false;
 
         var hint = UiParts.Label(UiObject.Create(world, "Hint", root).Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, -430f)), theme, theme.SmallCaption);
