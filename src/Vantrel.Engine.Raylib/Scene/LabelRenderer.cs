@@ -29,7 +29,7 @@ internal sealed class LabelRenderer : IDisposable
 
     public Font Font;
 
-    public void Draw(RenderScene scene, Camera camera, int targetHeight)
+    public void Draw(RenderScene scene, Camera camera, int targetWidth, int targetHeight)
     {
         _visible.Clear();
         var labels = scene.Labels;
@@ -47,11 +47,13 @@ internal sealed class LabelRenderer : IDisposable
         foreach (var (_, label) in _visible)
         {
             var p = camera.WorldToScreenPoint(label.Transform.Position);
-            float size = label.Size * camera.PixelsPerUnitAt(p.Z);
+            float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z));
             if (size < 4f) continue;
             float spacing = size * 0.04f;
             var extent = MeasureTextEx(Font, label.Text, size, spacing);
-            var at = new Vector2(p.X - extent.X * 0.5f, targetHeight - p.Y - extent.Y * 0.5f);
+            // A name near the side of the picture slides inwards rather than being cut by the edge.
+            float x = Math.Clamp(p.X - extent.X * 0.5f, 0f, MathF.Max(0f, targetWidth - extent.X));
+            var at = new Vector2(x, targetHeight - p.Y - extent.Y * 0.5f);
             if (label.OutlineColor.A > 0f)
             {
                 var outline = ColorBytes.ToRaylib(label.OutlineColor);

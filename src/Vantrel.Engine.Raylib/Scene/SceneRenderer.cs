@@ -242,7 +242,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
 
-        _labels.Draw(scene, camera, height);
+        _labels.Draw(scene, camera, width, height);
         if (target != null) EndTextureMode();
     }
 

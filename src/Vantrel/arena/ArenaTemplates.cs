@@ -135,6 +135,9 @@ public static class ArenaTemplates
         labelObject.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
         var label = labelObject.AddComponent<TextLabel3D>();
         label.Size = 0.45f;
+        // Readable across the field from the menu's high view, never a banner over a car beside the camera.
+        label.MinPixels = 13f;
+        label.MaxPixels = 26f;
         bot.ConfigureLabel(label);
         return bot.SceneObject;
     }

@@ -97,7 +97,7 @@ public sealed class WorldLabelLayout : Component
         var p = camera.WorldToScreenPoint(at);
         pixelsPerUnit = camera.PixelsPerUnitAt(p.Z);
         if (p.Z <= camera.NearClip || pixelsPerUnit <= 0f) return false;
-        float size = label.Size * pixelsPerUnit;
+        float size = label.PixelSizeAt(pixelsPerUnit);
         float width = label.Text.Length * size * LetterWidth;
         float height = size * LineHeight;
         rect = new UiRect(p.X - width * 0.5f, p.Y - height * 0.5f, width, height);

@@ -68,7 +68,7 @@ public sealed class MatchReadabilityTests : IDisposable
                 var p = Camera.WorldToScreenPoint(label.Transform.Position);
                 if (p.Z <= 0f) continue;
                 // A shade narrower than the drawn text, so touching edges do not count.
-                float size = label.Size * Camera.PixelsPerUnitAt(p.Z);
+                float size = label.PixelSizeAt(Camera.PixelsPerUnitAt(p.Z));
                 float width = label.Text.Length * size * 0.5f;
                 shown.Add(new UiRect(p.X - width / 2f, p.Y - size / 2f, width, size));
             }
