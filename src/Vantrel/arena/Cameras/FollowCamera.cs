@@ -24,6 +24,12 @@ public sealed class FollowCamera : Component, IMatchCamera
     /// Before the start the camera stands high behind the player's car, in its heading's frame, so the whole start
     /// circle ahead is in the picture with every rival on it.
     /// </summary>
+    /// <summary>
+    /// How far the camera's bearing round the car may trail the car's heading. Smoothing the position in world space
+    /// cut the chord at full lock and left the camera several units to the side, looking across the car's path.
+    /// </summary>
+    public const float MaxBearingLag = 8f;
+
     public static readonly Vector3 LineUpOffset = new(0f, 26f, -14f);
 
     /// <summary>Where the line-up view looks, in the car's heading frame: about the start circle's centre.</summary>
@@ -131,12 +137,33 @@ public sealed class FollowCamera : Component, IMatchCamera
     private void Follow(float stepTime)
     {
         if (config == null || !HasTarget) return;
-        var dest = Destination();
-        Transform.Position = Vector3.Lerp(Transform.Position, dest, Mathx.Clamp01(config.CameraStickiness * stepTime));
+        Transform.Position = OrbitTowards(Destination(), Mathx.Clamp01(config.CameraStickiness * stepTime));
         var aim = AimRotation();
         var turned = Quaternion.Slerp(Transform.Rotation, aim, Mathx.Clamp01(config.CameraRotationStickiness));
         if (Mathx.Angle(turned, aim) > MaxAimLag) turned = Mathx.RotateTowards(aim, turned, MaxAimLag);
         Transform.Rotation = turned;
+    }
+
+    /// <summary>
+    /// Moves round the anchor rather than straight at the destination: bearing, distance and height each ease in, and
+    /// the bearing never trails the destination's by more than <see cref="MaxBearingLag"/>.
+    /// </summary>
+    private Vector3 OrbitTowards(Vector3 dest, float t)
+    {
+        var anchor = Anchor();
+        var from = Transform.Position - anchor;
+        var to = dest - anchor;
+        float fromRadius = MathF.Sqrt(from.X * from.X + from.Z * from.Z);
+        float toRadius = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        if (fromRadius < Mathx.Epsilon || toRadius < Mathx.Epsilon) return Vector3.Lerp(Transform.Position, dest, t);
+        float fromBearing = MathF.Atan2(from.X, from.Z) * Mathx.Rad2Deg;
+        float toBearing = MathF.Atan2(to.X, to.Z) * Mathx.Rad2Deg;
+        float lag = Mathx.DeltaAngle(toBearing, fromBearing) * (1f - t);
+        lag = Math.Clamp(lag, -MaxBearingLag, MaxBearingLag);
+        float bearing = (toBearing + lag) * Mathx.Deg2Rad;
+        float radius = Mathx.Lerp(fromRadius, toRadius, t);
+        float height = Mathx.Lerp(from.Y, to.Y, t);
+        return anchor + new Vector3(MathF.Sin(bearing) * radius, height, MathF.Cos(bearing) * radius);
     }
 
     /// <summary>The offset turned with the car's heading only, so a car tilted in flight does not swing the camera.</summary>
