@@ -31,7 +31,7 @@ public static class GameBootstrap
         // Popups and ads replace their local stand-ins here as they land.
         Meta? meta = null;
         GarageTemplates.Register(world, config);
-        var garage = new MinigameGarage(world, config, theme, () => meta!.GoToMenu());
+        var garage = new MinigameGarage(world, config, () => meta!.GoToMenu());
         var services = MetaServices.Local(match, new MatchScreens(screens), cameras) with
         {
             Sound = sound,

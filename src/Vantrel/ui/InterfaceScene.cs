@@ -29,6 +29,7 @@ public static class InterfaceScene
         controller.AddScreen(TutorialScreenBuilder.Build(world, controller, theme, sound));
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
         controller.AddScreen(ContainerScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
+        controller.AddScreen(MinigameScreenBuilder.Build(world, controller, theme));
 
         AddPopup<GlovesRewardPopup>(world, controller, RewardPopupBuilder.GlovesTemplate, w => RewardPopupBuilder.BuildGloves(w, theme, sound, ads).SceneObject);
         AddPopup<RocketRewardPopup>(world, controller, RewardPopupBuilder.RocketTemplate, w => RewardPopupBuilder.BuildRocket(w, theme, sound, ads).SceneObject);

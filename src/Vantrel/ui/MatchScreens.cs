@@ -29,5 +29,5 @@ public sealed class MatchScreens : IMetaScreens
         int place, int stars, int oldStars, int oldContainerIndex) =>
         controller.ShowScreen<ContainerScreen>().Setup(meta, adsConfig, uiConfig, minigameConfig, place, stars, oldStars, oldContainerIndex);
 
-    public void ShowMinigameScreen() => controller.HideCurrentScreen();
+    public void ShowMinigameScreen() => controller.ShowScreen<MinigameScreen>();
 }

@@ -120,7 +120,7 @@ internal static class TestGame
         }
         host.TapWidget(ContainerGarage);
         host.Step();
-        host.TapWidget(Vantrel.Minigames.MinigameHud.MenuButtonName);
+        host.TapWidget(Vantrel.UI.MinigameScreen.MenuButtonName);
         host.Step();
     }
 

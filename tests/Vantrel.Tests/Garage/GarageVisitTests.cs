@@ -12,6 +12,7 @@ namespace Vantrel.Tests.Garage;
 public sealed class GarageVisitTests
 {
     private const string GarageButton = "Canvas/Screens/MenuScreen/Garage";
+    private const string MinigameScreenPath = "Canvas/Screens/MinigameScreen";
 
     [Fact]
     public void A_new_player_sees_no_garage_button()
@@ -45,12 +46,12 @@ public sealed class GarageVisitTests
         Assert.True(level.PlayerCharacter.Transform.Position.Z > start.Z + 1.5f);
         Assert.False(level.ContainerProgressView.SceneObject.ActiveSelf);
 
-        host.TapWidget(MinigameHud.MenuButtonName);
+        host.TapWidget(Vantrel.UI.MinigameScreen.MenuButtonName);
         host.Step(2);
 
         Assert.Null(MinigameLevel.Instance);
         Assert.Empty(host.World.FindComponents<MinigameLevel>(includeInactive: true));
-        Assert.Null(host.World.FindByName("Garage HUD"));
+        Assert.False(host.FindRequired(MinigameScreenPath).ActiveInHierarchy);
         Assert.Equal(GamePlace.Menu, meta.GamePlace);
         Assert.Equal(profile, store.GetString(Prefs.PlayerDataKey));
         var document = Vantrel.Minigames.Models.MinigameData.Load(store, host.Log);

@@ -133,12 +133,12 @@ public sealed class ContainerScreenTests
         rig.Host.Step();
         Assert.NotNull(MinigameLevel.Instance);
         Assert.True(MinigameLevel.Instance!.Container!.SceneObject.ActiveInHierarchy);
-        Assert.Null(rig.Controller.CurrentScreen);
+        Assert.IsType<Vantrel.UI.MinigameScreen>(rig.Controller.CurrentScreen);
         var steps = rig.Host.World.GetSystem<Analytics>().Memory.Records
             .Select(r => r["idle_funnel_step"] as string).OfType<string>().ToList();
         Assert.Equal(["idler_001_get_first_supply", "idler_002_go garage_first_time"], steps);
 
-        rig.Host.TapWidget(MinigameHud.MenuButtonName);
+        rig.Host.TapWidget(Vantrel.UI.MinigameScreen.MenuButtonName);
         rig.Host.Step(2);
         Assert.True(TestGame.InMenu(rig.Host));
         Assert.Equal(GamePlace.Menu, rig.Meta.GamePlace);

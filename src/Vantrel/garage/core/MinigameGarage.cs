@@ -4,30 +4,28 @@ using Vantrel.Engine;
 using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
+using Vantrel.UI;
 using Vantrel.UI.Common;
 
 namespace Vantrel.Minigames;
 
 /// <summary>
 /// The garage as the app controller's collaborator: it owns the garage document for the whole run and the garage
-/// controller, shows the garage's HUD while the player is inside, and leads out through the app's menu.
+/// controller, shows the garage screen while the player is inside, and leads out through the app's menu.
 /// </summary>
 public sealed class MinigameGarage : IGarage, IMinigameMeta
 {
     private readonly World world;
     private readonly GameConfig config;
-    private readonly UiTheme theme;
     private readonly Action goToMenu;
     private MinigameData? data;
     private Minigame? minigame;
-    private MinigameHud? hud;
 
     /// <param name="goToMenu">The app's way back to the menu, which ends the visit through <see cref="Leave"/>.</param>
-    public MinigameGarage(World world, GameConfig config, UiTheme theme, Action goToMenu)
+    public MinigameGarage(World world, GameConfig config, Action goToMenu)
     {
         this.world = world;
         this.config = config;
-        this.theme = theme;
         this.goToMenu = goToMenu;
     }
 
@@ -65,9 +63,9 @@ public sealed class MinigameGarage : IGarage, IMinigameMeta
 
     public void Enter(Player player)
     {
-        hud ??= MinigameHud.Create(world, theme, this);
-        var bank = MinigameBanks.Create(world, hud, config.MinigameConfig, player);
-        hud.Show(bank);
+        var screen = ScreenController.Of(world).ShowScreen<MinigameScreen>();
+        var bank = MinigameBanks.Create(world, screen, config.MinigameConfig, player);
+        screen.Setup(this, bank);
         Minigame.SetupLevel(config.MinigameConfig, bank);
         Minigame.StartGame();
     }
@@ -75,8 +73,6 @@ public sealed class MinigameGarage : IGarage, IMinigameMeta
     public void Leave()
     {
         if (IsLevelSetUp) Minigame.Dispose();
-        if (hud != null) world.Destroy(hud.Canvas.SceneObject);
-        hud = null;
     }
 
     public void GoToMenu() => goToMenu();

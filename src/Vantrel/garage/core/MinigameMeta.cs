@@ -3,6 +3,8 @@ using Vantrel.Engine;
 using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
+using Vantrel.Engine.UI;
+using Vantrel.UI;
 using Vantrel.UI.Common;
 
 namespace Vantrel.Minigames;
@@ -15,7 +17,7 @@ public sealed class MinigameMeta : Component, IMinigameMeta
 {
     private readonly GameConfig config;
     private readonly UiTheme theme;
-    private MinigameHud? hud;
+    private MinigameScreen? screen;
     private Minigame? minigame;
 
     public MinigameMeta(GameConfig config, UiTheme theme)
@@ -35,7 +37,7 @@ public sealed class MinigameMeta : Component, IMinigameMeta
         Player = Player.Load(config.CarsConfig, World);
         MiniGameData = MinigameData.Load(World.Store, World.Log);
         minigame = new Minigame(World, this, config, MiniGameData, Player);
-        hud = MinigameHud.Create(World, theme, this);
+        screen = MinigameScreenBuilder.Build(World, UiObject.CreateCanvas(World, "Garage canvas").RectTransform, theme);
         StartMiniGame();
     }
 
@@ -47,13 +49,13 @@ public sealed class MinigameMeta : Component, IMinigameMeta
 
     protected override void OnDestroy()
     {
-        if (hud != null && hud.IsAlive) hud.SceneObject.Destroy();
+        if (screen != null && screen.IsAlive) screen.GetComponentInParent<Canvas>()!.SceneObject.Destroy();
     }
 
     private void StartMiniGame()
     {
-        var bank = MinigameBanks.Create(World, hud!, config.MinigameConfig, Player);
-        hud!.Show(bank);
+        var bank = MinigameBanks.Create(World, screen!, config.MinigameConfig, Player);
+        screen!.Setup(this, bank);
         minigame!.SetupLevel(config.MinigameConfig, bank);
         minigame.StartGame();
     }

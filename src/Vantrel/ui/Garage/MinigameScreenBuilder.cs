@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using Vantrel.Minigames.InputHandlers;
+using Vantrel.Model;
+using Vantrel.UI.Common;
+
+namespace Vantrel.UI;
+
+/// <summary>
+/// The garage screen: the floating joystick over the whole screen, the menu button in the upper-left corner and a
+/// column of currency counters in the upper right, sized to stay readable on a narrow portrait window.
+/// </summary>
+public static class MinigameScreenBuilder
+{
+    private static readonly MGCurrencyTypes[] Shown = [MGCurrencyTypes.CogCoin, MGCurrencyTypes.Barrel, MGCurrencyTypes.CanOfPaint];
+
+    private static readonly Vector2 CounterSize = new(330f, 110f);
+
+    public static MinigameScreen Build(World world, ScreenController controller, UiTheme theme) =>
+        Build(world, controller.GetRequiredComponent<RectTransform>(), theme);
+
+    /// <summary>Builds the screen under <paramref name="parent"/>; the garage alone has no screen controller.</summary>
+    public static MinigameScreen Build(World world, RectTransform parent, UiTheme theme)
+    {
+        var root = UiObject.Create(world, "MinigameScreen", parent).Stretch();
+        // First, so the button and the counters lie over it and take their own taps.
+        VirtualJoystick.Create(world, root, theme.Sprites.Ring, theme.Sprites.Circle);
+
+        var menu = UiObject.Create(world, MinigameScreen.MenuButtonName, root).Place(new Vector2(0f, 1f), new Vector2(260f, 120f), new Vector2(36f, -90f));
+        var menuButton = UiParts.CaptionButton(menu, theme, "MENU");
+
+        var views = new Dictionary<MGCurrencyTypes, CoinsView>();
+        for (int i = 0; i < Shown.Length; i++)
+            views[Shown[i]] = BuildCounter(world, root, theme, Shown[i], new Vector2(-36f, -90f - i * (CounterSize.Y + 16f)));
+
+        var screen = new MinigameScreen
+        {
+            MenuButton = menuButton,
+            CoinViews = views,
+            CoinSprite = type => CurrencySprite(theme, type),
+            CoinsFlyDurationRange = new Vector2(0.55f, 0.85f),
+            CoinsFlyBlendSize = 90f,
+            CoinsInitialScale = 1.3f,
+            CoinsEndScale = 0.8f,
+        };
+        root.SceneObject.AddComponent(screen);
+        return screen;
+    }
+
+    private static CoinsView BuildCounter(World world, RectTransform root, UiTheme theme, MGCurrencyTypes type, Vector2 position)
+    {
+        var chip = UiObject.Create(world, $"{type} counter", root).Place(new Vector2(1f, 1f), CounterSize, position);
+        theme.Slice(chip.With<Image>(), "panel", theme.Chip).RaycastTarget = false;
+        var icon = UiObject.Create(world, "Icon", chip).Place(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(12f, 0f));
+        var image = icon.With<Image>();
+        image.Sprite = CurrencySprite(theme, type);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        var amount = UiParts.Label(UiObject.Create(world, "Amount", chip).Stretch(116f, 6f, 24f, 6f), theme, theme.Title);
+        amount.Alignment = UiAlignment.MiddleRight;
+        amount.Wrap = false;
+        return chip.SceneObject.AddComponent(new CoinsView { Amount = amount, CoinView = image });
+    }
+
+    private static Sprite CurrencySprite(UiTheme theme, MGCurrencyTypes type) => type switch
+    {
+        MGCurrencyTypes.Barrel => theme.Sprites.Barrel,
+        MGCurrencyTypes.CanOfPaint => theme.Sprites.PaintCan,
+        _ => theme.Sprites.CogCoin,
+    };
+}
