@@ -162,6 +162,33 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_cancelled_store_video_pays_nothing_and_a_watched_one_pays_the_shop_prize_once()
+    {
+        Boot();
+        var ads = View.Ads;
+        var player = rig.Meta.Player;
+        int coins = player.SoftMoney;
+        int prize = rig.Meta.Config.AdsConfig.RewardedVideoShopPrize;
+        OpenStore();
+
+        Assert.True(rig.Host.StepUntil(() => ads.IsRewardedVideoReady(ads.RewardedAdUnitId), 120));
+        rig.Host.TapWidget(Store + "/BuyButtons/Video");
+        Assert.True(rig.Host.StepUntil(() => rig.Host.Find(PopupsRig.Overlay)!.ActiveSelf, 30));
+        rig.Host.StepSeconds(1f);
+        rig.Host.TapWidget($"{PopupsRig.Overlay}/Close");
+        rig.Host.Step(5);
+        Assert.Equal(coins, player.SoftMoney);
+        Assert.Equal(0, player.ShopRewardedVideosWatched);
+
+        Assert.True(rig.Host.StepUntil(() => ads.IsRewardedVideoReady(ads.RewardedAdUnitId), 120));
+        rig.Host.TapWidget(Store + "/BuyButtons/Video");
+        Assert.True(rig.Host.StepUntil(() => !rig.Host.Find(PopupsRig.Overlay)!.ActiveSelf, 60 * 10), "the video never ended");
+        rig.Host.Step(2);
+        Assert.Equal(coins + prize, player.SoftMoney);
+        Assert.Equal(1, player.ShopRewardedVideosWatched);
+    }
+
+    [Fact]
     public void Claiming_the_event_car_with_the_store_closed_opens_it_on_the_special_cars_with_that_car_chosen()
     {
         Boot();
