@@ -51,6 +51,9 @@ public sealed class UiTheme
     /// <summary>The see-through backing of small labels over the arena.</summary>
     public Color Chip { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.72f);
 
+    /// <summary>The finishing table stands over a field where bots race on; their names must not read through it.</summary>
+    public Color TablePanel { get; init; } = Color.FromHex("#1B2140").WithAlpha(0.94f);
+
     /// <summary>Dims the arena behind a popup.</summary>
     public Color Dim { get; init; } = Color.Black.WithAlpha(0.45f);
 

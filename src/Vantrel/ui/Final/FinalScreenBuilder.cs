@@ -38,7 +38,7 @@ public static class FinalScreenBuilder
 
         float tableHeight = TableRows * RowHeight + (TableRows - 1) * 8f + 40f;
         var table = UiObject.Create(world, "Table", root).Place(new Vector2(0.5f, 0.5f), new Vector2(940f, tableHeight), new Vector2(0f, 90f));
-        theme.Slice(table.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
+        theme.Slice(table.With<Image>(), "panel", theme.TablePanel).PixelsPerUnit = 2f;
         var layout = table.With<VerticalLayoutGroup>();
         layout.Spacing = 8f;
         layout.Padding = UiPadding.All(20f);
