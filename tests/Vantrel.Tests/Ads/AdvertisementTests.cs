@@ -116,6 +116,15 @@ public sealed class AdvertisementTests
     }
 
     [Fact]
+    public void Only_not_available_failed_and_canceled_end_a_video_without_its_reward()
+    {
+        Assert.Equal(
+            [AdsStatus.NotAvailable, AdsStatus.FailedToStart, AdsStatus.Canceled],
+            Enum.GetValues<AdsStatus>().Where(s => s.EndsWithoutReward()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ((AdsStatus)7).EndsWithoutReward());
+    }
+
+    [Fact]
     public void Every_placement_status_and_type_has_its_analytics_name_and_an_unknown_value_is_an_error()
     {
         Assert.Equal(

@@ -3,6 +3,14 @@ namespace Vantrel.AdsSystems;
 /// <summary>The names under which the ad enumerations reach analytics.</summary>
 public static class AdsExtensions
 {
+    /// <summary>True when the status ends a video without its reward; <see cref="AdsStatus.Watched"/> ends it with the reward, the rest are steps on the way.</summary>
+    public static bool EndsWithoutReward(this AdsStatus status) => status switch
+    {
+        AdsStatus.NotAvailable or AdsStatus.FailedToStart or AdsStatus.Canceled => true,
+        AdsStatus.Available or AdsStatus.Started or AdsStatus.Clicked or AdsStatus.Watched => false,
+        _ => throw new ArgumentOutOfRangeException(nameof(status), status, "Not a rewarded-video status"),
+    };
+
     public static string ToAdsParamString(this AdsStatus status) => status switch
     {
         AdsStatus.NotAvailable => "not_available",

@@ -239,23 +239,14 @@ public sealed class ContainerScreen : BaseScreen
 
     public void OnRewardedVideo(AdsStatus status)
     {
-        switch (status)
+        if (status == AdsStatus.Watched)
         {
-            case AdsStatus.Watched:
-                StopListeningToAds();
-                GrantVideoReward();
-                break;
-            case AdsStatus.NotAvailable:
-            case AdsStatus.FailedToStart:
-            case AdsStatus.Canceled:
-                StopListeningToAds();
-                break;
-            case AdsStatus.Available:
-            case AdsStatus.Started:
-            case AdsStatus.Clicked:
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(status), status, "Not a rewarded-video status");
+            StopListeningToAds();
+            GrantVideoReward();
+        }
+        else if (status.EndsWithoutReward())
+        {
+            StopListeningToAds();
         }
     }
 

@@ -176,23 +176,14 @@ public sealed class FinalScreen : BaseScreen
 
     public void OnRewardedVideo(AdsStatus status)
     {
-        switch (status)
+        if (status == AdsStatus.Watched)
         {
-            case AdsStatus.Watched:
-                GrantVideoReward();
-                StopListeningToAds();
-                break;
-            case AdsStatus.NotAvailable:
-            case AdsStatus.FailedToStart:
-            case AdsStatus.Canceled:
-                StopListeningToAds();
-                break;
-            case AdsStatus.Available:
-            case AdsStatus.Started:
-            case AdsStatus.Clicked:
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(status), status, "Not a rewarded-video status");
+            GrantVideoReward();
+            StopListeningToAds();
+        }
+        else if (status.EndsWithoutReward())
+        {
+            StopListeningToAds();
         }
     }
 

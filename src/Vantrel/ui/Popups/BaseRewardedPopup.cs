@@ -64,24 +64,15 @@ public abstract class BaseRewardedPopup : BasePopup
 
     public void AdvertisementOnOnRewardedVideo(AdsStatus status)
     {
-        switch (status)
+        if (status == AdsStatus.Watched)
         {
-            case AdsStatus.Available:
-            case AdsStatus.Started:
-            case AdsStatus.Clicked:
-                break;
-            case AdsStatus.Watched:
-                Listen(false);
-                GetRewarded();
-                Accept();
-                break;
-            case AdsStatus.NotAvailable:
-            case AdsStatus.FailedToStart:
-            case AdsStatus.Canceled:
-                GetRewardedButton.Interactable = true;
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(status), status, "Not a rewarded-video status");
+            Listen(false);
+            GetRewarded();
+            Accept();
+        }
+        else if (status.EndsWithoutReward())
+        {
+            GetRewardedButton.Interactable = true;
         }
     }
 

@@ -336,26 +336,17 @@ public sealed class StoreView : BaseScreen
 
     private void AdvertisementOnRewardedVideo(AdsStatus status)
     {
-        switch (status)
+        if (status == AdsStatus.Watched)
         {
-            case AdsStatus.Available:
-            case AdsStatus.Started:
-            case AdsStatus.Clicked:
-                break;
-            case AdsStatus.Watched:
-                ListenToAd(false);
-                Player.ShopRewardedVideosWatched++;
-                Player.SoftMoney += Config.AdsConfig.RewardedVideoShopPrize;
-                Sound.CollectCoins();
-                Player.Save();
-                break;
-            case AdsStatus.NotAvailable:
-            case AdsStatus.FailedToStart:
-            case AdsStatus.Canceled:
-                ListenToAd(false);
-                break;
-            default:
-                throw new InvalidOperationException($"The store got an unknown video status {status}");
+            ListenToAd(false);
+            Player.ShopRewardedVideosWatched++;
+            Player.SoftMoney += Config.AdsConfig.RewardedVideoShopPrize;
+            Sound.CollectCoins();
+            Player.Save();
+        }
+        else if (status.EndsWithoutReward())
+        {
+            ListenToAd(false);
         }
     }
 
