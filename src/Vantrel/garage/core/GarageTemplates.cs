@@ -357,7 +357,7 @@ public static class GarageTemplates
         var nameObject = world.CreateObject("Name", root.Transform);
         nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
         var label = nameObject.AddComponent<TextLabel3D>();
-        label.Text = builder.SkinName.ToUpperInvariant();
+        label.Text = look.DisplayName.ToUpperInvariant();
         label.Size = 0.4f;
         root.AddComponent<CarBuilder>().Configure(builder.Id, builder.SkinName, frame);
         return root;
