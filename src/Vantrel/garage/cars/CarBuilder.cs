@@ -1,7 +1,9 @@
 using Vantrel.Configuration;
+using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Animation;
 using Vantrel.Engine.Physics;
+using Vantrel.Engine.Rendering.Particles;
 using Vantrel.Minigames.Cars.BuildsStages;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Common;
@@ -170,7 +172,12 @@ public sealed class CarBuilder : Uuid
     {
         await World.Tasks.Delay(Milliseconds(carCompleteEffectsDelay), DestroyToken);
         animator.Enabled = true;
-        carCompleteVfx?.SetActive(true);
+        if (carCompleteVfx != null)
+        {
+            // The effect lives with the level, so every finished car after the first bursts it again.
+            carCompleteVfx.SetActive(true);
+            carCompleteVfx.GetComponentInChildren<ParticleEmitter>()?.Play();
+        }
         await World.Tasks.Delay(Milliseconds(carCompleteEffectsTime), DestroyToken);
         CarVisualsComplete?.Invoke(SkinName);
     }
@@ -178,7 +185,7 @@ public sealed class CarBuilder : Uuid
     private void RestorePaintedCar()
     {
         carConstructor.SetActive(false);
-        resultCarView = World.Instantiate(carsConfig.GetCarSkin(SkinName).Name, spawnCarTransform);
+        resultCarView = CarBuilderTemplates.SkinModel(World, carsConfig.GetCarSkin(SkinName), spawnCarTransform);
         fullCarCollider.Enabled = true;
     }
 

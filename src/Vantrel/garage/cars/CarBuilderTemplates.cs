@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vantrel.Configuration;
 using Vantrel.Configuration.Minigame;
-using Vantrel.Core.Cars;
+using Vantrel.Core;
+using Vantrel.Core.Models;
 using Vantrel.Engine;
 using Vantrel.Engine.Animation;
 using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
+using Vantrel.Engine.Rendering.Particles;
 
 namespace Vantrel.Minigames.Cars;
 
@@ -31,7 +33,7 @@ public static class CarBuilderTemplates
 
         var spawn = world.CreateObject("Finished car", root.Transform);
         spawn.Transform.LocalScale = new Vector3(CarScale);
-        var paintedCar = world.Instantiate(look.Name, spawn.Transform);
+        var paintedCar = SkinModel(world, look, spawn.Transform);
         paintedCar.SetActive(false);
 
         var fullCar = root.AddComponent<BoxCollider>();
@@ -45,12 +47,21 @@ public static class CarBuilderTemplates
         var nameObject = world.CreateObject("Name", root.Transform);
         nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
         var label = nameObject.AddComponent<TextLabel3D>();
-        label.Text = look.Title.ToUpperInvariant();
+        label.Text = look.DisplayName.ToUpperInvariant();
         label.Size = 0.4f;
 
         root.AddComponent<CarBuilder>().Configure(builder.Id, paintedCar.GetRequiredComponent<CarView>(), stages.Transform, animator,
             constructor, spawn.Transform, fullCar, paintedCar);
         return root;
+    }
+
+    /// <summary>A skin's arena model: the registered look when the arena's templates are there, else built here.</summary>
+    public static SceneObject SkinModel(World world, CarViewTemplate look, Transform parent)
+    {
+        if (world.Templates.Contains(look.Name)) return world.Instantiate(look.Name, parent);
+        var model = SkinModels.Build(world, look, new GameRandom(world.Random.Seed ^ 0x5C1));
+        model.Transform.SetParent(parent, worldPositionStays: false);
+        return model;
     }
 
     private static void BuildFrame(World world, Transform parent)
@@ -81,13 +92,39 @@ public static class CarBuilderTemplates
     // The car still to be built, as a see-through outline in its own colour.
     private static void BuildOutline(World world, Transform parent, CarViewTemplate look)
     {
-        var ghost = Core.Models.StockModels.Car(world, "Ghost", look.BodyColor, parent);
+        var ghost = StockModels.Car(world, "Ghost", look.BodyColor, parent);
         ghost.Transform.LocalScale = new Vector3(CarScale);
         foreach (var renderer in ghost.GetComponentsInChildren<MeshRenderer>())
         {
             renderer.SharedMaterial = new Material("Ghost " + look.Name, look.BodyColor.WithAlpha(0.28f)) { Blend = MaterialBlend.Transparent, RimStrength = 0.9f };
             renderer.CastShadows = false;
         }
+    }
+
+    /// <summary>Confetti over the assembly place when a car is finished; hidden until then, it bursts when shown.</summary>
+    public static SceneObject CompletionConfetti(World world, Transform parent)
+    {
+        var obj = world.CreateObject("Car finished confetti", parent);
+        obj.Transform.LocalPosition = new Vector3(0, 2.2f, 0);
+        obj.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.Random = new GameRandom(world.Random.Seed ^ 0xCA7);
+        e.Looping = false;
+        e.Duration = 0.6f;
+        e.RateOverTime = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, 80));
+        e.ConeAngle = 60f;
+        e.StartLifetime = new FloatRange(0.9f, 1.6f);
+        e.StartSpeed = new FloatRange(3f, 6f);
+        e.StartSize = new FloatRange(0.08f, 0.16f);
+        e.GravityModifier = 0.5f;
+        e.Drag = 1.2f;
+        e.StartColor = Color.FromHex("#FFD23F");
+        e.StartColorAlternative = Color.FromHex("#3FA7D6");
+        e.ColorOverLifetime = new Gradient((0f, Color.White), (0.7f, Color.White), (1f, Color.White.WithAlpha(0f)));
+        e.MaxParticles = 80;
+        obj.SetActive(false);
+        return obj;
     }
 
     /// <summary>The finished car hops once on its stand.</summary>

@@ -163,6 +163,7 @@ public static class GarageTemplates
         place.Transform.Position = layout.CarBuilderPosition;
         BuildAssemblyPad(world, place.Transform);
         var builderParent = world.CreateObject("Car builder", place.Transform).Transform;
+        level.ConfigureCarCompletion(CarBuilderTemplates.CompletionConfetti(world, place.Transform));
 
         var hintObject = world.CreateObject("Container hint", root.Transform);
         var container = layout.Stations.First(s => s.Kind == StationKind.Container);

@@ -7,6 +7,8 @@ using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Rendering;
 using Vantrel.Minigames.Banks;
+using Vantrel.Minigames.Cars;
+using Vantrel.Minigames.Cars.BuildsStages;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
@@ -45,9 +47,16 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private MinigameConfig minigameConfig = null!;
     private Player player = null!;
     private CarBuilder? carBuilder;
+    private SceneObject? carCompleteVfx;
     private CarsConfig carsConfig = null!;
 
     public event Action? OnCarBuilderCreated;
+
+    /// <summary>The current car is finished; its skin name.</summary>
+    public event Action<string>? CarBuilderCompleted;
+
+    /// <summary>The finished car's show is over; its skin name.</summary>
+    public event Action<string>? CarVisualsCompleted;
 
     /// <summary>A seller has been paid in full during this visit.</summary>
     public event Action<Seller>? SellerBought;
@@ -89,6 +98,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     private MinigameLevelConfig Layout => minigameConfig.MinigameLevel;
 
+    // The finished car waits a moment before its show, and the show runs this long before the try-the-car popup.
+    private const float CarCompleteEffectsDelay = 0.5f;
+    private const float CarCompleteEffectsTime = 2f;
+
     /// <summary>Template data.</summary>
     public void Configure(PlayerCharacter character, Transform builderParent, SceneObject soonSign, List<(Unlockable, Transform)> podiums,
         Unlockable zone3, Unlockable rewardBoxUnlockable, TextLabel3D containerHint, NavSurface walkable)
@@ -102,6 +115,9 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         containerProgressView = containerHint;
         surface = walkable;
     }
+
+    /// <summary>Template data: the effect shown over the assembly place when a car is finished.</summary>
+    public void ConfigureCarCompletion(SceneObject completeVfx) => carCompleteVfx = completeVfx;
 
     public void Setup(MinigameData minigameData, MinigameConfig config, Player profile, MinigameBank minigameBank, CarsConfig cars)
     {
@@ -217,8 +233,19 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         var builderConfig = minigameConfig.GetCarBuilder(level);
         var obj = World.Instantiate(builderConfig.Template, carBuilderParent, carBuilderParent.Position, Quaternion.Identity);
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
-        carBuilder.Setup(save);
+        carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
+            carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        carBuilder.CarComplete += skin => CarBuilderCompleted?.Invoke(skin);
+        carBuilder.CarVisualsComplete += skin => CarVisualsCompleted?.Invoke(skin);
         OnCarBuilderCreated?.Invoke();
+    }
+
+    private void OnCarBuilderStageActivated(BuildStage stage)
+    {
+    }
+
+    private void OnCarBuilderStageComplete(BuildStage stage)
+    {
     }
 
     /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>
