@@ -133,6 +133,8 @@ public static class GarageTemplates
                 StationKind.Grinder => YardModels.Grinder(world, station.Id, parent, layout.Grinder, SellerOf(SellerRole.Printer)).SceneObject,
                 StationKind.Container => YardModels.Container(world, station.Id, parent, layout.Container,
                     grinder ?? throw new InvalidDataException("The garage level has no grinder for its container"), SellerOf(SellerRole.Grinder)).SceneObject,
+                StationKind.Printer => PrintingModels.Printer(world, station.Id, parent, layout.Printer).SceneObject,
+                StationKind.Converter => PrintingModels.Converter(world, station.Id, parent, layout.Converter).SceneObject,
                 _ => StationModels.Build(world, station.Kind, station.Id, parent),
             };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
