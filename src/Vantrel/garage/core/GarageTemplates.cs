@@ -13,6 +13,7 @@ using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames;
 
@@ -134,6 +135,8 @@ public static class GarageTemplates
                 StationKind.Grinder => YardModels.Grinder(world, station.Id, parent, layout.Grinder, SellerOf(SellerRole.Printer)).SceneObject,
                 StationKind.Container => YardModels.Container(world, station.Id, parent, layout.Container,
                     grinder ?? throw new InvalidDataException("The garage level has no grinder for its container"), SellerOf(SellerRole.Grinder)).SceneObject,
+                StationKind.Printer => PrintingModels.Printer(world, station.Id, parent, layout.Printer).SceneObject,
+                StationKind.Converter => PrintingModels.Converter(world, station.Id, parent, layout.Converter).SceneObject,
                 _ => StationModels.Build(world, station.Kind, station.Id, parent),
             };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
@@ -173,6 +176,7 @@ public static class GarageTemplates
         hint.Color = Color.FromHex("#FFE08A");
 
         var character = BuildCharacter(world, root.Transform, layout.Character);
+        TutorialModels.Navigator(world, root.Transform, character.Transform);
         var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
         BuildCamera(world, root.Transform, layout);
 

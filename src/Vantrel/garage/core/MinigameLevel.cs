@@ -33,6 +33,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Unlockable rewardBox = null!;
     private Container? container;
     private Grinder? grinder;
+    private Printer? printer;
+    private ResourcesConverter? converter;
     private readonly List<Seller> sellers = new();
     private readonly FloorCoins droppedCoins = new();
     private MinigameBank bank = null!;
@@ -68,6 +70,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public Container? Container => container;
 
     public Grinder? Grinder => grinder;
+
+    public Printer? Printer => printer;
+
+    public ResourcesConverter? Converter => converter;
 
     /// <summary>Every resource item of the level; none before set-up.</summary>
     public ResourcesManager? ResourcesManager { get; private set; }
@@ -162,6 +168,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         bool zone3Shown = zone3Unlockable.SceneObject.ActiveSelf;
         for (int i = 0; i < save.CollectedSkins.Count && i < carPodiums.Count; i++)
             if (IsUnlocked(carPodiums[i].Podium.Id) && zone3Shown) PutCarOnPodium(i, save.CollectedSkins[i]);
+
+        SetupPrinting();
 
         soonCarsObj.SetActive(player.MinigameLevel >= config.CarBuilders.Count);
 
@@ -258,6 +266,40 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (string target in lockTargets) save.Unlockables[target] = false;
         save.Save();
         SellerBought?.Invoke(seller);
+    }
+
+    /// <summary>The paint cans still to make for the paint charge: the paint seller's price less the cans already held.</summary>
+    public int PaintCanTarget()
+    {
+        var paintSeller = SellerOf(SellerRole.Painter);
+        int price = paintSeller != null && paintSeller.Prices.TryGetValue(MGCurrencyTypes.CanOfPaint, out int p) ? p : 0;
+        return price - player.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint);
+    }
+
+    private Seller? SellerOf(SellerRole role)
+    {
+        string? id = Layout.Sellers.FirstOrDefault(s => s.Role == role)?.Id;
+        return sellers.FirstOrDefault(s => s.SaveKey == id);
+    }
+
+    private void SetupPrinting()
+    {
+        printer = SceneObject.GetComponentInChildren<Printer>(includeInactive: true);
+        converter = SceneObject.GetComponentInChildren<ResourcesConverter>(includeInactive: true);
+        if (converter != null)
+        {
+            converter.Setup(save, droppedCoins, player, PaintCanTarget());
+            converter.OnMoneyTargetReached += HandleOnConverterMoneyCountReached;
+        }
+        printer?.Setup(save, minigameConfig.ResourcesConfig);
+    }
+
+    /// <summary>Enough paint cans for the paint charge: the paint seller comes out unless it is bought or out already.</summary>
+    private void HandleOnConverterMoneyCountReached()
+    {
+        if (SellerOf(SellerRole.Painter) is not { } paintSeller || paintSeller.IsBought || paintSeller.Unlockable.SceneObject.ActiveSelf) return;
+        Unlock(paintSeller.Unlockable.Id);
+        paintSeller.Unlockable.SceneObject.SetActive(true);
     }
 
     private void RestoreDroppedCoins()
