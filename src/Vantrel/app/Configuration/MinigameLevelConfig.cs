@@ -43,6 +43,10 @@ public sealed class MinigameLevelConfig : ConfigAsset
 
     public required GrinderSettings Grinder { get; init; }
 
+    public required PrinterSettings Printer { get; init; }
+
+    public required ConverterSettings Converter { get; init; }
+
     public required RewardBoxSettings RewardBox { get; init; }
 
     public int CountStations(StationKind kind) => Stations.Count(s => s.Kind == kind);

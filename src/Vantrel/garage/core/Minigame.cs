@@ -28,6 +28,7 @@ public sealed class Minigame
     private bool isLevelSetUp;
     private MinigameOutOfResourcesPopup? outOfResourcesPopup;
     private bool wasMoneyEndPopupShown;
+    private TryMinigameCarPopup? tryCarPopup;
 
     public Minigame(World world, IMinigameMeta meta, GameConfig config, MinigameData minigameData, Player player)
     {
@@ -67,6 +68,8 @@ public sealed class Minigame
         level.OnCarBuilderCreated += HandleOnCarBuilderCreated;
         level.Setup(minigameData, garageConfig, player, bank, config.CarsConfig);
         level.Grinder?.OnGrinderFinished = GrinderOnFinished;
+        level.CarBuilderCompleted += CarBuilderOnCarComplete;
+        level.CarVisualsCompleted += CarBuilderOnCarVisualsComplete;
         playerCharacter = level.PlayerCharacter;
         bank.OnMoneyEnded += PlayerOnMoneyEnded;
         SetupRewardBox(level);
@@ -92,9 +95,12 @@ public sealed class Minigame
         if (level != null)
         {
             level.OnCarBuilderCreated -= HandleOnCarBuilderCreated;
+            level.CarBuilderCompleted -= CarBuilderOnCarComplete;
+            level.CarVisualsCompleted -= CarBuilderOnCarVisualsComplete;
             if (bank != null) bank.OnMoneyEnded -= PlayerOnMoneyEnded;
             // What the visit raised goes with it.
             if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.ClosePopup();
+            if (tryCarPopup is { IsAlive: true, IsShown: true }) tryCarPopup.ClosePopup();
             playerCharacter?.Dispose();
             level.Dispose();
         }
@@ -112,6 +118,19 @@ public sealed class Minigame
             level.ShowContainerHint(true, player.Stars, Config.GetContainerPrice(player.ContainerIndex));
     }
 
+    /// <summary>A car is finished: it joins the garage's collection and becomes the player's own, selected arena skin.</summary>
+    private void CarBuilderOnCarComplete(string carSkin)
+    {
+        minigameData.AddCarSkin(carSkin);
+        minigameData.Converter.PrintedCanOfPaintCount = 0;
+        minigameData.Save();
+        if (!player.WasCurrencyUsed(MGCurrencyTypes.Barrel)) player.SetCurrencyStatus(MGCurrencyTypes.Barrel, true);
+        player.MinigameLevel++;
+        player.AddCarSkin(carSkin);
+        player.Skin = carSkin;
+        player.Save();
+    }
+
     private void HandleOnCarBuilderCreated() => OnCarBuilderCreated?.Invoke();
 
     /// <summary>Before the showroom opens, the box offers barrels (and only barrels) on the second car.</summary>
@@ -120,6 +139,17 @@ public sealed class Minigame
         var box = minigameLevel.RewardBox;
         box.Setup(bank!);
         if (player.MinigameLevel == 1 && !minigameLevel.Zone3Seller.IsBought) box.Activate(true, MGCurrencyTypes.Barrel, false);
+    }
+
+    /// <summary>The finished car's show is over: the popup offers a drive in it.</summary>
+    private void CarBuilderOnCarVisualsComplete(string carSkin)
+    {
+        if (player.MinigameLevel == 1) world.GetSystem<Analytics>().ReportPopupCarFinishSee();
+        if (ScreenController.Find(world) is not { } screens) return;
+        var popup = screens.ShowPopup<TryMinigameCarPopup>();
+        popup.Setup(meta, config.CarsConfig, carSkin, player.MinigameLevel);
+        popup.Closed += _ => tryCarPopup = null;
+        tryCarPopup = popup;
     }
 
     /// <summary>
@@ -133,7 +163,7 @@ public sealed class Minigame
         var balances = bank.GetAllValues();
         if (level.PaintSeller is { IsBought: false }) balances.Remove(MGCurrencyTypes.CanOfPaint);
         int left = types.Sum(t => balances.GetValueOrDefault(t));
-        if (left != 0 || minigameData.HasContainer) return;
+        if (left != 0 || minigameData.HasContainer || level.CarBuilder is { IsAllOpen: true }) return;
         if (ScreenController.Find(world) is not { } screens) return;
 
         if (player.MinigameLevel == 0) world.GetSystem<Analytics>().ReportPopupGoPlaySee();
