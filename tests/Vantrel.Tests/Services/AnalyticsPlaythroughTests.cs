@@ -52,7 +52,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         // The run's activation first; each match's start, then its finish; the match that fills the first container
         // reports it before its own finish (earned while the result is applied); then the container screen's way
         // into the garage. Each funnel step is followed by its level pair.
-        Assert.Equal(SocialKitStarter.ActivateAppEvent, events[0]);
+        Assert.Equal(SocialKit.ActivateAppEvent, events[0]);
         string[] funnelStep = [Analytics.Events.IdleFunnel, Analytics.Events.LevelStart, Analytics.Events.LevelFinish];
         var expected = Enumerable.Range(0, matches - 1).SelectMany(_ => new[] { Analytics.Events.LevelStartCore, Analytics.Events.LevelFinishCore })
             .Append(Analytics.Events.LevelStartCore).Concat(funnelStep).Append(Analytics.Events.LevelFinishCore).Concat(funnelStep);
