@@ -12,6 +12,7 @@ using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames;
 
@@ -171,6 +172,7 @@ public static class GarageTemplates
         hint.Color = Color.FromHex("#FFE08A");
 
         var character = BuildCharacter(world, root.Transform, layout.Character);
+        TutorialModels.Navigator(world, root.Transform, character.Transform);
         var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
         BuildCamera(world, root.Transform, layout);
 
@@ -355,7 +357,7 @@ public static class GarageTemplates
         var nameObject = world.CreateObject("Name", root.Transform);
         nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
         var label = nameObject.AddComponent<TextLabel3D>();
-        label.Text = builder.SkinName.ToUpperInvariant();
+        label.Text = look.DisplayName.ToUpperInvariant();
         label.Size = 0.4f;
         root.AddComponent<CarBuilder>().Configure(builder.Id, builder.SkinName, frame);
         return root;
