@@ -42,6 +42,10 @@ public sealed class MinigameLevelConfig : ConfigAsset
 
     public required GrinderSettings Grinder { get; init; }
 
+    public required PrinterSettings Printer { get; init; }
+
+    public required ConverterSettings Converter { get; init; }
+
     public int CountStations(StationKind kind) => Stations.Count(s => s.Kind == kind);
 
     public int CountSellers(SellerRole role) => Sellers.Count(s => s.Role == role);

@@ -62,6 +62,7 @@ public sealed class Minigame
         level.OnCarBuilderCreated += HandleOnCarBuilderCreated;
         level.Setup(minigameData, garageConfig, player, bank, config.CarsConfig);
         level.Grinder?.OnGrinderFinished = GrinderOnFinished;
+        level.CarBuilderCompleted += CarBuilderOnCarComplete;
         playerCharacter = level.PlayerCharacter;
 
         bool allCarsBuilt = player.MinigameLevel >= garageConfig.CarBuilders.Count;
@@ -85,6 +86,7 @@ public sealed class Minigame
         if (level != null)
         {
             level.OnCarBuilderCreated -= HandleOnCarBuilderCreated;
+            level.CarBuilderCompleted -= CarBuilderOnCarComplete;
             playerCharacter?.Dispose();
             level.Dispose();
         }
@@ -100,6 +102,19 @@ public sealed class Minigame
         if (level == null || minigameData.HasContainer) return;
         if (player.MinigameLevel < Config.CarBuilders.Count)
             level.ShowContainerHint(true, player.Stars, Config.GetContainerPrice(player.ContainerIndex));
+    }
+
+    /// <summary>A car is finished: it joins the garage's collection and becomes the player's own, selected arena skin.</summary>
+    private void CarBuilderOnCarComplete(string carSkin)
+    {
+        minigameData.AddCarSkin(carSkin);
+        minigameData.Converter.PrintedCanOfPaintCount = 0;
+        minigameData.Save();
+        if (!player.WasCurrencyUsed(MGCurrencyTypes.Barrel)) player.SetCurrencyStatus(MGCurrencyTypes.Barrel, true);
+        player.MinigameLevel++;
+        player.AddCarSkin(carSkin);
+        player.Skin = carSkin;
+        player.Save();
     }
 
     private void HandleOnCarBuilderCreated() => OnCarBuilderCreated?.Invoke();

@@ -7,6 +7,8 @@ using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Rendering;
 using Vantrel.Minigames.Banks;
+using Vantrel.Minigames.Cars;
+using Vantrel.Minigames.Cars.BuildsStages;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
@@ -31,6 +33,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Unlockable rewardBox = null!;
     private Container? container;
     private Grinder? grinder;
+    private Printer? printer;
+    private ResourcesConverter? converter;
     private readonly List<Seller> sellers = new();
     private readonly FloorCoins droppedCoins = new();
     private MinigameBank bank = null!;
@@ -45,9 +49,16 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private MinigameConfig minigameConfig = null!;
     private Player player = null!;
     private CarBuilder? carBuilder;
+    private SceneObject? carCompleteVfx;
     private CarsConfig carsConfig = null!;
 
     public event Action? OnCarBuilderCreated;
+
+    /// <summary>The current car is finished; its skin name.</summary>
+    public event Action<string>? CarBuilderCompleted;
+
+    /// <summary>The finished car's show is over; its skin name.</summary>
+    public event Action<string>? CarVisualsCompleted;
 
     /// <summary>A seller has been paid in full during this visit.</summary>
     public event Action<Seller>? SellerBought;
@@ -59,6 +70,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public Container? Container => container;
 
     public Grinder? Grinder => grinder;
+
+    public Printer? Printer => printer;
+
+    public ResourcesConverter? Converter => converter;
 
     /// <summary>Every resource item of the level; none before set-up.</summary>
     public ResourcesManager? ResourcesManager { get; private set; }
@@ -89,6 +104,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     private MinigameLevelConfig Layout => minigameConfig.MinigameLevel;
 
+    // The finished car waits a moment before its show, and the show runs this long before the try-the-car popup.
+    private const float CarCompleteEffectsDelay = 0.5f;
+    private const float CarCompleteEffectsTime = 2f;
+
     /// <summary>Template data.</summary>
     public void Configure(PlayerCharacter character, Transform builderParent, SceneObject soonSign, List<(Unlockable, Transform)> podiums,
         Unlockable zone3, Unlockable rewardBoxUnlockable, TextLabel3D containerHint, NavSurface walkable)
@@ -102,6 +121,9 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         containerProgressView = containerHint;
         surface = walkable;
     }
+
+    /// <summary>Template data: the effect shown over the assembly place when a car is finished.</summary>
+    public void ConfigureCarCompletion(SceneObject completeVfx) => carCompleteVfx = completeVfx;
 
     public void Setup(MinigameData minigameData, MinigameConfig config, Player profile, MinigameBank minigameBank, CarsConfig cars)
     {
@@ -147,6 +169,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         bool zone3Shown = zone3Unlockable.SceneObject.ActiveSelf;
         for (int i = 0; i < save.CollectedSkins.Count && i < carPodiums.Count; i++)
             if (IsUnlocked(carPodiums[i].Podium.Id) && zone3Shown) PutCarOnPodium(i, save.CollectedSkins[i]);
+
+        SetupPrinting();
 
         soonCarsObj.SetActive(player.MinigameLevel >= config.CarBuilders.Count);
 
@@ -218,8 +242,19 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         var builderConfig = minigameConfig.GetCarBuilder(level);
         var obj = World.Instantiate(builderConfig.Template, carBuilderParent, carBuilderParent.Position, Quaternion.Identity);
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
-        carBuilder.Setup(save);
+        carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
+            carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        carBuilder.CarComplete += skin => CarBuilderCompleted?.Invoke(skin);
+        carBuilder.CarVisualsComplete += skin => CarVisualsCompleted?.Invoke(skin);
         OnCarBuilderCreated?.Invoke();
+    }
+
+    private void OnCarBuilderStageActivated(BuildStage stage)
+    {
+    }
+
+    private void OnCarBuilderStageComplete(BuildStage stage)
+    {
     }
 
     /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>
@@ -232,6 +267,40 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (string target in lockTargets) save.Unlockables[target] = false;
         save.Save();
         SellerBought?.Invoke(seller);
+    }
+
+    /// <summary>The paint cans still to make for the paint charge: the paint seller's price less the cans already held.</summary>
+    public int PaintCanTarget()
+    {
+        var paintSeller = SellerOf(SellerRole.Painter);
+        int price = paintSeller != null && paintSeller.Prices.TryGetValue(MGCurrencyTypes.CanOfPaint, out int p) ? p : 0;
+        return price - player.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint);
+    }
+
+    private Seller? SellerOf(SellerRole role)
+    {
+        string? id = Layout.Sellers.FirstOrDefault(s => s.Role == role)?.Id;
+        return sellers.FirstOrDefault(s => s.SaveKey == id);
+    }
+
+    private void SetupPrinting()
+    {
+        printer = SceneObject.GetComponentInChildren<Printer>(includeInactive: true);
+        converter = SceneObject.GetComponentInChildren<ResourcesConverter>(includeInactive: true);
+        if (converter != null)
+        {
+            converter.Setup(save, droppedCoins, player, PaintCanTarget());
+            converter.OnMoneyTargetReached += HandleOnConverterMoneyCountReached;
+        }
+        printer?.Setup(save, minigameConfig.ResourcesConfig);
+    }
+
+    /// <summary>Enough paint cans for the paint charge: the paint seller comes out unless it is bought or out already.</summary>
+    private void HandleOnConverterMoneyCountReached()
+    {
+        if (SellerOf(SellerRole.Painter) is not { } paintSeller || paintSeller.IsBought || paintSeller.Unlockable.SceneObject.ActiveSelf) return;
+        Unlock(paintSeller.Unlockable.Id);
+        paintSeller.Unlockable.SceneObject.SetActive(true);
     }
 
     private void RestoreDroppedCoins()

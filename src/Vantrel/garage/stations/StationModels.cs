@@ -17,8 +17,6 @@ public static class StationModels
     {
         StationKind.Container => Container(world, name, parent),
         StationKind.Grinder => Grinder(world, name, parent),
-        StationKind.Printer => Printer(world, name, parent),
-        StationKind.Converter => Converter(world, name, parent),
         StationKind.AirPump => AirPump(world, name, parent),
         StationKind.Painter => Painter(world, name, parent),
         StationKind.Podium => Podium(world, name, parent),
@@ -68,34 +66,6 @@ public static class StationModels
         m.Part("Roller right", roller, teeth, new Vector3(0, 1.5f, 0.4f), new Vector3(0, 0, 90));
         m.Part("Chute", meshes.Get("garage.grinder.chute", () => BoxMesh.Box(new Vector3(1.0f, 0.5f, 0.9f))), body, new Vector3(0, 0.3f, 1.6f), new Vector3(-20, 0, 0));
         Solid(m.Root, new Vector3(0, 0.8f, 0), new Vector3(3.2f, 1.6f, 2.6f));
-        return m.Root;
-    }
-
-    private static SceneObject Printer(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var frame = Mat("Printer", "#7D3C98");
-        var glass = new Material("Printer glass", Color.FromHex("#AED6F1").WithAlpha(0.45f)) { Blend = MaterialBlend.Transparent };
-        var belt = Mat("Conveyor", "#2C3E50");
-        m.Part("Base", meshes.Get("garage.printer.base", () => BoxMesh.RoundedBox(new Vector3(2.2f, 1.0f, 2.2f), 0.08f, 2)), frame, new Vector3(0, 0.5f, 0));
-        m.Part("Hood", meshes.Get("garage.printer.hood", () => BoxMesh.Box(new Vector3(1.9f, 1.2f, 1.9f))), glass, new Vector3(0, 1.6f, 0));
-        m.Part("Press", meshes.Get("garage.printer.press", () => CylinderMesh.Cylinder(0.3f, 0.5f, 16)), frame, new Vector3(0, 2.0f, 0));
-        m.Part("Conveyor", meshes.Get("garage.printer.belt", () => BoxMesh.Box(new Vector3(1.0f, 0.3f, 2.6f))), belt, new Vector3(0, 0.45f, 2.4f));
-        Solid(m.Root, new Vector3(0, 1.1f, 0.8f), new Vector3(2.2f, 2.2f, 3.8f));
-        return m.Root;
-    }
-
-    private static SceneObject Converter(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var tank = Mat("Converter", "#27AE60");
-        var pipe = Mat("Converter pipes", "#95A5A6");
-        m.Part("Tank", meshes.Get("garage.converter.tank", () => CylinderMesh.Cylinder(0.8f, 1.8f, 24, 0.08f)), tank, new Vector3(-0.5f, 0.9f, 0));
-        m.Part("Pipe", meshes.Get("garage.converter.pipe", () => CylinderMesh.Cylinder(0.12f, 1.6f, 12)), pipe, new Vector3(0.4f, 1.4f, 0), new Vector3(0, 0, 90));
-        m.Part("Outlet", meshes.Get("garage.converter.outlet", () => BoxMesh.RoundedBox(new Vector3(0.9f, 1.0f, 0.9f), 0.06f, 2)), tank, new Vector3(1.1f, 0.5f, 0));
-        Solid(m.Root, new Vector3(0.2f, 0.9f, 0), new Vector3(2.6f, 1.8f, 1.7f));
         return m.Root;
     }
 
