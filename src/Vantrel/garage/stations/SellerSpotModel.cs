@@ -44,7 +44,12 @@ public static class SellerSpotModel
         var trigger = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(zone.Interval, zone.FirstDelay, restartWhileMoving: false);
 
         var spot = m.Root.AddComponent<Unlockable>().Configure(seller.Spot, seller.UnlockedByDefault);
-        var component = type == SellerType.Grinder ? m.Root.AddComponent<GrinderSeller>() : m.Root.AddComponent<Seller>();
+        Seller component = seller.Role switch
+        {
+            SellerRole.Grinder => m.Root.AddComponent<GrinderSeller>(),
+            SellerRole.Podium => m.Root.AddComponent<PodiumSeller>(),
+            _ => m.Root.AddComponent<Seller>(),
+        };
         component.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 1.5f, 0),
             seller.Role == SellerRole.Podium ? TutorialPriorities.Podium : TutorialPriorities.Seller));
         return component.Configure(seller, type, trigger, spot, LabelTemplate, pivot.Transform, pile);
