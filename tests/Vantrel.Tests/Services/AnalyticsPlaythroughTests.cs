@@ -20,9 +20,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void Matches_up_to_the_first_container_and_the_way_into_the_garage_leave_their_events_in_the_journal_in_order()
+    public void Matches_up_to_the_first_container_and_the_garage_up_to_its_first_car_leave_their_events_in_the_journal_in_order()
     {
-        int matches;
+        int matches, arenaRecords;
+        var garage = TestContent.Load().MinigameConfig;
         using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
         {
             var meta = TestGame.BootToMenu(host);
@@ -41,33 +42,62 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
                 Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
             }
             matches = meta.Player.MatchesCount;
+            arenaRecords = host.World.GetSystem<Analytics>().Memory.Records.Count;
+
+            // The garage from the menu, with the second container's stars as further matches would earn them.
+            var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage, stars: garage.GetContainerPrice(1));
+            session.Run(maxSimSeconds: 1800, stopWhen: () => meta.Player.MinigameLevel > 0);
+            output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
             host.World.Dispose();
         }
 
         var journal = AnalyticsJournal.Read(Path.Combine(data, Analytics.FileName));
         Assert.Equal(0, journal.SkippedLines);
-        var events = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name).ToList();
-        output.WriteLine(string.Join('\n', journal.Records.Select(r => $"{r.Source} {r.Kind} {r.Name}")));
+        output.WriteLine(string.Join('\n', journal.Records.Select(r => $"{r.Source} {r.Kind} {r.Name} {string.Join(' ', r.Values.Select(v => v.Value))}")));
+        var arena = journal.Records.Take(arenaRecords).ToList();
+        var events = arena.Where(r => r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name).ToList();
 
         // The run's activation first; each match's start, then its finish; the match that fills the first container
         // reports it before its own finish (earned while the result is applied); then the container screen's way
         // into the garage. Each funnel step is followed by its level pair.
-        Assert.Equal(SocialKitStarter.ActivateAppEvent, events[0]);
+        Assert.Equal(SocialKit.ActivateAppEvent, events[0]);
         string[] funnelStep = [Analytics.Events.IdleFunnel, Analytics.Events.LevelStart, Analytics.Events.LevelFinish];
         var expected = Enumerable.Range(0, matches - 1).SelectMany(_ => new[] { Analytics.Events.LevelStartCore, Analytics.Events.LevelFinishCore })
             .Append(Analytics.Events.LevelStartCore).Concat(funnelStep).Append(Analytics.Events.LevelFinishCore).Concat(funnelStep);
         Assert.Equal(expected, events.Where(e => e != Analytics.Events.GoGarageMenuButton).Skip(1));
-        var finishes = journal.Records.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
+        var finishes = arena.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["matches_count_total"]!));
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["level"]!));
         // Every save of the profile sent the profile: the last match's finish saved it with the raised level.
-        var profiles = journal.Records.Where(r => r.Kind == AnalyticsRecord.ProfileKind && r.Source == Analytics.Source).ToList();
+        var profiles = arena.Where(r => r.Kind == AnalyticsRecord.ProfileKind && r.Source == Analytics.Source).ToList();
         Assert.Contains(profiles, p => p["matches_count"] is long m && m == matches && p["level"] is long l && l == matches + 1);
 
         var report = new AnalyticsReport(journal);
-        Assert.Equal(matches, report.MatchesPlayed);
-        Assert.Equal([MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime], report.Funnel.Select(f => f.Step));
         output.WriteLine(report.Format());
+        Assert.Equal(matches, report.MatchesPlayed);
+        // The container screen's two steps, then the garage's in the order it is designed to be played; steps the
+        // scripted player reaches besides these may come between them.
+        string[] designed =
+        [
+            MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
+            MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
+            MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened, MinigameFunnel.Car2Pushed,
+            MinigameFunnel.Nuts2Collected,
+        ];
+        var reached = report.Funnel.Select(f => f.Step).ToList();
+        Assert.True(InOrder(designed, reached), $"funnel steps reached: {string.Join(", ", reached)}");
+    }
+
+    /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
+    private static bool InOrder(string[] wanted, List<string> seen)
+    {
+        int at = 0;
+        foreach (string w in wanted)
+        {
+            while (at < seen.Count && seen[at] != w) at++;
+            if (at++ >= seen.Count) return false;
+        }
+        return true;
     }
 
     [Fact]

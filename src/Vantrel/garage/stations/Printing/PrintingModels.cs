@@ -20,18 +20,11 @@ public static class PrintingModels
     private const float BeltTop = 0.56f;
     private const float BeltWidth = 0.9f;
 
-    // Arrow priorities: parts waiting at the output before paying for more, paying before feeding barrels; cans on
-    // the floor rank with the other loose items.
-    private const int PrinterOutPriority = 75;
-    private const int PrinterInPriority = 65;
-    private const int ConverterInPriority = 55;
-    private const int FloorItemsPriority = 85;
-
     public static Printer Printer(World world, string name, Transform parent, PrinterSettings settings)
     {
         var m = new ModelBuilder(world, name, parent);
         var machine = Machine(world, m, StationModels.Mat("Printer", "#7D3C98"), StationModels.Mat("Printer trim", "#D2B4DE"), beltSide: -1f, beltLength: 2.6f,
-            PrinterInPriority, PrinterOutPriority);
+            TutorialPriorities.PrinterIn, TutorialPriorities.PrinterOut);
         var pile = m.Group("Coin pile", new Vector3(0.75f, 1.72f, 0.1f)).AddComponent<MoneyStack>()
             .Configure(m.Find("Coin pile"), CoinModels.PickableCoin, 2, 2, new Vector3(0.45f, 0.075f, 0.45f), 8, yaw: 15f);
         var bar = WorkProgressBar.Build(world, m.Root.Transform);
@@ -43,7 +36,7 @@ public static class PrintingModels
     {
         var m = new ModelBuilder(world, name, parent);
         var machine = Machine(world, m, StationModels.Mat("Converter", "#1E8449"), StationModels.Mat("Converter trim", "#A9DFBF"), beltSide: 1f, beltLength: 2.0f,
-            ConverterInPriority, FloorItemsPriority);
+            TutorialPriorities.ConverterIn, TutorialPriorities.FloorItems);
         var meshes = world.GetSystem<MeshLibrary>();
         // A barrel tank on the cabinet's back.
         m.Part("Tank", meshes.Get("garage.converter.tank", () => CylinderMesh.Cylinder(0.42f, 1.1f, 20, 0.06f)), StationModels.Mat("Converter tank", "#2E86C1"),
@@ -59,7 +52,8 @@ public static class PrintingModels
     /// The shared body. The belt runs from under the press towards <paramref name="beltSide"/> (-1 for local -x), the
     /// cabinet stands on the other side.
     /// </summary>
-    private static MachineParts Machine(World world, ModelBuilder m, Material body, Material trim, float beltSide, float beltLength, int inPriority, int outPriority)
+    private static MachineParts Machine(World world, ModelBuilder m, Material body, Material trim, float beltSide, float beltLength,
+        int arrowInPriority, int arrowOutPriority)
     {
         var meshes = world.GetSystem<MeshLibrary>();
         var steel = StationModels.Mat("Machine steel", "#5D6D7E");
@@ -121,8 +115,8 @@ public static class PrintingModels
         box.Size = new Vector3(2.0f, 1.2f, 1.4f);
         var zone = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
 
-        var arrowIn = TutorialModels.Arrow(world, m.Root.Transform, zoneCenter + new Vector3(0, 1.4f, 0), inPriority, "Arrow in");
-        var arrowOut = TutorialModels.Arrow(world, m.Root.Transform, drop.LocalPosition + new Vector3(0, 1.2f, 0), outPriority, "Arrow out");
+        var arrowIn = TutorialModels.Arrow(world, m.Root.Transform, zoneCenter + new Vector3(0, 2.0f, 0), arrowInPriority, name: "Arrow in");
+        var arrowOut = TutorialModels.Arrow(world, m.Root.Transform, drop.LocalPosition + new Vector3(0, 2.0f, 0), arrowOutPriority, name: "Arrow out");
         return new MachineParts(zone, beltStart, beltEnd, drop, press.Transform, belt, arrowIn, arrowOut);
     }
 
