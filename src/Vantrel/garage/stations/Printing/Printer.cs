@@ -10,6 +10,7 @@ using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -40,8 +41,8 @@ public sealed class Printer : Component, IViewProgressHandler
     private WorkProgressBar? progressBar;
     private Transform press = null!;
     private MeshRenderer renderer = null!;
-    private SceneObject? arrowIn;
-    private SceneObject? arrowOut;
+    private TutorialArrow? arrowIn;
+    private TutorialArrow? arrowOut;
     private readonly Queue<ModelData> models = new();
     private readonly List<Resource> result = new();
     private PlayerCharacter? player;
@@ -106,9 +107,9 @@ public sealed class Printer : Component, IViewProgressHandler
 
     public MeshRenderer BeltRenderer => renderer;
 
-    public SceneObject? ArrowIn => arrowIn;
+    public TutorialArrow? ArrowIn => arrowIn;
 
-    public SceneObject? ArrowOut => arrowOut;
+    public TutorialArrow? ArrowOut => arrowOut;
 
     public float Progress
     {
@@ -125,7 +126,7 @@ public sealed class Printer : Component, IViewProgressHandler
 
     /// <summary>Template data.</summary>
     public Printer Configure(PrinterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart, Transform beltEnd,
-        Transform drop, WorkProgressBar? bar, Transform movingPress, MeshRenderer belt, SceneObject? pointerIn, SceneObject? pointerOut)
+        Transform drop, WorkProgressBar? bar, Transform movingPress, MeshRenderer belt, TutorialArrow? pointerIn, TutorialArrow? pointerOut)
     {
         takeMoneyCount = settings.TakeMoneyCount;
         takeMoneyDelay = settings.TakeMoneyDelay;

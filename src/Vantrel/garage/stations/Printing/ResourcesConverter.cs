@@ -8,6 +8,7 @@ using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -38,8 +39,8 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
     private WorkProgressBar? progressBar;
     private Transform? press;
     private MeshRenderer renderer = null!;
-    private SceneObject? arrowIn;
-    private SceneObject? arrowOut;
+    private TutorialArrow? arrowIn;
+    private TutorialArrow? arrowOut;
     private int convertAmount = 3;
     private string coinTemplate = "";
     private PlayerCharacter? player;
@@ -76,9 +77,9 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
 
     public Transform DropPoint => dropPoint;
 
-    public SceneObject? ArrowIn => arrowIn;
+    public TutorialArrow? ArrowIn => arrowIn;
 
-    public SceneObject? ArrowOut => arrowOut;
+    public TutorialArrow? ArrowOut => arrowOut;
 
     public float Progress => money / (float)convertAmount;
 
@@ -88,8 +89,8 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
 
     /// <summary>Template data.</summary>
     public ResourcesConverter Configure(ConverterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart,
-        Transform beltEnd, Transform drop, WorkProgressBar? bar, Transform? hatch, MeshRenderer belt, SceneObject? pointerIn,
-        SceneObject? pointerOut, string canTemplate)
+        Transform beltEnd, Transform drop, WorkProgressBar? bar, Transform? hatch, MeshRenderer belt, TutorialArrow? pointerIn,
+        TutorialArrow? pointerOut, string canTemplate)
     {
         takeMoneyCount = settings.TakeMoneyCount;
         takeMoneyDelay = settings.TakeMoneyDelay;
