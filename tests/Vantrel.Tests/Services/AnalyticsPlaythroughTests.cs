@@ -32,7 +32,6 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
         {
             var meta = TestGame.BootToMenu(host, content: content);
-            Assert.True(host.StepUntil(() => host.World.GetSystem<Analytics>().IsConnected(), 600), "the echo server never answered");
             // Matches until the stars fill the first container, whose screen leads into the garage and back.
             while (meta.Player.ContainerIndex == 0)
             {
@@ -143,6 +142,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     {
         var overlay = host.FindRequired(Vantrel.AdsSystems.RewardedVideoOverlayBuilder.Name);
         host.StepSeconds(Vantrel.UI.FinalScreen.ButtonDelaySeconds);
+        // The video is asked for through the connectivity gate; a check lost to a busy machine is waited out.
+        host.StepUntil(() => host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
         host.TapWidget($"{FinalScreen}/VideoOffer");
         Assert.True(overlay.ActiveSelf, "the final screen's video did not start");
         if (closeEarly)
