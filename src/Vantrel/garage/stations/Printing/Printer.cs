@@ -9,8 +9,8 @@ using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
-using Vantrel.Model;
 using Vantrel.Minigames.Tutorial;
+using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -120,7 +120,8 @@ public sealed class Printer : Component, IWorkProgress
         }
     }
 
-    public Vector3 Pos => Transform.Position;
+    // Over the machine's top, clear of its pile.
+    public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
 
     /// <summary>Template data.</summary>
     public Printer Configure(PrinterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart, Transform beltEnd,

@@ -95,7 +95,10 @@ public static class PrintingModels
         var beltStart = m.Group("Belt start", new Vector3(beltStartX, BeltTop, 0)).Transform;
         var beltEnd = m.Group("Belt end", new Vector3(beltEndX, BeltTop, 0)).Transform;
         var drop = m.Group("Drop point", new Vector3(beltEndX + s * 0.9f, 0, 0)).Transform;
-        m.Part("Drop mat", meshes.Get("garage.machine.mat", () => BoxMesh.Box(new Vector3(1.1f, 0.02f, 1.1f))), trim, new Vector3(beltEndX + s * 0.9f, 0.01f, 0)).CastShadows = false;
+        m.Part("Drop mat", meshes.Get("garage.machine.mat", () => BoxMesh.Box(new Vector3(1.1f, 0.02f, 1.1f))), StationModels.Mat("Drop mat", "#F1C40F"),
+            new Vector3(beltEndX + s * 0.9f, 0.01f, 0)).CastShadows = false;
+        m.Part("Drop mat inner", meshes.Get("garage.machine.mat.inner", () => BoxMesh.Box(new Vector3(0.85f, 0.022f, 0.85f))), dark,
+            new Vector3(beltEndX + s * 0.9f, 0.012f, 0)).CastShadows = false;
 
         // Solid where the machine stands, so the worker walks around it to the drop point.
         StationModels.Solid(m.Root, new Vector3(cabinetX + 0.25f * s, 1.0f, 0), new Vector3(1.9f, 2.0f, 1.4f));

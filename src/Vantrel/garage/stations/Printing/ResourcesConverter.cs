@@ -7,8 +7,8 @@ using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
-using Vantrel.Model;
 using Vantrel.Minigames.Tutorial;
+using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -83,7 +83,8 @@ public sealed class ResourcesConverter : Component, IWorkProgress
 
     public float Progress => money / (float)convertAmount;
 
-    public Vector3 Pos => Transform.Position;
+    // Over the machine's top, clear of its pile.
+    public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
 
     /// <summary>Template data.</summary>
     public ResourcesConverter Configure(ConverterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart,
