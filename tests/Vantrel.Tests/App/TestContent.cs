@@ -19,7 +19,8 @@ internal static class TestContent
     public static Dictionary<string, string> With(string file, Action<JsonObject> change)
     {
         var files = Files();
-        var json = JsonNode.Parse(files[file])!.AsObject();
+        // Some content files carry comments.
+        var json = JsonNode.Parse(files[file], documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         change(json);
         files[file] = json.ToJsonString();
         return files;

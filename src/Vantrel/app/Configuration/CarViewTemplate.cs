@@ -12,6 +12,12 @@ public sealed class CarViewTemplate
     [NotEmpty]
     public required string Name { get; init; }
 
+    /// <summary>The name a player reads; the stored name when the catalogue gives none.</summary>
+    [JsonInclude]
+    public string Title { get; internal set; } = "";
+
+    public string DisplayName => Title.Length > 0 ? Title : Name;
+
     [JsonInclude]
     public string CarBodyMesh { get; internal set; } = "";
 

@@ -7,11 +7,13 @@ using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
+using Vantrel.Minigames.Cars;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.InputHandlers;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames;
 
@@ -28,11 +30,11 @@ public static class GarageTemplates
     {
         var garage = config.MinigameConfig;
         var layout = garage.MinigameLevel;
-        Replace(world, layout.Name, w => BuildLevel(w, layout));
+        Replace(world, layout.Name, w => BuildLevel(w, layout, config.CarsConfig));
         foreach (var builder in garage.CarBuilders)
         {
             var b = builder;
-            Replace(world, b.Template, w => BuildCarBuilder(w, b, config.CarsConfig));
+            Replace(world, b.Template, w => CarBuilderTemplates.Build(w, b, config.CarsConfig));
         }
         Replace(world, CoinModels.PickableCoin, CoinModels.BuildCoin);
         Replace(world, SellerSpotModel.LabelTemplate, SellerSpotModel.BuildLabel);
@@ -62,7 +64,7 @@ public static class GarageTemplates
         if (!world.Templates.Contains(name)) world.Templates.Register(name, factory);
     }
 
-    private static SceneObject BuildLevel(World world, MinigameLevelConfig layout)
+    private static SceneObject BuildLevel(World world, MinigameLevelConfig layout, CarsConfig cars)
     {
         var root = world.CreateObject(layout.Name);
         var meshes = world.GetSystem<MeshLibrary>();
@@ -121,8 +123,8 @@ public static class GarageTemplates
         }
         Seller SellerOf(SellerRole role) => sellers[layout.Sellers.FindIndex(s => s.Role == role)];
 
-        Unlockable? rewardBox = null;
-        var podiums = new List<(Unlockable, Transform)>();
+        MinigameRewardBox? rewardBox = null;
+        var podiums = new List<CarPodium>();
         SceneObject? soonSign = null;
         Grinder? grinder = null;
         foreach (var station in layout.Stations.OrderBy(s => s.Kind == StationKind.Container ? 1 : 0))
@@ -133,6 +135,9 @@ public static class GarageTemplates
                 StationKind.Grinder => YardModels.Grinder(world, station.Id, parent, layout.Grinder, SellerOf(SellerRole.Printer)).SceneObject,
                 StationKind.Container => YardModels.Container(world, station.Id, parent, layout.Container,
                     grinder ?? throw new InvalidDataException("The garage level has no grinder for its container"), SellerOf(SellerRole.Grinder)).SceneObject,
+                StationKind.Printer => PrintingModels.Printer(world, station.Id, parent, layout.Printer).SceneObject,
+                StationKind.Converter => PrintingModels.Converter(world, station.Id, parent, layout.Converter).SceneObject,
+                StationKind.RewardBox => RewardBoxModel.Build(world, station, parent, layout.RewardBox).SceneObject,
                 _ => StationModels.Build(world, station.Kind, station.Id, parent),
             };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
@@ -143,15 +148,24 @@ public static class GarageTemplates
                 case StationKind.SoonSign:
                     soonSign = model;
                     break;
+                case StationKind.RewardBox:
+                    rewardBox = model.GetComponent<MinigameRewardBox>();
+                    break;
                 default:
                     var unlockable = model.AddComponent<Unlockable>().Configure(station.Id, station.UnlockedByDefault);
-                    if (station.Kind == StationKind.Podium) podiums.Add((unlockable, model.Transform.Find("Car place")!));
-                    if (station.Kind == StationKind.RewardBox) rewardBox = unlockable;
+                    if (station.Kind == StationKind.Podium) podiums.Add(model.AddComponent<CarPodium>().Configure(model.Transform.Find("Car place")!, cars, unlockable));
                     if (station.Kind == StationKind.Grinder) grinder = model.GetComponent<Grinder>();
                     break;
             }
         }
         if (grinder != null && SellerOf(SellerRole.Grinder) is GrinderSeller grinderSeller) grinderSeller.ConfigureGrinder(grinder);
+        // A podium's seller sells the podium it opens.
+        foreach (var podiumSeller in sellers.OfType<PodiumSeller>())
+        {
+            var sold = podiums.FirstOrDefault(p => podiumSeller.UnlockTargets.Contains(p.Unlockable.Id))
+                ?? throw new InvalidDataException($"The podium seller {podiumSeller.SaveKey} opens no podium");
+            podiumSeller.ConfigurePodium(sold);
+        }
 
         // What a seller opens or closes shows or hides at once, as well as in the document.
         var unlockables = root.GetComponentsInChildren<Unlockable>(includeInactive: true).ToDictionary(u => u.Id, u => u.SceneObject);
@@ -162,6 +176,7 @@ public static class GarageTemplates
         place.Transform.Position = layout.CarBuilderPosition;
         BuildAssemblyPad(world, place.Transform);
         var builderParent = world.CreateObject("Car builder", place.Transform).Transform;
+        level.ConfigureCarCompletion(CarBuilderTemplates.CompletionConfetti(world, place.Transform));
 
         var hintObject = world.CreateObject("Container hint", root.Transform);
         var container = layout.Stations.First(s => s.Kind == StationKind.Container);
@@ -171,6 +186,7 @@ public static class GarageTemplates
         hint.Color = Color.FromHex("#FFE08A");
 
         var character = BuildCharacter(world, root.Transform, layout.Character);
+        TutorialModels.Navigator(world, root.Transform, character.Transform);
         var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
         BuildCamera(world, root.Transform, layout);
 
@@ -186,6 +202,7 @@ public static class GarageTemplates
     private static PlayerCharacter BuildCharacter(World world, Transform parent, CharacterSettings settings)
     {
         var obj = world.CreateObject("Player character", parent);
+        obj.Layer = Character.CharacterLayer;
         obj.Transform.Position = settings.StartPosition;
         var mover = obj.AddComponent<CharacterMover>();
         mover.Radius = 0.32f;
@@ -317,48 +334,6 @@ public static class GarageTemplates
         label.Text = "CAR ASSEMBLY";
         label.Size = 0.34f;
         label.Color = Color.FromHex("#F7DC6F");
-    }
-
-    private static SceneObject BuildCarBuilder(World world, CarBuilderConfig builder, CarsConfig cars)
-    {
-        var root = world.CreateObject(builder.Template);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var frame = world.CreateObject("Car frame", root.Transform);
-        var steel = new Material("Frame", Color.FromHex("#5D6D7E"));
-        var rail = meshes.Get("garage.frame.rail", () => BoxMesh.Box(new Vector3(0.12f, 0.12f, 3.2f)));
-        foreach (float x in new[] { -0.55f, 0.55f })
-        {
-            var r = world.CreateObject("Rail", frame.Transform);
-            r.Transform.LocalPosition = new Vector3(x, 0.35f, 0);
-            var mr = r.AddComponent<MeshRenderer>();
-            mr.Mesh = rail;
-            mr.SharedMaterial = steel;
-        }
-        var stand = meshes.Get("garage.frame.stand", () => CylinderMesh.Cylinder(0.08f, 0.35f, 10));
-        foreach (var (x, z) in new[] { (-0.55f, -1.2f), (0.55f, -1.2f), (-0.55f, 1.2f), (0.55f, 1.2f) })
-        {
-            var s = world.CreateObject("Stand", frame.Transform);
-            s.Transform.LocalPosition = new Vector3(x, 0.17f, z);
-            var mr = s.AddComponent<MeshRenderer>();
-            mr.Mesh = stand;
-            mr.SharedMaterial = steel;
-        }
-        // The car still to be built, as a see-through outline in its own colour.
-        var look = cars.MinigameCars.FirstOrDefault(c => c.Name == builder.SkinName) ?? cars.GetCarSkin(builder.SkinName);
-        var ghost = StockModels.Car(world, "Ghost", look.BodyColor, frame.Transform);
-        ghost.Transform.LocalScale = new Vector3(1.25f);
-        foreach (var renderer in ghost.GetComponentsInChildren<MeshRenderer>())
-        {
-            renderer.SharedMaterial = new Material("Ghost " + builder.SkinName, look.BodyColor.WithAlpha(0.28f)) { Blend = MaterialBlend.Transparent, RimStrength = 0.9f };
-            renderer.CastShadows = false;
-        }
-        var nameObject = world.CreateObject("Name", root.Transform);
-        nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
-        var label = nameObject.AddComponent<TextLabel3D>();
-        label.Text = builder.SkinName.ToUpperInvariant();
-        label.Size = 0.4f;
-        root.AddComponent<CarBuilder>().Configure(builder.Id, builder.SkinName, frame);
-        return root;
     }
 
     /// <summary>A box model; flat ones (floors, pads, trims) cast no shadow, which keeps the shadow pass to what stands up.</summary>

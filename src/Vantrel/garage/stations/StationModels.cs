@@ -17,12 +17,9 @@ public static class StationModels
     {
         StationKind.Container => Container(world, name, parent),
         StationKind.Grinder => Grinder(world, name, parent),
-        StationKind.Printer => Printer(world, name, parent),
-        StationKind.Converter => Converter(world, name, parent),
         StationKind.AirPump => AirPump(world, name, parent),
         StationKind.Painter => Painter(world, name, parent),
         StationKind.Podium => Podium(world, name, parent),
-        StationKind.RewardBox => RewardBox(world, name, parent),
         StationKind.SoonSign => SoonSign(world, name, parent),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No model for this station"),
     };
@@ -71,34 +68,6 @@ public static class StationModels
         return m.Root;
     }
 
-    private static SceneObject Printer(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var frame = Mat("Printer", "#7D3C98");
-        var glass = new Material("Printer glass", Color.FromHex("#AED6F1").WithAlpha(0.45f)) { Blend = MaterialBlend.Transparent };
-        var belt = Mat("Conveyor", "#2C3E50");
-        m.Part("Base", meshes.Get("garage.printer.base", () => BoxMesh.RoundedBox(new Vector3(2.2f, 1.0f, 2.2f), 0.08f, 2)), frame, new Vector3(0, 0.5f, 0));
-        m.Part("Hood", meshes.Get("garage.printer.hood", () => BoxMesh.Box(new Vector3(1.9f, 1.2f, 1.9f))), glass, new Vector3(0, 1.6f, 0));
-        m.Part("Press", meshes.Get("garage.printer.press", () => CylinderMesh.Cylinder(0.3f, 0.5f, 16)), frame, new Vector3(0, 2.0f, 0));
-        m.Part("Conveyor", meshes.Get("garage.printer.belt", () => BoxMesh.Box(new Vector3(1.0f, 0.3f, 2.6f))), belt, new Vector3(0, 0.45f, 2.4f));
-        Solid(m.Root, new Vector3(0, 1.1f, 0.8f), new Vector3(2.2f, 2.2f, 3.8f));
-        return m.Root;
-    }
-
-    private static SceneObject Converter(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var tank = Mat("Converter", "#27AE60");
-        var pipe = Mat("Converter pipes", "#95A5A6");
-        m.Part("Tank", meshes.Get("garage.converter.tank", () => CylinderMesh.Cylinder(0.8f, 1.8f, 24, 0.08f)), tank, new Vector3(-0.5f, 0.9f, 0));
-        m.Part("Pipe", meshes.Get("garage.converter.pipe", () => CylinderMesh.Cylinder(0.12f, 1.6f, 12)), pipe, new Vector3(0.4f, 1.4f, 0), new Vector3(0, 0, 90));
-        m.Part("Outlet", meshes.Get("garage.converter.outlet", () => BoxMesh.RoundedBox(new Vector3(0.9f, 1.0f, 0.9f), 0.06f, 2)), tank, new Vector3(1.1f, 0.5f, 0));
-        Solid(m.Root, new Vector3(0.2f, 0.9f, 0), new Vector3(2.6f, 1.8f, 1.7f));
-        return m.Root;
-    }
-
     private static SceneObject AirPump(World world, string name, Transform parent)
     {
         var m = new ModelBuilder(world, name, parent);
@@ -132,20 +101,9 @@ public static class StationModels
         var m = new ModelBuilder(world, name, parent);
         var meshes = world.GetSystem<MeshLibrary>();
         m.Part("Plinth", meshes.Get("garage.podium", () => CylinderMesh.Cylinder(1.9f, 0.3f, 40, 0.05f)), Mat("Podium", "#566573"), new Vector3(0, 0.15f, 0));
-        m.Part("Rim", meshes.Get("garage.podium.rim", () => TorusMesh.Create(1.9f, 0.05f, 48, 8)), Mat("Podium rim", "#F5B041"), new Vector3(0, 0.3f, 0), new Vector3(90, 0, 0));
+        m.Part("Rim", meshes.Get("garage.podium.rim", () => TorusMesh.Create(1.9f, 0.05f, 48, 8)), Mat("Podium rim", "#F5B041"), new Vector3(0, 0.3f, 0));
         m.Group("Car place", new Vector3(0, 0.3f, 0));
         Solid(m.Root, new Vector3(0, 0.15f, 0), new Vector3(2.6f, 0.3f, 3.6f));
-        return m.Root;
-    }
-
-    private static SceneObject RewardBox(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        m.Part("Box", meshes.Get("garage.reward", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.8f, 1.0f), 0.08f, 2)), Mat("Reward box", "#8E44AD"), new Vector3(0, 0.4f, 0));
-        m.Part("Ribbon", meshes.Get("garage.reward.ribbon", () => BoxMesh.Box(new Vector3(1.04f, 0.82f, 0.18f))), Mat("Ribbon", "#F7DC6F"), new Vector3(0, 0.4f, 0));
-        m.Part("Lid", meshes.Get("garage.reward.lid", () => BoxMesh.RoundedBox(new Vector3(1.1f, 0.2f, 1.1f), 0.05f, 2)), Mat("Reward lid", "#9B59B6"), new Vector3(0, 0.9f, 0));
-        Solid(m.Root, new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.9f, 1.1f));
         return m.Root;
     }
 

@@ -36,8 +36,12 @@ public static class FinalScreenBuilder
         var prizeText = UiParts.Label(UiObject.Create(world, "Stars", prize).Stretch(130f, 6f, 20f, 6f), theme, theme.ButtonCaption);
         prizeText.Alignment = UiAlignment.MiddleLeft;
 
-        float tableHeight = TableRows * RowHeight + (TableRows - 1) * 8f + 40f;
-        var table = UiObject.Create(world, "Table", root).Place(new Vector2(0.5f, 0.5f), new Vector2(940f, tableHeight), new Vector2(0f, 90f));
+        // Pinned at the top of the room for a full field and as tall as its rows, so it grows down as cars go out.
+        float fullHeight = TableRows * RowHeight + (TableRows - 1) * 8f + 40f;
+        var table = UiObject.Create(world, "Table", root).Place(new Vector2(0.5f, 0.5f), new Vector2(940f, fullHeight), new Vector2(0f, 90f));
+        table.Pivot = new Vector2(0.5f, 1f);
+        table.AnchoredPosition = new Vector2(0f, 90f + fullHeight / 2f);
+        table.SceneObject.AddComponent(new ContentSizeFitter { FitHeight = true });
         theme.Slice(table.With<Image>(), "panel", theme.TablePanel).PixelsPerUnit = 2f;
         var layout = table.With<VerticalLayoutGroup>();
         layout.Spacing = 8f;

@@ -30,7 +30,7 @@ public abstract class ShopCell : Cell
         if (CarModel != null) return false;
         CarModel = visual;
         ProductId = visual.Name;
-        NameLabel.Value = visual.Name;
+        NameLabel.Value = visual.DisplayName;
         Preview.Setup(visual.Name);
         // A model that stands still needs no tyre smoke, and a picture with an effect in it is drawn every frame.
         foreach (var effect in Preview.Product?.GetComponentsInChildren<ParticleEmitter>(includeInactive: true) ?? [])

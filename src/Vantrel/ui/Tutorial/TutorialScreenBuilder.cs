@@ -43,6 +43,8 @@ public static class TutorialScreenBuilder
         var closeArea = UiObject.Create(world, "CloseArea", root).Stretch();
         closeArea.With<Image>().Color = Color.Clear;
         var closeAreaButton = closeArea.With<Button>();
+        // A player who slides to steer, as the first step taught, starts the match with that same touch.
+        closeAreaButton.ActsOnPress = true;
 
         return root.SceneObject.AddComponent(new TutorialScreen
         {

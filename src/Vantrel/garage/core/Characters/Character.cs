@@ -13,6 +13,9 @@ namespace Vantrel.Minigames.Characters;
 /// </summary>
 public abstract class Character : Uuid
 {
+    /// <summary>The physics layer of a character's body, which stations look for when they search around them.</summary>
+    public const int CharacterLayer = 13;
+
     private CharacterSkin skin = null!;
     private float speedMove = 1f;
     private List<BackpackUpgradeInfo> backpackUpgradeInfo = [];

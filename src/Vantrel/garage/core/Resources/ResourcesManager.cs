@@ -52,13 +52,22 @@ public sealed class ResourcesManager : Component
 
     public void RemoveResource(Resource resource) => resources.Remove(resource);
 
-    protected override void Start() => RespawnObjects();
+    // Starting only scatters: the items already made (a restored backpack, the printer's output) stay.
+    protected override void Start() => StartGeneration();
 
     protected override void OnDestroy() => generation?.Cancel();
 
     public void RespawnObjects()
     {
         Dispose();
+        StartGeneration();
+    }
+
+    private void StartGeneration()
+    {
+        generation?.Cancel();
+        generation?.Dispose();
+        generation = null;
         if (boxCollider == null || data.Count == 0) return;
         generation = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
         var token = generation.Token;
