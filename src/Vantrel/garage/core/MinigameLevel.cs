@@ -187,7 +187,12 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
-        else if (UsedPodiums < level) CreateCarBuilder(level - 1);
+        else if (UsedPodiums < level)
+        {
+            CreateCarBuilder(level - 1);
+            // The finished car waits for its podium.
+            sellers.OfType<PodiumSeller>().ElementAtOrDefault(level - 1)?.EnableArrow(true);
+        }
         else CreateCarBuilder(level);
 
         save.Save();
