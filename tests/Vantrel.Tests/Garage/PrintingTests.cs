@@ -260,6 +260,8 @@ public sealed class PrintingTests
         });
         var player = new Vantrel.Minigames.Simulation.GaragePlayer();
         var goals = new HashSet<string>();
+        var reached = new List<string>();
+        player.Reached += (kind, detail) => reached.Add($"{kind} {detail}");
 
         bool Done() => printer.Result.Count == 2 && !printer.IsPrinting && bank.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint) == 1;
         for (int frame = 0; frame < 60 * 60 && !Done(); frame++)
@@ -273,6 +275,8 @@ public sealed class PrintingTests
         Assert.Equal(66, bank.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
         Assert.Equal(0, bank.GetMgCurrencyValue(MGCurrencyTypes.Barrel));
         Assert.Superset(new HashSet<string> { "pay printer", "feed converter", "pick coins" }, goals);
+        Assert.Equal(["partPrinted Wheel12", "partPrinted Hood"], reached.Where(r => r.StartsWith("part", StringComparison.Ordinal)));
+        Assert.Single(reached, "paintCanMade 1");
         // Nothing is owed and no barrels are left: neither machine calls the player any more.
         Assert.Null(new Vantrel.Minigames.Simulation.PayPrinterGoal().NextTarget(rig.Level));
         Assert.Null(new Vantrel.Minigames.Simulation.FeedConverterGoal().NextTarget(rig.Level));
