@@ -70,6 +70,9 @@ public static class CarBuilderTemplates
         return root;
     }
 
+    /// <summary>The id a stage of the layout is saved under: stable as long as the layout names it.</summary>
+    public static string StageId(CarBuilderConfig builder, string stage) => $"{builder.Id}/{stage}";
+
     /// <summary>One child of the stages container per group of the layout, each stage on its own object, ids from the builder's.</summary>
     private static void BuildStages(World world, CarBuilderConfig builder, CarViewTemplate look, ResourcesConfig resources, Transform model, Transform parent)
     {
@@ -81,7 +84,7 @@ public static class CarBuilderTemplates
             var group = world.CreateObject($"Group {g + 1}", parent);
             foreach (string name in builder.Stages[g])
             {
-                string id = $"{builder.Id}/{name}";
+                string id = StageId(builder, name);
                 if (name is PumpTiresStageName or PaintStageName) continue;
                 if (Array.IndexOf(CarPartModels.Slots, name) < 0)
                     throw new InvalidDataException($"Car builder '{builder.Id}' names the stage '{name}', which is no part of a car");
