@@ -32,7 +32,9 @@ public static class GarageSimulateCommand
 
         string? dataDir = cl.GetValue(CommandLine.DataDirectory);
         using var store = dataDir == null ? null : new SqliteKeyValueStore(Path.Combine(Path.GetFullPath(dataDir), "store.db"), quiet);
-        using var host = new HeadlessHost(seed, store, width: 540, height: 960, dpi: 200f, log: quiet);
+        // With a data folder the analytics journal goes there too, for the "analytics" report.
+        using var host = new HeadlessHost(seed, store, width: 540, height: 960, dpi: 200f, log: quiet,
+            dataDirectory: dataDir == null ? null : Path.GetFullPath(dataDir));
         // The headless host logs everything by default; the milestones are the output here.
         host.Log.MinimumLevel = level;
         var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = contentDirectory }));

@@ -63,6 +63,7 @@ public sealed class RaylibHost
             {
                 long start = Stopwatch.GetTimestamp();
                 input.Read();
+                _world.SetInBackground(IsWindowMinimized());
                 controls.Update(input);
                 if (!controls.Paused)
                 {

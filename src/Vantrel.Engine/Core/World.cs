@@ -76,7 +76,21 @@ public sealed class World : IDisposable
 
     internal ComponentLifecycle Lifecycle { get; }
 
+    /// <summary>True while the application is in the background (the desktop: its window minimised).</summary>
+    public bool InBackground { get; private set; }
+
+    /// <summary>Raised with <see cref="InBackground"/> each time the application goes to or comes back from the background.</summary>
+    public event Action<bool>? BackgroundChanged;
+
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Told by the host; only a change is passed on.</summary>
+    public void SetInBackground(bool inBackground)
+    {
+        if (inBackground == InBackground) return;
+        InBackground = inBackground;
+        RunInContext(() => BackgroundChanged?.Invoke(inBackground));
+    }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

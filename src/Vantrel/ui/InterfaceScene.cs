@@ -38,6 +38,9 @@ public static class InterfaceScene
         AddPopup<CarEventInfoPopup>(world, controller, CarEventPopupsBuilder.InfoTemplate, w => CarEventPopupsBuilder.BuildInfo(w, theme).SceneObject);
         AddPopup<CarEventSuccessPopup>(world, controller, CarEventPopupsBuilder.SuccessTemplate, w => CarEventPopupsBuilder.BuildSuccess(w, theme, sound).SceneObject);
         AddPopup<NoInternetConnectionPopup>(world, controller, NoInternetConnectionPopupBuilder.Template, w => NoInternetConnectionPopupBuilder.Build(w, theme, sound, pinger).SceneObject);
+        AddPopup<MinigameRewardResourcesPopup>(world, controller, GaragePopupsBuilder.RewardResourcesTemplate, w => GaragePopupsBuilder.BuildRewardResources(w, theme, sound, ads).SceneObject);
+        AddPopup<MinigameOutOfResourcesPopup>(world, controller, GaragePopupsBuilder.OutOfResourcesTemplate, w => GaragePopupsBuilder.BuildOutOfResources(w, theme).SceneObject);
+        AddPopup<TryMinigameCarPopup>(world, controller, GaragePopupsBuilder.TryCarTemplate, w => GaragePopupsBuilder.BuildTryCar(w, theme).SceneObject);
 
         return controller;
     }

@@ -7,8 +7,9 @@ public sealed class AnalyticsCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 
+    // The game's clock reads the minutes and seconds of the wall clock: each file is one run of the game started on the hour.
     private static string Event(string name, string at, string values, string source = "analytics") =>
-        $"{{\"source\":\"{source}\",\"kind\":\"event\",\"name\":\"{name}\",\"at\":\"2026-12-01T{at}.000Z\",\"time\":1.5,\"values\":{{{values}}}}}\n";
+        $"{{\"source\":\"{source}\",\"kind\":\"event\",\"name\":\"{name}\",\"at\":\"2026-12-01T{at}.000Z\",\"time\":{int.Parse(at[3..5]) * 60 + int.Parse(at[6..8])}.5,\"values\":{{{values}}}}}\n";
 
     private static string Video(string name, string at, string placement, string result) =>
         Event(name, at, $"\"ad_type\":\"rewarded\",\"placement\":\"{placement}\",\"result\":\"{result}\",\"connection\":true");
@@ -39,15 +40,15 @@ public sealed class AnalyticsCommandTests : IDisposable
         string[] expected =
         [
             $"Journal: {Path.Combine(data, "analytics.jsonl")} (2 files)",
-            "Records: 13 (1 broken lines skipped)",
+            "Records: 13 from 2 runs of the game (1 broken lines skipped)",
             "Matches: 2 played, 1 won",
             "Rewarded videos by placement:",
             "  placement             asked  not available  watched  clicked  cancelled",
             "  after_math_get_money      2              0        1        0          1",
             "  get_gloves_booster        1              1        0        0          0",
-            "Garage funnel, first reached (UTC):",
-            "  2026-12-01 10:02:00  idler_001_get_first_supply",
-            "  2026-12-01 11:03:00  idler_002_go garage_first_time",
+            "Garage funnel: 2 steps, each where first reached (UTC; run of the game and its clock):",
+            "  2026-12-01 10:02:00  run 1  0:02:00  idler_001_get_first_supply",
+            "  2026-12-01 11:03:00  run 2  0:03:00  idler_002_go garage_first_time",
         ];
         Assert.Equal(expected, run.Stdout.Split('\n'));
     }

@@ -42,7 +42,7 @@ public sealed class MinigameLevelTests
         Assert.True(rig.Level.SoonCarsObj.ActiveSelf);
         Assert.False(rig.Level.ContainerProgressView.SceneObject.ActiveSelf);
         Assert.Equal(rig.Config.MinigameConfig.CarBuilders[^1].Id, rig.Level.CarBuilder!.Id);
-        Assert.Equal(3, rig.Level.PodiumCars.Count(c => c != null));
+        Assert.Equal(3, rig.Level.CarPodiums.Count(p => p.IsUsed));
     }
 
     [Theory]
@@ -66,7 +66,33 @@ public sealed class MinigameLevelTests
         using var rig = new GarageRig(store);
 
         Assert.Equal(rig.Config.MinigameConfig.CarBuilders[expectedBuilder].Id, rig.Level.CarBuilder!.Id);
-        Assert.Equal(onPodiums, rig.Level.PodiumCars.Count(c => c != null));
+        Assert.Equal(onPodiums, rig.Level.CarPodiums.Count(p => p.IsUsed));
+    }
+
+    [Theory]
+    // showroom open, podiums bought -> the skin on each podium ("" for a free one)
+    [InlineData(true, 2, "Dodge1970,Marlin,")]
+    [InlineData(true, 3, "Dodge1970,Marlin,Wrenchwagon")]
+    [InlineData(false, 3, ",,")]
+    public void Collected_cars_stand_in_order_on_the_bought_podiums_of_an_open_showroom_only(bool showroom, int bought, string expected)
+    {
+        var skins = new[] { "Dodge1970", "Marlin", "Wrenchwagon" };
+        var store = GarageRig.StoreWith(
+            data =>
+            {
+                foreach (string skin in skins) data.AddCarSkin(skin);
+                data.Unlockables["zone-3"] = showroom;
+                for (int i = 0; i < 3; i++) data.Unlockables[$"podium-{i + 1}"] = i < bought;
+            },
+            player => player.MinigameLevel = 3);
+        using var rig = new GarageRig(store);
+
+        Assert.Equal(expected, string.Join(",", rig.Level.CarPodiums.Select(p => p.Skin ?? "")));
+        foreach (var podium in rig.Level.CarPodiums.Where(p => p.IsUsed))
+        {
+            Assert.NotNull(podium.CarView);
+            Assert.True(podium.CarView.SceneObject.ActiveInHierarchy);
+        }
     }
 
     [Theory]

@@ -20,20 +20,27 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void Matches_up_to_the_first_container_and_the_way_into_the_garage_leave_their_events_in_the_journal_in_order()
+    public void Matches_up_to_the_first_container_and_the_garage_up_to_its_first_car_leave_their_events_in_the_journal_in_order()
     {
-        int matches;
+        int matches, arenaRecords;
+        var garage = TestContent.Load().MinigameConfig;
+        // Online (an echo server answers the connectivity check), so the final screen's videos are offered.
+        using var echo = LoopbackServer.Answering();
+        string content = TestGame.ContentWith(
+            (Vantrel.Core.OnlineServicesSettings.FileName, json => json["echoServers"] = new System.Text.Json.Nodes.JsonArray(echo.Address)),
+            (Vantrel.AdsSystems.AdsSettings.FileName, json => json["loadDelaySec"] = 0.5f));
         using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
         {
-            var meta = TestGame.BootToMenu(host);
-            TestGame.PassCarEventAnnouncement(host);
+            var meta = TestGame.BootToMenu(host, content: content);
             // Matches until the stars fill the first container, whose screen leads into the garage and back.
             while (meta.Player.ContainerIndex == 0)
             {
                 Assert.True(meta.Player.MatchesCount < 10, "ten matches earned no container");
                 TestGame.Play(host);
                 PassOffersBeforeTheMatch(host, meta);
-                Assert.True(host.StepUntil(() => meta.GamePlace == Vantrel.Model.GamePlace.FinalScreen, 60 * 240), "the player never left the field");
+                Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is Vantrel.UI.FinalScreen, 60 * 240), "the final screen never came");
+                // The first final screen's video is watched to the end, the second's closed early.
+                if (meta.Player.MatchesCount <= 2) PlayTheFinalScreensVideo(host, closeEarly: meta.Player.MatchesCount == 2);
                 Assert.True(host.StepUntil(() => Shown(host, "Skip") || Shown(host, "Continue"), 60 * 30), "the final screen offered no way on");
                 host.TapWidget($"{FinalScreen}/{(Shown(host, "Continue") ? "Continue" : "Skip")}");
                 host.Step();
@@ -41,33 +48,68 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
                 Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
             }
             matches = meta.Player.MatchesCount;
+            Assert.True(matches >= 2, "the first match already filled the container: no second video was closed");
+            arenaRecords = host.World.GetSystem<Analytics>().Memory.Records.Count;
+
+            // The garage from the menu, with the second container's stars as further matches would earn them.
+            var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage, stars: garage.GetContainerPrice(1));
+            session.Run(maxSimSeconds: 1800, stopWhen: () => meta.Player.MinigameLevel > 0);
+            output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
             host.World.Dispose();
         }
 
         var journal = AnalyticsJournal.Read(Path.Combine(data, Analytics.FileName));
         Assert.Equal(0, journal.SkippedLines);
-        var events = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name).ToList();
-        output.WriteLine(string.Join('\n', journal.Records.Select(r => $"{r.Source} {r.Kind} {r.Name}")));
+        output.WriteLine(string.Join('\n', journal.Records.Select(r => $"{r.Source} {r.Kind} {r.Name} {string.Join(' ', r.Values.Select(v => v.Value))}")));
+        var arena = journal.Records.Take(arenaRecords).ToList();
+        var events = arena.Where(r => r.Kind == AnalyticsRecord.EventKind).Select(r => r.Name).ToList();
 
         // The run's activation first; each match's start, then its finish; the match that fills the first container
         // reports it before its own finish (earned while the result is applied); then the container screen's way
         // into the garage. Each funnel step is followed by its level pair.
-        Assert.Equal(SocialKitStarter.ActivateAppEvent, events[0]);
+        Assert.Equal(SocialKit.ActivateAppEvent, events[0]);
         string[] funnelStep = [Analytics.Events.IdleFunnel, Analytics.Events.LevelStart, Analytics.Events.LevelFinish];
         var expected = Enumerable.Range(0, matches - 1).SelectMany(_ => new[] { Analytics.Events.LevelStartCore, Analytics.Events.LevelFinishCore })
             .Append(Analytics.Events.LevelStartCore).Concat(funnelStep).Append(Analytics.Events.LevelFinishCore).Concat(funnelStep);
-        Assert.Equal(expected, events.Where(e => e != Analytics.Events.GoGarageMenuButton).Skip(1));
-        var finishes = journal.Records.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
+        string[] elsewhere = [Analytics.Events.GoGarageMenuButton, Analytics.Events.VideoAdsAvailable, Analytics.Events.VideoAdsStarted, Analytics.Events.VideoAdsWatch];
+        Assert.Equal(expected, arena.Where(r => r.Kind == AnalyticsRecord.EventKind && r.Source == Analytics.Source && !elsewhere.Contains(r.Name)).Select(r => r.Name));
+        // Each video shown was a paid impression for the secondary kit.
+        Assert.Equal(2, arena.Count(r => r.Source == SecondaryAnalytics.Source && r.Name == SecondaryAnalytics.AdImpressionEvent));
+        var finishes = arena.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["matches_count_total"]!));
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["level"]!));
         // Every save of the profile sent the profile: the last match's finish saved it with the raised level.
-        var profiles = journal.Records.Where(r => r.Kind == AnalyticsRecord.ProfileKind && r.Source == Analytics.Source).ToList();
+        var profiles = arena.Where(r => r.Kind == AnalyticsRecord.ProfileKind && r.Source == Analytics.Source).ToList();
         Assert.Contains(profiles, p => p["matches_count"] is long m && m == matches && p["level"] is long l && l == matches + 1);
 
         var report = new AnalyticsReport(journal);
-        Assert.Equal(matches, report.MatchesPlayed);
-        Assert.Equal([MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime], report.Funnel.Select(f => f.Step));
         output.WriteLine(report.Format());
+        Assert.Equal(matches, report.MatchesPlayed);
+        var video = Assert.Single(report.Videos);
+        Assert.Equal(("after_math_get_money", 2, 1, 1), (video.Key, video.Value.Asked, video.Value.Watched, video.Value.Cancelled));
+        // The container screen's two steps, then the garage's in the order it is designed to be played; steps the
+        // scripted player reaches besides these may come between them.
+        string[] designed =
+        [
+            MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
+            MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
+            MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened, MinigameFunnel.Car2Pushed,
+            MinigameFunnel.Nuts2Collected,
+        ];
+        var reached = report.Funnel.Select(f => f.Step).ToList();
+        Assert.True(InOrder(designed, reached), $"funnel steps reached: {string.Join(", ", reached)}");
+    }
+
+    /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
+    private static bool InOrder(string[] wanted, List<string> seen)
+    {
+        int at = 0;
+        foreach (string w in wanted)
+        {
+            while (at < seen.Count && seen[at] != w) at++;
+            if (at++ >= seen.Count) return false;
+        }
+        return true;
     }
 
     [Fact]
@@ -94,6 +136,22 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             report.Funnel.Select(f => f.Step));
         var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
         Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L], levelNumbers.Distinct());
+    }
+
+    private static void PlayTheFinalScreensVideo(HeadlessHost host, bool closeEarly)
+    {
+        var overlay = host.FindRequired(Vantrel.AdsSystems.RewardedVideoOverlayBuilder.Name);
+        host.StepSeconds(Vantrel.UI.FinalScreen.ButtonDelaySeconds);
+        // The video is asked for through the connectivity gate; a check lost to a busy machine is waited out.
+        host.StepUntil(() => host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
+        host.TapWidget($"{FinalScreen}/VideoOffer");
+        Assert.True(overlay.ActiveSelf, "the final screen's video did not start");
+        if (closeEarly)
+        {
+            host.StepSeconds(1f);
+            host.TapWidget($"{Vantrel.AdsSystems.RewardedVideoOverlayBuilder.Name}/Close");
+        }
+        Assert.True(host.StepUntil(() => !overlay.ActiveSelf, 60 * 10), "the video never ended");
     }
 
     /// <summary>A booster offer or the rating panel may come before a match: each is closed unanswered.</summary>

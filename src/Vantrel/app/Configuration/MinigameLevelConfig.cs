@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrel.Configuration.Minigame;
+using Vantrel.Model;
 
 namespace Vantrel.Configuration;
 
@@ -46,6 +47,8 @@ public sealed class MinigameLevelConfig : ConfigAsset
 
     public required ConverterSettings Converter { get; init; }
 
+    public required RewardBoxSettings RewardBox { get; init; }
+
     public int CountStations(StationKind kind) => Stations.Count(s => s.Kind == kind);
 
     public int CountSellers(SellerRole role) => Sellers.Count(s => s.Role == role);
@@ -82,6 +85,9 @@ public sealed class MinigameLevelConfig : ConfigAsset
         for (int i = 0; i < Stations.Count; i++) CheckZone(Stations[i].Zone, $"stations[{i}].zone");
         for (int i = 0; i < Walls.Count; i++) CheckZone(Walls[i].Zone, $"walls[{i}].zone");
         if (CountStations(StationKind.Container) != 1) check.Fail(this, "stations", "must hold exactly one container");
+        // The garage offers barrels from the box before the showroom opens.
+        if (!RewardBox.DropCoinData.Any(d => d.CurrencyType == MGCurrencyTypes.Barrel))
+            check.Fail(this, "rewardBox.dropCoinData", "has no entry for Barrel");
         if (CountSellers(SellerRole.Zone3) != 1) check.Fail(this, "sellers", "must hold exactly one seller of the third zone");
         for (int i = 0; i < Grinder.DropCoinDatas.Count; i++)
             if (Grinder.DropCoinDatas[i].Count == 0) check.Fail(this, $"grinder.dropCoinDatas[{i}]", "drops no coin");

@@ -30,7 +30,7 @@ public static class GarageTemplates
     {
         var garage = config.MinigameConfig;
         var layout = garage.MinigameLevel;
-        Replace(world, layout.Name, w => BuildLevel(w, layout));
+        Replace(world, layout.Name, w => BuildLevel(w, layout, config.CarsConfig));
         foreach (var builder in garage.CarBuilders)
         {
             var b = builder;
@@ -64,7 +64,7 @@ public static class GarageTemplates
         if (!world.Templates.Contains(name)) world.Templates.Register(name, factory);
     }
 
-    private static SceneObject BuildLevel(World world, MinigameLevelConfig layout)
+    private static SceneObject BuildLevel(World world, MinigameLevelConfig layout, CarsConfig cars)
     {
         var root = world.CreateObject(layout.Name);
         var meshes = world.GetSystem<MeshLibrary>();
@@ -123,8 +123,8 @@ public static class GarageTemplates
         }
         Seller SellerOf(SellerRole role) => sellers[layout.Sellers.FindIndex(s => s.Role == role)];
 
-        Unlockable? rewardBox = null;
-        var podiums = new List<(Unlockable, Transform)>();
+        MinigameRewardBox? rewardBox = null;
+        var podiums = new List<CarPodium>();
         SceneObject? soonSign = null;
         Grinder? grinder = null;
         foreach (var station in layout.Stations.OrderBy(s => s.Kind == StationKind.Container ? 1 : 0))
@@ -137,6 +137,7 @@ public static class GarageTemplates
                     grinder ?? throw new InvalidDataException("The garage level has no grinder for its container"), SellerOf(SellerRole.Grinder)).SceneObject,
                 StationKind.Printer => PrintingModels.Printer(world, station.Id, parent, layout.Printer).SceneObject,
                 StationKind.Converter => PrintingModels.Converter(world, station.Id, parent, layout.Converter).SceneObject,
+                StationKind.RewardBox => RewardBoxModel.Build(world, station, parent, layout.RewardBox).SceneObject,
                 _ => StationModels.Build(world, station.Kind, station.Id, parent),
             };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
@@ -147,15 +148,24 @@ public static class GarageTemplates
                 case StationKind.SoonSign:
                     soonSign = model;
                     break;
+                case StationKind.RewardBox:
+                    rewardBox = model.GetComponent<MinigameRewardBox>();
+                    break;
                 default:
                     var unlockable = model.AddComponent<Unlockable>().Configure(station.Id, station.UnlockedByDefault);
-                    if (station.Kind == StationKind.Podium) podiums.Add((unlockable, model.Transform.Find("Car place")!));
-                    if (station.Kind == StationKind.RewardBox) rewardBox = unlockable;
+                    if (station.Kind == StationKind.Podium) podiums.Add(model.AddComponent<CarPodium>().Configure(model.Transform.Find("Car place")!, cars, unlockable));
                     if (station.Kind == StationKind.Grinder) grinder = model.GetComponent<Grinder>();
                     break;
             }
         }
         if (grinder != null && SellerOf(SellerRole.Grinder) is GrinderSeller grinderSeller) grinderSeller.ConfigureGrinder(grinder);
+        // A podium's seller sells the podium it opens.
+        foreach (var podiumSeller in sellers.OfType<PodiumSeller>())
+        {
+            var sold = podiums.FirstOrDefault(p => podiumSeller.UnlockTargets.Contains(p.Unlockable.Id))
+                ?? throw new InvalidDataException($"The podium seller {podiumSeller.SaveKey} opens no podium");
+            podiumSeller.ConfigurePodium(sold);
+        }
 
         // What a seller opens or closes shows or hides at once, as well as in the document.
         var unlockables = root.GetComponentsInChildren<Unlockable>(includeInactive: true).ToDictionary(u => u.Id, u => u.SceneObject);

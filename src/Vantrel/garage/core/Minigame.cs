@@ -5,6 +5,8 @@ using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
+using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Minigames;
 
@@ -24,6 +26,9 @@ public sealed class Minigame
     private PlayerCharacter? playerCharacter;
     private MinigameBank? bank;
     private bool isLevelSetUp;
+    private MinigameOutOfResourcesPopup? outOfResourcesPopup;
+    private bool wasMoneyEndPopupShown;
+    private TryMinigameCarPopup? tryCarPopup;
 
     public Minigame(World world, IMinigameMeta meta, GameConfig config, MinigameData minigameData, Player player)
     {
@@ -58,12 +63,16 @@ public sealed class Minigame
     {
         minigameConfig = garageConfig;
         bank = minigameBank;
+        wasMoneyEndPopupShown = false;
         level = world.Instantiate(garageConfig.MinigameLevel.Name).GetRequiredComponent<MinigameLevel>();
         level.OnCarBuilderCreated += HandleOnCarBuilderCreated;
         level.Setup(minigameData, garageConfig, player, bank, config.CarsConfig);
         level.Grinder?.OnGrinderFinished = GrinderOnFinished;
         level.CarBuilderCompleted += CarBuilderOnCarComplete;
+        level.CarVisualsCompleted += CarBuilderOnCarVisualsComplete;
         playerCharacter = level.PlayerCharacter;
+        bank.OnMoneyEnded += PlayerOnMoneyEnded;
+        SetupRewardBox(level);
 
         bool allCarsBuilt = player.MinigameLevel >= garageConfig.CarBuilders.Count;
         if (minigameData.HasContainer || allCarsBuilt) level.ShowContainerHint(false, 0, 0);
@@ -87,6 +96,11 @@ public sealed class Minigame
         {
             level.OnCarBuilderCreated -= HandleOnCarBuilderCreated;
             level.CarBuilderCompleted -= CarBuilderOnCarComplete;
+            level.CarVisualsCompleted -= CarBuilderOnCarVisualsComplete;
+            if (bank != null) bank.OnMoneyEnded -= PlayerOnMoneyEnded;
+            // What the visit raised goes with it.
+            if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.ClosePopup();
+            if (tryCarPopup is { IsAlive: true, IsShown: true }) tryCarPopup.ClosePopup();
             playerCharacter?.Dispose();
             level.Dispose();
         }
@@ -118,4 +132,45 @@ public sealed class Minigame
     }
 
     private void HandleOnCarBuilderCreated() => OnCarBuilderCreated?.Invoke();
+
+    /// <summary>Before the showroom opens, the box offers barrels (and only barrels) on the second car.</summary>
+    private void SetupRewardBox(MinigameLevel minigameLevel)
+    {
+        var box = minigameLevel.RewardBox;
+        box.Setup(bank!);
+        if (player.MinigameLevel == 1 && !minigameLevel.Zone3Seller.IsBought) box.Activate(true, MGCurrencyTypes.Barrel, false);
+    }
+
+    /// <summary>The finished car's show is over: the popup offers a drive in it.</summary>
+    private void CarBuilderOnCarVisualsComplete(string carSkin)
+    {
+        if (player.MinigameLevel == 1) world.GetSystem<Analytics>().ReportPopupCarFinishSee();
+        if (ScreenController.Find(world) is not { } screens) return;
+        var popup = screens.ShowPopup<TryMinigameCarPopup>();
+        popup.Setup(meta, config.CarsConfig, carSkin, player.MinigameLevel);
+        popup.Closed += _ => tryCarPopup = null;
+        tryCarPopup = popup;
+    }
+
+    /// <summary>
+    /// A payment found none of the currencies it takes. With nothing left of them (paint cans count only once the
+    /// paint station is bought), no container waiting and work still to open on the car, the player is sent back
+    /// to the arena to earn the next container; once per visit.
+    /// </summary>
+    private void PlayerOnMoneyEnded(IReadOnlyList<MGCurrencyTypes> types)
+    {
+        if (outOfResourcesPopup != null || wasMoneyEndPopupShown || level == null || bank == null) return;
+        var balances = bank.GetAllValues();
+        if (level.PaintSeller is { IsBought: false }) balances.Remove(MGCurrencyTypes.CanOfPaint);
+        int left = types.Sum(t => balances.GetValueOrDefault(t));
+        if (left != 0 || minigameData.HasContainer || level.CarBuilder is { IsAllOpen: true }) return;
+        if (ScreenController.Find(world) is not { } screens) return;
+
+        if (player.MinigameLevel == 0) world.GetSystem<Analytics>().ReportPopupGoPlaySee();
+        var popup = screens.ShowPopup<MinigameOutOfResourcesPopup>();
+        popup.Setup(meta, config.CarsConfig, player.MinigameLevel != 0);
+        popup.Closed += _ => outOfResourcesPopup = null;
+        outOfResourcesPopup = popup;
+        wasMoneyEndPopupShown = true;
+    }
 }

@@ -6,6 +6,7 @@ using Vantrel.Configuration.Minigame;
 using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Rendering;
+using Vantrel.Engine.Tweens;
 using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Cars;
 using Vantrel.Minigames.Cars.BuildsStages;
@@ -28,9 +29,9 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private PlayerCharacter playerCharacter = null!;
     private Transform carBuilderParent = null!;
     private SceneObject soonCarsObj = null!;
-    private List<(Unlockable Podium, Transform CarPlace)> carPodiums = new();
+    private List<CarPodium> carPodiums = new();
     private Unlockable zone3Unlockable = null!;
-    private Unlockable rewardBox = null!;
+    private MinigameRewardBox rewardBox = null!;
     private Container? container;
     private Grinder? grinder;
     private Printer? printer;
@@ -43,7 +44,6 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private TextLabel3D containerProgressView = null!;
     private NavSurface surface = null!;
     private readonly Dictionary<string, Unlockable> unlockables = new(StringComparer.Ordinal);
-    private readonly List<SceneObject?> podiumCars = new();
 
     private MinigameData save = null!;
     private MinigameConfig minigameConfig = null!;
@@ -93,8 +93,18 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     public TextLabel3D ContainerProgressView => containerProgressView;
 
-    /// <summary>The cars standing on the podiums, podium order.</summary>
-    public IReadOnlyList<SceneObject?> PodiumCars => podiumCars;
+    /// <summary>The showroom's podiums; podium i holds the i-th collected car.</summary>
+    public IReadOnlyList<CarPodium> CarPodiums => carPodiums;
+
+    public MinigameRewardBox RewardBox => rewardBox;
+
+    public Seller Zone3Seller => sellers.First(s => s.Type == SellerType.Zone3);
+
+    /// <summary>The seller of the paint station; none in a level without one.</summary>
+    public Seller? PaintSeller => sellers.FirstOrDefault(s => s.Type == SellerType.PaintColorSeller);
+
+    /// <summary>A finished car is moving from the assembly place onto its podium.</summary>
+    public bool IsSwappingCarBuilders { get; private set; }
 
     public int ContainerIdx => player.ContainerIndex;
 
@@ -109,15 +119,15 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private const float CarCompleteEffectsTime = 2f;
 
     /// <summary>Template data.</summary>
-    public void Configure(PlayerCharacter character, Transform builderParent, SceneObject soonSign, List<(Unlockable, Transform)> podiums,
-        Unlockable zone3, Unlockable rewardBoxUnlockable, TextLabel3D containerHint, NavSurface walkable)
+    public void Configure(PlayerCharacter character, Transform builderParent, SceneObject soonSign, List<CarPodium> podiums,
+        Unlockable zone3, MinigameRewardBox box, TextLabel3D containerHint, NavSurface walkable)
     {
         playerCharacter = character;
         carBuilderParent = builderParent;
         soonCarsObj = soonSign;
         carPodiums = podiums;
         zone3Unlockable = zone3;
-        rewardBox = rewardBoxUnlockable;
+        rewardBox = box;
         containerProgressView = containerHint;
         surface = walkable;
     }
@@ -154,6 +164,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         container?.Setup(save);
         grinder?.Setup(save, droppedCoins, player.ContainerIndex);
+        GuideToFirstCarSellers();
 
         foreach (var unlockable in unlockables.Values)
         {
@@ -167,7 +178,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         bool zone3Shown = zone3Unlockable.SceneObject.ActiveSelf;
         for (int i = 0; i < save.CollectedSkins.Count && i < carPodiums.Count; i++)
-            if (IsUnlocked(carPodiums[i].Podium.Id) && zone3Shown) PutCarOnPodium(i, save.CollectedSkins[i]);
+            if (IsUnlocked(carPodiums[i].Unlockable.Id) && zone3Shown) carPodiums[i].SetSkin(save.CollectedSkins[i]);
+        foreach (var podium in carPodiums) podium.OnPodiumBought += HandleOnCarPodiumBought;
 
         SetupPrinting();
 
@@ -175,7 +187,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
-        else if (podiumCars.Count(c => c != null) < level) CreateCarBuilder(level - 1);
+        else if (UsedPodiums < level) CreateCarBuilder(level - 1);
         else CreateCarBuilder(level);
 
         save.Save();
@@ -246,6 +258,61 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         carBuilder.CarComplete += skin => CarBuilderCompleted?.Invoke(skin);
         carBuilder.CarVisualsComplete += skin => CarVisualsCompleted?.Invoke(skin);
         OnCarBuilderCreated?.Invoke();
+    }
+
+    /// <summary>A podium is bought: the finished car that waits for one moves onto it.</summary>
+    private void HandleOnCarPodiumBought()
+    {
+        if (UsedPodiums < save.CollectedSkins.Count) World.Tasks.Run(SwapCarBuilders, "The finished car's move onto its podium");
+    }
+
+    private int UsedPodiums => carPodiums.Count(p => p.IsUsed);
+
+    /// <summary>
+    /// The finished car shrinks away from the assembly place while the next car's frame grows in, and reappears at
+    /// half size on the first free shown podium, growing to full size; the player waits meanwhile.
+    /// </summary>
+    public async Task SwapCarBuilders()
+    {
+        var previous = carBuilder ?? throw new InvalidOperationException("The garage level has no car builder to swap");
+        var camera = MinigameCamera.Instance;
+        IsSwappingCarBuilders = true;
+        try
+        {
+            playerCharacter.EnableMovement(false);
+            _ = previous.Transform.ScaleTo(0f, 1.2f);
+            camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(true);
+            await World.Tasks.Delay(1000, DestroyToken);
+
+            CreateCarBuilder(player.MinigameLevel);
+            var frame = carBuilder!.CarConstructor.Transform;
+            var frameScale = frame.LocalScale;
+            frame.LocalScale = Vector3.Zero;
+            _ = frame.ScaleTo(frameScale, 1f);
+            await World.Tasks.Delay(800, DestroyToken);
+
+            previous.SceneObject.SetActive(false);
+            var podium = carPodiums.FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsUsed);
+            Transform? car = null;
+            if (podium != null)
+            {
+                podium.SetSkin(save.CollectedSkins[^1]);
+                car = podium.CarView!.Transform;
+                car.LocalScale = new Vector3(0.5f);
+            }
+            await World.Tasks.Delay(800, DestroyToken);
+
+            camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(false);
+            if (car != null) _ = car.ScaleTo(1f, 2f);
+            await World.Tasks.Delay(1200, DestroyToken);
+
+            playerCharacter.EnableMovement(true);
+            previous.SceneObject.Destroy();
+        }
+        finally
+        {
+            IsSwappingCarBuilders = false;
+        }
     }
 
     private void OnCarBuilderStageActivated(BuildStage stage)
@@ -365,8 +432,21 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         }
         var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
         if (!IsSellerBought(zone3Seller)) SetShown(zone3Seller.Spot, true);
-        if (!IsUnlocked(rewardBox.Id)) SetShown(rewardBox.Id, true);
+        if (!IsUnlocked(rewardBox.Unlockable.Id)) SetShown(rewardBox.Unlockable.Id, true);
         save.Save();
+    }
+
+    /// <summary>
+    /// The first car's sellers point at themselves while unpaid; each is hidden until something reveals it, and its
+    /// arrow shows from then on.
+    /// </summary>
+    private void GuideToFirstCarSellers()
+    {
+        foreach (var seller in sellers)
+        {
+            var role = Layout.Sellers.FirstOrDefault(s => s.Id == seller.Id)?.Role;
+            if (role is { } r && IsFirstZoneSeller(r)) seller.EnableArrow(!seller.IsBought);
+        }
     }
 
     private static bool IsFirstZoneSeller(SellerRole role) =>
@@ -376,13 +456,5 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         save.Unlockables[id] = shown;
         GetUnlockable(id).SceneObject.SetActive(shown);
-    }
-
-    private void PutCarOnPodium(int index, string skin)
-    {
-        var place = carPodiums[index].CarPlace;
-        var car = GarageTemplates.CarModel(World, skin, carsConfig, place);
-        while (podiumCars.Count <= index) podiumCars.Add(null);
-        podiumCars[index] = car;
     }
 }

@@ -7,6 +7,7 @@ using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 
 namespace Vantrel.Minigames;
@@ -43,7 +44,14 @@ public static class SellerSpotModel
         var trigger = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(zone.Interval, zone.FirstDelay, restartWhileMoving: false);
 
         var spot = m.Root.AddComponent<Unlockable>().Configure(seller.Spot, seller.UnlockedByDefault);
-        var component = type == SellerType.Grinder ? m.Root.AddComponent<GrinderSeller>() : m.Root.AddComponent<Seller>();
+        Seller component = seller.Role switch
+        {
+            SellerRole.Grinder => m.Root.AddComponent<GrinderSeller>(),
+            SellerRole.Podium => m.Root.AddComponent<PodiumSeller>(),
+            _ => m.Root.AddComponent<Seller>(),
+        };
+        component.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 1.5f, 0),
+            seller.Role == SellerRole.Podium ? TutorialPriorities.Podium : TutorialPriorities.Seller));
         return component.Configure(seller, type, trigger, spot, LabelTemplate, pivot.Transform, pile);
     }
 

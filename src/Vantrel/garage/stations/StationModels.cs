@@ -20,7 +20,6 @@ public static class StationModels
         StationKind.AirPump => AirPump(world, name, parent),
         StationKind.Painter => Painter(world, name, parent),
         StationKind.Podium => Podium(world, name, parent),
-        StationKind.RewardBox => RewardBox(world, name, parent),
         StationKind.SoonSign => SoonSign(world, name, parent),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No model for this station"),
     };
@@ -105,17 +104,6 @@ public static class StationModels
         m.Part("Rim", meshes.Get("garage.podium.rim", () => TorusMesh.Create(1.9f, 0.05f, 48, 8)), Mat("Podium rim", "#F5B041"), new Vector3(0, 0.3f, 0), new Vector3(90, 0, 0));
         m.Group("Car place", new Vector3(0, 0.3f, 0));
         Solid(m.Root, new Vector3(0, 0.15f, 0), new Vector3(2.6f, 0.3f, 3.6f));
-        return m.Root;
-    }
-
-    private static SceneObject RewardBox(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        m.Part("Box", meshes.Get("garage.reward", () => BoxMesh.RoundedBox(new Vector3(1.0f, 0.8f, 1.0f), 0.08f, 2)), Mat("Reward box", "#8E44AD"), new Vector3(0, 0.4f, 0));
-        m.Part("Ribbon", meshes.Get("garage.reward.ribbon", () => BoxMesh.Box(new Vector3(1.04f, 0.82f, 0.18f))), Mat("Ribbon", "#F7DC6F"), new Vector3(0, 0.4f, 0));
-        m.Part("Lid", meshes.Get("garage.reward.lid", () => BoxMesh.RoundedBox(new Vector3(1.1f, 0.2f, 1.1f), 0.05f, 2)), Mat("Reward lid", "#9B59B6"), new Vector3(0, 0.9f, 0));
-        Solid(m.Root, new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.9f, 1.1f));
         return m.Root;
     }
 

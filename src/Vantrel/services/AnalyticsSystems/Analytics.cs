@@ -377,11 +377,5 @@ public sealed class Analytics : IDisposable
         public const string Placement = "placement";
         public const string Result = "result";
         public const string Connection = "connection";
-        public const string AdUnitIdentifier = "adUnitIdentifier";
-        public const string Currency = "currency";
-        public const string NetworkName = "networkName";
-        public const string Value = "value";
-        public const string Location = "location";
-        public const string Usd = "USD";
     }
 }

@@ -31,6 +31,10 @@ public sealed class ScreenController : Component
             ? slot.Controller
             : throw new InvalidOperationException("This world has no screen controller");
 
+    /// <summary>The screen controller of <paramref name="world"/>, or none where the world has no interface (the garage alone).</summary>
+    public static ScreenController? Find(World world) =>
+        world.TryGetSystem<ScreenControllerSlot>(out var slot) ? slot.Controller : null;
+
     protected override void Awake() => World.GetSystem<ScreenControllerSlot>().Register(this);
 
     protected override void OnDestroy() => World.GetSystem<ScreenControllerSlot>().Unregister(this);

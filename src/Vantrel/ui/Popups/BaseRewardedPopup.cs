@@ -8,7 +8,7 @@ using Vantrel.UI.Common;
 namespace Vantrel.UI;
 
 /// <summary>
-/// A booster offer: the first booster of its kind is free, later ones cost a rewarded video. A video that is not
+/// An offer that may cost a rewarded video, such as a booster whose first one is free. A video that is not
 /// available, fails or is cancelled grants nothing and leaves the offer open for another try.
 /// </summary>
 public abstract class BaseRewardedPopup : BasePopup
@@ -41,6 +41,12 @@ public abstract class BaseRewardedPopup : BasePopup
     {
         this.meta = meta;
         gamePlace = place;
+        ListenForVideo();
+    }
+
+    /// <summary>Readies the button and listens for the video's result; for offers that need no app controller.</summary>
+    protected void ListenForVideo()
+    {
         AdVideoIcon.SetActive(IsShowAd);
         GetRewardedButton.Interactable = true;
         Listen(true);
