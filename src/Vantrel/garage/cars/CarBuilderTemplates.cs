@@ -31,7 +31,6 @@ public static class CarBuilderTemplates
     public const string PumpTiresStageName = "PumpTires";
     public const string PaintStageName = "Paint";
 
-    private const int PartArrowPriority = 3;
     private const float PartArrowHeight = 1.1f;
 
     public static SceneObject Build(World world, CarBuilderConfig builder, CarsConfig cars, ResourcesConfig resources)
@@ -92,7 +91,7 @@ public static class CarBuilderTemplates
                 var printed = resources.GetResource(key) ?? throw new InvalidDataException($"Car builder '{builder.Id}' needs the resource '{key}'");
                 var part = CarPartModels.Build(world, name, body, paint, printed, model);
                 var stage = world.CreateObject("Add " + name, group.Transform);
-                var arrow = TutorialModels.Arrow(world, stage.Transform, Vector3.Zero, PartArrowPriority, "Part arrow");
+                var arrow = TutorialModels.Arrow(world, stage.Transform, Vector3.Zero, TutorialPriorities.CarWork, name: "Part arrow");
                 stage.AddComponent<AddPartStage>().Configure(id, part, ghost, Zone(stage), arrow, PartArrowHeight);
             }
         }

@@ -336,7 +336,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         if (player.MinigameLevel == 1 && podiumSellers.Count > 1 && !IsSellerBought(podiumSellers[1])) ShowUnlocked(podiumSellers[1].Spot);
         var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
         if (!IsSellerBought(zone3Seller)) ShowUnlocked(zone3Seller.Spot);
-        if (!IsUnlocked(rewardBox.Id)) ShowUnlocked(rewardBox.Id);
+        if (!IsUnlocked(rewardBox.Unlockable.Id)) ShowUnlocked(rewardBox.Unlockable.Id);
     }
 
     // Shown at once as well, so the player can go on in this visit.
