@@ -16,6 +16,7 @@ public sealed class GaragePlayer
     private bool grindingSeen;
     private Cars.CarBuilder? watchedBuilder;
     private int completeStagesSeen;
+    private int carsOnPodiums;
 
     public GaragePlayer(IEnumerable<IGarageGoal>? goals = null) => Goals = new List<IGarageGoal>(goals ?? DefaultGoals());
 
@@ -27,7 +28,8 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() =>
+        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
@@ -45,8 +47,9 @@ public sealed class GaragePlayer
         return Goals.Any(g => g.IsBusy(level));
     }
 
-    private void Walk(MinigameLevel level, Vector3 target)
+    private void Walk(MinigameLevel level, Vector3 goalTarget)
     {
+        var target = WalkAround.Next(level.World, level.PlayerCharacter.Transform.Position, goalTarget);
         if (lastTarget is { } last && Vector3.DistanceSquared(last, target) < RetargetDistanceSqr) return;
         lastTarget = target;
         level.PlayerCharacter.DestinationInputHandler?.SetTargetPoint(target, Vector3.Zero);
@@ -60,6 +63,7 @@ public sealed class GaragePlayer
             watched = level;
             level.SellerBought += HandleSellerBought;
             containerOpenSeen = false;
+            carsOnPodiums = level.CarPodiums.Count(p => p.IsUsed);
             grindingSeen = false;
             lastTarget = null;
         }
@@ -69,6 +73,9 @@ public sealed class GaragePlayer
             Reached?.Invoke("containerOpened", "");
         }
         WatchBuilder(level.CarBuilder);
+        int onPodiums = level.CarPodiums.Count(p => p.IsUsed);
+        if (onPodiums > carsOnPodiums) Reached?.Invoke("carOnPodium", level.CarPodiums.Last(p => p.IsUsed).Skin ?? "");
+        carsOnPodiums = onPodiums;
         bool grinding = level.Grinder is { IsGrinding: true };
         if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
         grindingSeen = grinding;

@@ -19,7 +19,7 @@ namespace Vantrel.Minigames.Decorations;
 /// the queued parts still need, pays them into the first part a step at a time, presses the paid part out onto its
 /// belt and piles the printed parts at the drop point until they are carried away.
 /// </summary>
-public sealed class Printer : Component, IViewProgressHandler
+public sealed class Printer : Component, IWorkProgress
 {
     private const float DropJumpSeconds = 0.5f;
     private const float DropJumpPower = 1f;
@@ -119,8 +119,6 @@ public sealed class Printer : Component, IViewProgressHandler
             return owed > 0 ? money / (float)owed : 0f;
         }
     }
-
-    public Vector2 Offset => Vector2.Zero;
 
     // Over the machine's top, clear of its pile.
     public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;

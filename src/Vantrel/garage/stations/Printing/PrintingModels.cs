@@ -23,7 +23,7 @@ public static class PrintingModels
     public static Printer Printer(World world, string name, Transform parent, PrinterSettings settings)
     {
         var m = new ModelBuilder(world, name, parent);
-        var machine = Machine(world, m, StationModels.Mat("Printer", "#7D3C98"), StationModels.Mat("Printer trim", "#D2B4DE"), beltSide: -1f, beltLength: 2.6f,
+        var machine = Machine(world, m, StationModels.Mat("Printer", "#7D3C98"), StationModels.Mat("Printer trim", "#D2B4DE"), beltSide: -1f, beltLength: 2.2f,
             TutorialPriorities.PrinterIn, TutorialPriorities.PrinterOut);
         var pile = m.Group("Coin pile", new Vector3(0.75f, 1.72f, 0.1f)).AddComponent<MoneyStack>()
             .Configure(m.Find("Coin pile"), CoinModels.PickableCoin, 2, 2, new Vector3(0.45f, 0.075f, 0.45f), 8, yaw: 15f);
