@@ -93,6 +93,9 @@ public sealed class Printer : Component, IWorkProgress
 
     public bool IsPrinting => printAnimation is { IsCompleted: false };
 
+    /// <summary>Parts that have come off the belt onto the drop point during this visit.</summary>
+    public int PrintedCount { get; private set; }
+
     public CharacterTriggerInterval Trigger => trigger;
 
     public MoneyStack MoneyStack => moneyStack;
@@ -324,6 +327,7 @@ public sealed class Printer : Component, IWorkProgress
         if (!part.IsAlive) return;
         part.UnlockInteraction();
         await part.Jump(dropPoint.Position + Mathx.Up * (stackHeight + model.Height / 2f), model.RotationInPrinter, DropJumpSeconds, DropJumpPower, null).AsTask(token);
+        PrintedCount++;
     }
 
     private void Save()
