@@ -187,6 +187,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
+        // A finished car still waiting for its podium keeps its builder, and the sellers on its way point at themselves.
         else if (UsedPodiums < level) CreateCarBuilder(level - 1);
         else CreateCarBuilder(level);
         GuideToPodium();
