@@ -57,6 +57,8 @@ public sealed class CarBuilder : Uuid
 
     public string SaveKey => Id;
 
+    public bool IsStageComplete(BuildStage stage) => completeStages.Contains(stage);
+
     /// <summary>The painted car made when a painted builder is restored; none before.</summary>
     public SceneObject? ResultCarView => resultCarView;
 

@@ -187,6 +187,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
+        // A finished car still waiting for its podium keeps its builder, and the sellers on its way point at themselves.
         else if (UsedPodiums < level) CreateCarBuilder(level - 1);
         else CreateCarBuilder(level);
         GuideToPodium();
@@ -322,10 +323,33 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     private void OnCarBuilderStageActivated(BuildStage stage)
     {
+        if (stage is AddPartStage partStage) printer?.AddModel(partStage.Part.PrinterModel, partStage.Part.Price);
     }
 
+    // Runs before the builder announces a finished car, so the profile's garage level still counts the cars before it.
     private void OnCarBuilderStageComplete(BuildStage stage)
     {
+        var builder = carBuilder!;
+        if (stage is AddPartStage partStage && builder.ActiveStages.Count == 0)
+            World.GetSystem<Analytics>().ReportPartDelivered(partStage.Part.PrinterModel.Type);
+        if (builder.IsComplete) OnCarComplete();
+    }
+
+    /// <summary>A finished car opens the showroom's seller, the reward box and, after the second car, the second podium's seller.</summary>
+    private void OnCarComplete()
+    {
+        var podiumSellers = Layout.Sellers.Where(s => s.Role == SellerRole.Podium).ToList();
+        if (player.MinigameLevel == 1 && podiumSellers.Count > 1 && !IsSellerBought(podiumSellers[1])) ShowUnlocked(podiumSellers[1].Spot);
+        var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
+        if (!IsSellerBought(zone3Seller)) ShowUnlocked(zone3Seller.Spot);
+        if (!IsUnlocked(rewardBox.Unlockable.Id)) ShowUnlocked(rewardBox.Unlockable.Id);
+    }
+
+    // Shown at once as well, so the player can go on in this visit.
+    private void ShowUnlocked(string id)
+    {
+        Unlock(id);
+        GetUnlockable(id).SceneObject.SetActive(true);
     }
 
     /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>

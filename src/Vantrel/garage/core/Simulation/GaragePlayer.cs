@@ -14,6 +14,8 @@ public sealed class GaragePlayer
     private MinigameLevel? watched;
     private bool containerOpenSeen;
     private bool grindingSeen;
+    private Cars.CarBuilder? watchedBuilder;
+    private int completeStagesSeen;
     private int partsPrinted;
     private int cansMade;
     private int carsOnPodiums;
@@ -28,7 +30,8 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() =>
+        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
@@ -46,8 +49,9 @@ public sealed class GaragePlayer
         return Goals.Any(g => g.IsBusy(level));
     }
 
-    private void Walk(MinigameLevel level, Vector3 target)
+    private void Walk(MinigameLevel level, Vector3 goalTarget)
     {
+        var target = WalkAround.Next(level.World, level.PlayerCharacter.Transform.Position, goalTarget);
         if (lastTarget is { } last && Vector3.DistanceSquared(last, target) < RetargetDistanceSqr) return;
         lastTarget = target;
         level.PlayerCharacter.DestinationInputHandler?.SetTargetPoint(target, Vector3.Zero);
@@ -72,6 +76,7 @@ public sealed class GaragePlayer
             containerOpenSeen = true;
             Reached?.Invoke("containerOpened", "");
         }
+        WatchBuilder(level.CarBuilder);
         int onPodiums = level.CarPodiums.Count(p => p.IsUsed);
         if (onPodiums > carsOnPodiums) Reached?.Invoke("carOnPodium", level.CarPodiums.Last(p => p.IsUsed).Skin ?? "");
         carsOnPodiums = onPodiums;
@@ -88,6 +93,23 @@ public sealed class GaragePlayer
         if (cans > cansMade) Reached?.Invoke("paintCanMade", cans.ToString(System.Globalization.CultureInfo.InvariantCulture));
         cansMade = cans;
     }
+
+    private void WatchBuilder(Cars.CarBuilder? builder)
+    {
+        if (builder != watchedBuilder)
+        {
+            if (watchedBuilder != null) watchedBuilder.CarComplete -= HandleCarComplete;
+            watchedBuilder = builder;
+            if (builder != null) builder.CarComplete += HandleCarComplete;
+            completeStagesSeen = builder?.AllStages.Count(builder.IsStageComplete) ?? 0;
+        }
+        if (builder == null) return;
+        foreach (var stage in builder.AllStages.Where(builder.IsStageComplete).Skip(completeStagesSeen))
+            Reached?.Invoke("stageComplete", stage.Id);
+        completeStagesSeen = builder.AllStages.Count(builder.IsStageComplete);
+    }
+
+    private void HandleCarComplete(string skin) => Reached?.Invoke("carFinished", skin);
 
     private void HandleSellerBought(Decorations.Seller seller) => Reached?.Invoke("sellerPaid", seller.SaveKey);
 }
