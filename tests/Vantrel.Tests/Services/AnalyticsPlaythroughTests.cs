@@ -87,17 +87,19 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         Assert.Equal(matches, report.MatchesPlayed);
         var video = Assert.Single(report.Videos);
         Assert.Equal(("after_math_get_money", 2, 1, 1), (video.Key, video.Value.Asked, video.Value.Watched, video.Value.Cancelled));
-        // The container screen's two steps, then the garage's in the order it is designed to be played; steps the
-        // scripted player reaches besides these may come between them.
-        string[] designed =
+        // Every step is reached, and each chain in its order: a step cannot come before the one that makes it
+        // possible. Between chains the order is the scripted player's.
+        string[][] chains =
         [
-            MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
-            MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
-            MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened, MinigameFunnel.Car2Pushed,
-            MinigameFunnel.Nuts2Collected,
+            [MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
+             MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy],
+            [MinigameFunnel.NutsCollected, MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened,
+             MinigameFunnel.Car2Pushed, MinigameFunnel.Nuts2Collected],
+            [MinigameFunnel.PrinterBuy, MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.Tires12Installed],
+            [MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.PrinterTires2Uploaded, MinigameFunnel.Tires34Installed],
         ];
         var reached = report.Funnel.Select(f => f.Step).ToList();
-        Assert.True(InOrder(designed, reached), $"funnel steps reached: {string.Join(", ", reached)}");
+        Assert.All(chains, chain => Assert.True(InOrder(chain, reached), $"{string.Join(" < ", chain)} in: {string.Join(", ", reached)}"));
     }
 
     /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
