@@ -36,6 +36,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Grinder? grinder;
     private Printer? printer;
     private ResourcesConverter? converter;
+    private AirPump? airPump;
+    private Painter? painter;
     private readonly List<Seller> sellers = new();
     private readonly FloorCoins droppedCoins = new();
     private MinigameBank bank = null!;
@@ -74,6 +76,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public Printer? Printer => printer;
 
     public ResourcesConverter? Converter => converter;
+
+    public AirPump? AirPump => airPump;
+
+    public Painter? Painter => painter;
 
     /// <summary>Every resource item of the level; none before set-up.</summary>
     public ResourcesManager? ResourcesManager { get; private set; }
@@ -181,6 +187,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (var podium in carPodiums) podium.OnPodiumBought += HandleOnCarPodiumBought;
 
         SetupPrinting();
+        SetupHoses();
 
         soonCarsObj.SetActive(player.MinigameLevel >= config.CarBuilders.Count);
 
@@ -346,6 +353,14 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         string? id = Layout.Sellers.FirstOrDefault(s => s.Role == role)?.Id;
         return sellers.FirstOrDefault(s => s.SaveKey == id);
+    }
+
+    /// <summary>Both hose stations start switched off; the car's open stages switch them on.</summary>
+    private void SetupHoses()
+    {
+        airPump = SceneObject.GetComponentInChildren<AirPump>(includeInactive: true);
+        painter = SceneObject.GetComponentInChildren<Painter>(includeInactive: true);
+        painter?.Setup(save, player);
     }
 
     private void SetupPrinting()
