@@ -61,21 +61,22 @@ internal static class TestGame
         return directory;
     }
 
-    public static GameBootOptions Options(bool debug = false) => new() { ContentDirectory = OfflineContent, Debug = debug };
+    public static GameBootOptions Options(bool debug = false, string? content = null) => new() { ContentDirectory = content ?? OfflineContent, Debug = debug };
 
     /// <summary>Boots the game and steps until start-up has come to the consent window or the menu.</summary>
-    public static Meta Boot(HeadlessHost host, bool debug = false)
+    public static Meta Boot(HeadlessHost host, bool debug = false, string? content = null)
     {
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, Options(debug)));
+        var meta = host.Run(() => GameBootstrap.Boot(host.World, Options(debug, content)));
         if (!host.StepUntil(() => host.Find(ConsentWindow) != null || InMenu(host), 600))
             throw new InvalidOperationException("Start-up reached neither the consent window nor the menu");
         return meta;
     }
 
     /// <summary>Boots the game, accepts the consent window if it shows, and steps until the menu shows.</summary>
-    public static Meta BootToMenu(HeadlessHost host, bool debug = false)
+    /// <param name="content">A content folder instead of the offline copy.</param>
+    public static Meta BootToMenu(HeadlessHost host, bool debug = false, string? content = null)
     {
-        var meta = Boot(host, debug);
+        var meta = Boot(host, debug, content);
         if (host.Find(ConsentWindow) != null) host.TapWidget($"{ConsentWindow}/Panel/Accept");
         if (!host.StepUntil(() => InMenu(host), 600)) throw new InvalidOperationException("The menu never showed");
         PassCarEventAnnouncement(host);

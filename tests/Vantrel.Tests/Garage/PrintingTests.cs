@@ -178,8 +178,8 @@ public sealed class PrintingTests
         float y = printer.DropPoint.Position.Y;
         Assert.Equal(y + Part("Wheel12").Height + Part("Seat").Height / 2f, printer.Result[1].Transform.Position.Y, 3);
         Assert.All(printer.Result, r => Assert.False(r.IsBusy));
-        Assert.True(printer.ArrowIn!.ActiveSelf);
-        Assert.True(printer.ArrowOut!.ActiveSelf);
+        Assert.True(printer.ArrowIn!.IsActive);
+        Assert.True(printer.ArrowOut!.IsActive);
     }
 
     [Fact]
@@ -219,17 +219,17 @@ public sealed class PrintingTests
         WalkTo(rig, converter.Trigger.Transform.Position);
         Assert.True(rig.Host.StepUntil(() => converter.PrintedCanOfPaintCount == 1, 900));
         Assert.False(paintSpot.ActiveSelf);
-        Assert.True(converter.ArrowIn!.ActiveSelf);
+        Assert.True(converter.ArrowIn!.IsActive);
         Assert.True(rig.Host.StepUntil(() => converter.PrintedCanOfPaintCount == 3 && !converter.IsPrinting, 900));
 
         Assert.Equal([2, 3], raisedAt);
         Assert.True(paintSpot.ActiveSelf);
         Assert.True(rig.Data.Unlockables["seller-painter-spot"]);
-        Assert.False(converter.ArrowIn!.ActiveSelf);
+        Assert.False(converter.ArrowIn!.IsActive);
         var cans = rig.Level.DroppedCoins.Coins.Where(c => c.CurrencyType == MGCurrencyTypes.CanOfPaint).ToList();
         Assert.Equal(3, cans.Count);
         Assert.All(cans, c => Assert.False(c.IsLocked));
-        Assert.True(converter.ArrowOut!.ActiveSelf);
+        Assert.True(converter.ArrowOut!.IsActive);
         Assert.Equal(3, rig.Data.Converter.PrintedCanOfPaintCount);
         Assert.Equal(0, rig.Data.Converter.Money);
     }

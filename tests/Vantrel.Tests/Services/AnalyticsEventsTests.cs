@@ -92,6 +92,29 @@ public sealed class AnalyticsEventsTests : IDisposable
         Assert.True(Sent().SequenceEqual([expected]), $"{what}: sent {string.Join(" | ", Sent())}");
     }
 
+    [Theory]
+    [InlineData(1, 8, 0.12)]
+    [InlineData(5, 8, 0.62)]
+    [InlineData(2, 3, 0.67)]
+    public void The_profile_sends_its_attributes_in_order_with_the_win_rate_rounded_half_to_even(int wins, int matches, double winRate)
+    {
+        var player = Player.Load(Vantrel.Tests.App.TestContent.Load().CarsConfig, world);
+        (player.WinCount, player.MatchesCount, player.LooseCount, player.MuteSound) = (wins, matches, matches - wins, true);
+        Analytics.AbTestGroupName = "B";
+        Analytics.Memory.Clear();
+
+        Analytics.UpdateProfile(player);
+
+        var profile = Assert.Single(Analytics.Memory.Records);
+        Assert.Equal(
+            ["matches_count", "win_count", "loose_count", "win_rate", "cars_skins_count", "cars_trails_count", "coins",
+             "interstitials_watched", "battle_rewarded_videos_watched", "shop_rewarded_videos_watched", "level",
+             "gloves_booster_count", "shop_opened_count", "sound_muted", "ab_test_group_name"],
+            profile.Values.Select(v => v.Key));
+        Assert.Equal((winRate, true, "B"), ((double)profile["win_rate"]!, (bool)profile["sound_muted"]!, (string)profile["ab_test_group_name"]!));
+        Assert.Equal((matches, player.OpenCarSkins.Count), ((int)profile["matches_count"]!, (int)profile["cars_skins_count"]!));
+    }
+
     [Fact]
     public async Task A_paid_impression_reaches_the_journal_as_the_secondary_kits_revenue_event_after_its_start()
     {

@@ -24,17 +24,23 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     {
         int matches, arenaRecords;
         var garage = TestContent.Load().MinigameConfig;
+        // Online (an echo server answers the connectivity check), so the final screen's videos are offered.
+        using var echo = LoopbackServer.Answering();
+        string content = TestGame.ContentWith(
+            (Vantrel.Core.OnlineServicesSettings.FileName, json => json["echoServers"] = new System.Text.Json.Nodes.JsonArray(echo.Address)),
+            (Vantrel.AdsSystems.AdsSettings.FileName, json => json["loadDelaySec"] = 0.5f));
         using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
         {
-            var meta = TestGame.BootToMenu(host);
-            TestGame.PassCarEventAnnouncement(host);
+            var meta = TestGame.BootToMenu(host, content: content);
             // Matches until the stars fill the first container, whose screen leads into the garage and back.
             while (meta.Player.ContainerIndex == 0)
             {
                 Assert.True(meta.Player.MatchesCount < 10, "ten matches earned no container");
                 TestGame.Play(host);
                 PassOffersBeforeTheMatch(host, meta);
-                Assert.True(host.StepUntil(() => meta.GamePlace == Vantrel.Model.GamePlace.FinalScreen, 60 * 240), "the player never left the field");
+                Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is Vantrel.UI.FinalScreen, 60 * 240), "the final screen never came");
+                // The first final screen's video is watched to the end, the second's closed early.
+                if (meta.Player.MatchesCount <= 2) PlayTheFinalScreensVideo(host, closeEarly: meta.Player.MatchesCount == 2);
                 Assert.True(host.StepUntil(() => Shown(host, "Skip") || Shown(host, "Continue"), 60 * 30), "the final screen offered no way on");
                 host.TapWidget($"{FinalScreen}/{(Shown(host, "Continue") ? "Continue" : "Skip")}");
                 host.Step();
@@ -42,6 +48,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
                 Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
             }
             matches = meta.Player.MatchesCount;
+            Assert.True(matches >= 2, "the first match already filled the container: no second video was closed");
             arenaRecords = host.World.GetSystem<Analytics>().Memory.Records.Count;
 
             // The garage from the menu, with the second container's stars as further matches would earn them.
@@ -64,7 +71,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         string[] funnelStep = [Analytics.Events.IdleFunnel, Analytics.Events.LevelStart, Analytics.Events.LevelFinish];
         var expected = Enumerable.Range(0, matches - 1).SelectMany(_ => new[] { Analytics.Events.LevelStartCore, Analytics.Events.LevelFinishCore })
             .Append(Analytics.Events.LevelStartCore).Concat(funnelStep).Append(Analytics.Events.LevelFinishCore).Concat(funnelStep);
-        Assert.Equal(expected, events.Where(e => e != Analytics.Events.GoGarageMenuButton).Skip(1));
+        string[] elsewhere = [Analytics.Events.GoGarageMenuButton, Analytics.Events.VideoAdsAvailable, Analytics.Events.VideoAdsStarted, Analytics.Events.VideoAdsWatch];
+        Assert.Equal(expected, arena.Where(r => r.Kind == AnalyticsRecord.EventKind && r.Source == Analytics.Source && !elsewhere.Contains(r.Name)).Select(r => r.Name));
+        // Each video shown was a paid impression for the secondary kit.
+        Assert.Equal(2, arena.Count(r => r.Source == SecondaryAnalytics.Source && r.Name == SecondaryAnalytics.AdImpressionEvent));
         var finishes = arena.Where(r => r.Name == Analytics.Events.LevelFinishCore).ToList();
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["matches_count_total"]!));
         Assert.Equal(Enumerable.Range(1, matches).Select(n => (long)n), finishes.Select(f => (long)f["level"]!));
@@ -75,6 +85,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         var report = new AnalyticsReport(journal);
         output.WriteLine(report.Format());
         Assert.Equal(matches, report.MatchesPlayed);
+        var video = Assert.Single(report.Videos);
+        Assert.Equal(("after_math_get_money", 2, 1, 1), (video.Key, video.Value.Asked, video.Value.Watched, video.Value.Cancelled));
         // The container screen's two steps, then the garage's in the order it is designed to be played; steps the
         // scripted player reaches besides these may come between them.
         string[] designed =
@@ -124,6 +136,22 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             report.Funnel.Select(f => f.Step));
         var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
         Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L], levelNumbers.Distinct());
+    }
+
+    private static void PlayTheFinalScreensVideo(HeadlessHost host, bool closeEarly)
+    {
+        var overlay = host.FindRequired(Vantrel.AdsSystems.RewardedVideoOverlayBuilder.Name);
+        host.StepSeconds(Vantrel.UI.FinalScreen.ButtonDelaySeconds);
+        // The video is asked for through the connectivity gate; a check lost to a busy machine is waited out.
+        host.StepUntil(() => host.World.GetSystem<Analytics>().IsConnected(), "the echo server's answer");
+        host.TapWidget($"{FinalScreen}/VideoOffer");
+        Assert.True(overlay.ActiveSelf, "the final screen's video did not start");
+        if (closeEarly)
+        {
+            host.StepSeconds(1f);
+            host.TapWidget($"{Vantrel.AdsSystems.RewardedVideoOverlayBuilder.Name}/Close");
+        }
+        Assert.True(host.StepUntil(() => !overlay.ActiveSelf, 60 * 10), "the video never ended");
     }
 
     /// <summary>A booster offer or the rating panel may come before a match: each is closed unanswered.</summary>

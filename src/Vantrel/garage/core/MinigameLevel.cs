@@ -170,6 +170,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         container?.Setup(save);
         grinder?.Setup(save, droppedCoins, player.ContainerIndex);
+        GuideToFirstCarSellers();
 
         foreach (var unlockable in unlockables.Values)
         {
@@ -425,6 +426,19 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         if (!IsSellerBought(zone3Seller)) SetShown(zone3Seller.Spot, true);
         if (!IsUnlocked(rewardBox.Unlockable.Id)) SetShown(rewardBox.Unlockable.Id, true);
         save.Save();
+    }
+
+    /// <summary>
+    /// The first car's sellers point at themselves while unpaid; each is hidden until something reveals it, and its
+    /// arrow shows from then on.
+    /// </summary>
+    private void GuideToFirstCarSellers()
+    {
+        foreach (var seller in sellers)
+        {
+            var role = Layout.Sellers.FirstOrDefault(s => s.Id == seller.Id)?.Role;
+            if (role is { } r && IsFirstZoneSeller(r)) seller.EnableArrow(!seller.IsBought);
+        }
     }
 
     private static bool IsFirstZoneSeller(SellerRole role) =>

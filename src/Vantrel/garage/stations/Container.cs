@@ -5,6 +5,7 @@ using Vantrel.Engine.Physics;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -33,6 +34,7 @@ public sealed class Container : Component, IViewProgressHandler
     private bool isOpened;
     private bool removalStarted;
     private WorkProgressBar? progressBar;
+    private TutorialArrow? tutorialArrow;
 
     public event Action<IViewProgressHandler>? OnProgressStarted;
 
@@ -53,6 +55,9 @@ public sealed class Container : Component, IViewProgressHandler
     public System.Numerics.Vector2 Offset => currentLock?.Offset ?? System.Numerics.Vector2.Zero;
 
     public System.Numerics.Vector3 Pos => currentLock?.Pos ?? System.Numerics.Vector3.Zero;
+
+    /// <summary>Template data: the arrow over the saw zone, shown until the player stands there.</summary>
+    public void ConfigureArrow(TutorialArrow arrow) => tutorialArrow = arrow;
 
     /// <summary>Template data: the bar shown over the lock being cut.</summary>
     public void ConfigureProgressBar(WorkProgressBar bar) => progressBar = bar;
@@ -109,6 +114,15 @@ public sealed class Container : Component, IViewProgressHandler
     {
         if (!isOpened && locks.All(l => l.IsCut)) Open();
         foreach (var c in characters) c.ToolsManager.SetToolWork(false);
+        UpdateArrows();
+    }
+
+    // Over the container until the player arrives with the saw, then over each lock still to cut.
+    private void UpdateArrows()
+    {
+        bool sawing = characters.Count > 0;
+        tutorialArrow?.SetActive(!isOpened && !sawing);
+        foreach (var l in locks) l.EnableArrow(sawing && !isOpened);
     }
 
     private void HandleZoneEnter(Character character)

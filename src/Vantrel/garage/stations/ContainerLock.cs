@@ -8,6 +8,7 @@ using Vantrel.Engine.Tweens;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -44,6 +45,16 @@ public sealed class ContainerLock : Uuid, ITriggerListener, IViewProgressHandler
     public event Action<IViewProgressHandler>? OnProgressEnded;
 
     public bool IsCut => destroyTimer >= destroyTime;
+
+    public TutorialArrow? TutorialArrow { get; private set; }
+
+    /// <summary>Template data: the arrow over the spot where the worker stands to saw.</summary>
+    public void ConfigureArrow(TutorialArrow arrow) => TutorialArrow = arrow;
+
+    public void EnableArrow(bool isEnable)
+    {
+        if (TutorialArrow is { IsAlive: true } arrow) arrow.SetActive(isEnable && !IsCut);
+    }
 
     public float Progress => destroyTimer / destroyTime;
 

@@ -7,6 +7,8 @@ using Vantrel.Engine.Rendering.Particles;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
+using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -37,6 +39,8 @@ public sealed class Grinder : Component, ITriggerStayListener
     private int containerIdx = 1;
     private List<GrinderPlan.DropCoinData> currentDropCoinDatas = new();
     private int droppedCoinsCount;
+    private TutorialArrow? coinsArrow;
+    private float coinsArrowReach = 4f;
 
     /// <summary>A grinding has been settled: coins released, container record cleared.</summary>
     public Action? OnGrinderFinished { get; set; }
@@ -66,6 +70,13 @@ public sealed class Grinder : Component, ITriggerStayListener
         return this;
     }
 
+    /// <summary>Template data: the arrow over the coin heap, shown while money it may have dropped lies within reach.</summary>
+    public void ConfigureArrow(TutorialArrow arrow, float reach)
+    {
+        coinsArrow = arrow;
+        coinsArrowReach = reach;
+    }
+
     public void Setup(MinigameData minigameData, FloorCoins floorCoins, int containerIndex)
     {
         data = minigameData;
@@ -76,6 +87,16 @@ public sealed class Grinder : Component, ITriggerStayListener
     public void Open() => animator.SetBool(IsOpen, true);
 
     public void Close() => animator.SetBool(IsOpen, false);
+
+    protected override void Update()
+    {
+        if (coinsArrow == null || savedDroppedCoins == null) return;
+        var heap = coinsArrow.Transform.Position;
+        float reach2 = coinsArrowReach * coinsArrowReach;
+        // Paint cans are the converter's to point at.
+        coinsArrow.SetActive(!IsGrinding && savedDroppedCoins.Coins.Any(c =>
+            c.IsAlive && c.CurrencyType != MGCurrencyTypes.CanOfPaint && ((c.Transform.Position - heap) with { Y = 0f }).LengthSquared() < reach2));
+    }
 
     public void OnTriggerStay(Collider other)
     {

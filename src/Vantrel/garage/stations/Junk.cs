@@ -1,4 +1,5 @@
 using Vantrel.Engine;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -9,6 +10,7 @@ public sealed class Junk : Component
     private Transform pushPoint = null!;
     private Grinder? grinder;
     private bool pushTriggerFlag;
+    private TutorialArrow? tutorialArrow;
 
     public SceneObject PushTrigger => pushTrigger;
 
@@ -22,6 +24,9 @@ public sealed class Junk : Component
         return this;
     }
 
+    /// <summary>Template data: the arrow over the car, shown while it can be pushed.</summary>
+    public void ConfigureArrow(TutorialArrow arrow) => tutorialArrow = arrow;
+
     public Junk Setup(Grinder owner)
     {
         grinder = owner;
@@ -31,6 +36,7 @@ public sealed class Junk : Component
 
     protected override void Update()
     {
+        tutorialArrow?.SetActive(pushTrigger.ActiveSelf);
         if (pushTriggerFlag || grinder == null || !grinder.SceneObject.ActiveInHierarchy) return;
         pushTriggerFlag = true;
         pushTrigger.SetActive(true);

@@ -8,6 +8,7 @@ using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
@@ -35,6 +36,7 @@ public class Seller : Uuid
     private SellerRule rule = null!;
     private readonly Dictionary<MGCurrencyTypes, SellerTextWithIcon> sellerTextWithIcons = new();
     private MinigameData save = null!;
+    private TutorialArrow? tutorialArrow;
 
     /// <summary>Raised with the seller, the flags to set on and the flags to set off.</summary>
     public event Action<Seller, IReadOnlyList<string>, IReadOnlyList<string>>? OnBoughtComplete;
@@ -62,6 +64,13 @@ public class Seller : Uuid
     public IReadOnlyDictionary<MGCurrencyTypes, SellerTextWithIcon> Labels => sellerTextWithIcons;
 
     public CharacterTriggerInterval Trigger => trigger;
+
+    public TutorialArrow? TutorialArrow => tutorialArrow;
+
+    /// <summary>Template data: the arrow the level's guidance may show over the spot.</summary>
+    public void ConfigureArrow(TutorialArrow arrow) => tutorialArrow = arrow;
+
+    public void EnableArrow(bool isEnable) => tutorialArrow?.SetActive(isEnable);
 
     /// <summary>Template data.</summary>
     public Seller Configure(SellerConfig config, SellerType sellerType, CharacterTriggerInterval zone, Unlockable spot, string labelTemplate,
@@ -111,6 +120,7 @@ public class Seller : Uuid
             sellerTextWithIcons[prices[i].Key] = label;
         }
         RestorePile();
+        EnableArrow(false);
         UpdateView();
     }
 

@@ -7,6 +7,7 @@ using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 
 namespace Vantrel.Minigames;
@@ -49,6 +50,8 @@ public static class SellerSpotModel
             SellerRole.Podium => m.Root.AddComponent<PodiumSeller>(),
             _ => m.Root.AddComponent<Seller>(),
         };
+        component.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 1.5f, 0),
+            seller.Role == SellerRole.Podium ? TutorialPriorities.Podium : TutorialPriorities.Seller));
         return component.Configure(seller, type, trigger, spot, LabelTemplate, pivot.Transform, pile);
     }
 

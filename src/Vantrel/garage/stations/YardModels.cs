@@ -9,6 +9,7 @@ using Vantrel.Engine.Rendering.Particles;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames;
 
@@ -68,6 +69,7 @@ public static class YardModels
         foreach (var r in m.Root.GetComponentsInChildren<MeshRenderer>()) r.CastShadows = true;
         var container = m.Root.AddComponent<Container>().Configure(settings.DestroyDelay, zone, animator, carParent, body, grinder, grinderSeller, locks, JunkTemplates);
         container.ConfigureProgressBar(WorkProgressBar.Build(world, m.Root.Transform));
+        container.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.9f, 3.7f), TutorialPriorities.Container));
         return container;
     }
 
@@ -109,8 +111,12 @@ public static class YardModels
         trigger.Center = new Vector3(0, -0.6f, 0.55f);
 
         var solid = root.Transform.Find("Solid")!.SceneObject;
-        return root.AddComponent<ContainerLock>().Configure(id, settings, [sparks], sparksRoot.Transform, solid.Transform, cut, solid,
+        // Over the worker's spot, small enough that the three do not touch.
+        var arrow = TutorialModels.Arrow(world, root.Transform, new Vector3(0, 1.3f, 0.55f), TutorialPriorities.ContainerLock, size: 0.6f);
+        var containerLock = root.AddComponent<ContainerLock>().Configure(id, settings, [sparks], sparksRoot.Transform, solid.Transform, cut, solid,
             root.Transform.Find("Shackle")!.SceneObject, shards);
+        containerLock.ConfigureArrow(arrow);
+        return containerLock;
     }
 
     private static readonly AnimatorController GrinderController = BuildGrinderController();
@@ -161,7 +167,9 @@ public static class YardModels
 
         var animator = m.Root.AddComponent<Animator>();
         animator.Controller = GrinderController;
-        return m.Root.AddComponent<Grinder>().Configure(settings, animator, junkAnimator, mouth.Transform, dropper, CoinModels.PickableCoin, printerSeller, effects);
+        var grinder = m.Root.AddComponent<Grinder>().Configure(settings, animator, junkAnimator, mouth.Transform, dropper, CoinModels.PickableCoin, printerSeller, effects);
+        grinder.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(-2.2f, 1.6f, 1.8f), TutorialPriorities.FloorItems), 3.5f);
+        return grinder;
     }
 
     /// <summary>A scrap car: rusty body, cracked cabin, a wheel missing; a kinematic body and a push zone at its back.</summary>
@@ -199,7 +207,9 @@ public static class YardModels
         var zone = push.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
         push.AddComponent<PushTrigger>().Configure(zone, m.Root.Transform, settings.PushSpeed);
         var standHere = m.Group("Push point", new Vector3(0, 0, -2.0f));
-        return m.Root.AddComponent<Junk>().Configure(push, standHere.Transform).SceneObject;
+        var junk = m.Root.AddComponent<Junk>().Configure(push, standHere.Transform);
+        junk.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.1f, 0), TutorialPriorities.Junk));
+        return junk.SceneObject;
     }
 
     private static ParticleEmitter Emitter(SceneObject at, string color, string alternative, float rate, float size, float speed, float gravity)

@@ -14,6 +14,7 @@ public sealed class GaragePlayer
     private MinigameLevel? watched;
     private bool containerOpenSeen;
     private bool grindingSeen;
+    private int carsOnPodiums;
 
     public GaragePlayer(IEnumerable<IGarageGoal>? goals = null) => Goals = new List<IGarageGoal>(goals ?? DefaultGoals());
 
@@ -25,7 +26,7 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
@@ -58,6 +59,7 @@ public sealed class GaragePlayer
             watched = level;
             level.SellerBought += HandleSellerBought;
             containerOpenSeen = false;
+            carsOnPodiums = level.CarPodiums.Count(p => p.IsUsed);
             grindingSeen = false;
             lastTarget = null;
         }
@@ -66,6 +68,9 @@ public sealed class GaragePlayer
             containerOpenSeen = true;
             Reached?.Invoke("containerOpened", "");
         }
+        int onPodiums = level.CarPodiums.Count(p => p.IsUsed);
+        if (onPodiums > carsOnPodiums) Reached?.Invoke("carOnPodium", level.CarPodiums.Last(p => p.IsUsed).Skin ?? "");
+        carsOnPodiums = onPodiums;
         bool grinding = level.Grinder is { IsGrinding: true };
         if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
         grindingSeen = grinding;

@@ -132,10 +132,8 @@ public sealed class TutorialArrow : Component
         if (isStarted) OnActivated();
     }
 
-    protected override void OnDisable()
-    {
-        if (isStarted) OnDeactivated();
-    }
+    // Also before starting: a place may have switched it on in its set-up.
+    protected override void OnDisable() => OnDeactivated();
 
     protected override void Update() => UpdateVisibility();
 

@@ -17,11 +17,12 @@ public static class TutorialModels
     /// An arrow standing <paramref name="localPosition"/> under <paramref name="parent"/> with its tip at that point.
     /// The animated node's z axis points up, so the bounce lifts the arrow and drops it back.
     /// </summary>
-    public static TutorialArrow Arrow(World world, Transform parent, Vector3 localPosition, int priority, string name = "Tutorial arrow")
+    public static TutorialArrow Arrow(World world, Transform parent, Vector3 localPosition, int priority, float size = 1f, string name = "Tutorial arrow")
     {
         var meshes = world.GetSystem<MeshLibrary>();
         var root = world.CreateObject(name, parent);
         root.Transform.LocalPosition = localPosition;
+        root.Transform.LocalScale = new Vector3(size);
         var axis = world.CreateObject("Axis", root.Transform);
         var zUp = Mathx.LookRotation(Mathx.Up, Mathx.Forward);
         axis.Transform.LocalRotation = zUp;

@@ -13,7 +13,7 @@ namespace Vantrel.Minigames.Tutorial;
 public sealed class TutorialNavigator : Singleton<TutorialNavigator>
 {
     private float appearDuration = 0.25f;
-    private float minDistanceFromTarget = 1.6f;
+    private float minDistanceFromTarget = 0.75f;
     private float rotationSpeed = 8f;
     private float height = 2.1f;
     private Transform pointer = null!;
@@ -49,7 +49,7 @@ public sealed class TutorialNavigator : Singleton<TutorialNavigator>
     public IReadOnlyList<TutorialArrow> Targets => targets;
 
     /// <summary>Template data: the pointer's node, what it follows, and its feel.</summary>
-    public TutorialNavigator Configure(Transform pointerNode, Transform followed, float appearSeconds = 0.25f, float hideWithin = 1.6f,
+    public TutorialNavigator Configure(Transform pointerNode, Transform followed, float appearSeconds = 0.25f, float hideWithin = 0.75f,
         float turnSpeed = 8f, float pointerHeight = 2.1f)
     {
         pointer = pointerNode;

@@ -9,6 +9,7 @@ using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
@@ -40,8 +41,8 @@ public sealed class Printer : Component, IViewProgressHandler
     private WorkProgressBar? progressBar;
     private Transform press = null!;
     private MeshRenderer renderer = null!;
-    private SceneObject? arrowIn;
-    private SceneObject? arrowOut;
+    private TutorialArrow? arrowIn;
+    private TutorialArrow? arrowOut;
     private readonly Queue<ModelData> models = new();
     private readonly List<Resource> result = new();
     private PlayerCharacter? player;
@@ -106,9 +107,9 @@ public sealed class Printer : Component, IViewProgressHandler
 
     public MeshRenderer BeltRenderer => renderer;
 
-    public SceneObject? ArrowIn => arrowIn;
+    public TutorialArrow? ArrowIn => arrowIn;
 
-    public SceneObject? ArrowOut => arrowOut;
+    public TutorialArrow? ArrowOut => arrowOut;
 
     public float Progress
     {
@@ -121,11 +122,12 @@ public sealed class Printer : Component, IViewProgressHandler
 
     public Vector2 Offset => Vector2.Zero;
 
-    public Vector3 Pos => Transform.Position;
+    // Over the machine's top, clear of its pile.
+    public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
 
     /// <summary>Template data.</summary>
     public Printer Configure(PrinterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart, Transform beltEnd,
-        Transform drop, WorkProgressBar? bar, Transform movingPress, MeshRenderer belt, SceneObject? pointerIn, SceneObject? pointerOut)
+        Transform drop, WorkProgressBar? bar, Transform movingPress, MeshRenderer belt, TutorialArrow? pointerIn, TutorialArrow? pointerOut)
     {
         takeMoneyCount = settings.TakeMoneyCount;
         takeMoneyDelay = settings.TakeMoneyDelay;

@@ -7,6 +7,7 @@ using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Decorations;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames;
 
@@ -22,7 +23,8 @@ public static class PrintingModels
     public static Printer Printer(World world, string name, Transform parent, PrinterSettings settings)
     {
         var m = new ModelBuilder(world, name, parent);
-        var machine = Machine(world, m, StationModels.Mat("Printer", "#7D3C98"), StationModels.Mat("Printer trim", "#D2B4DE"), beltSide: -1f, beltLength: 2.6f);
+        var machine = Machine(world, m, StationModels.Mat("Printer", "#7D3C98"), StationModels.Mat("Printer trim", "#D2B4DE"), beltSide: -1f, beltLength: 2.2f,
+            TutorialPriorities.PrinterIn, TutorialPriorities.PrinterOut);
         var pile = m.Group("Coin pile", new Vector3(0.75f, 1.72f, 0.1f)).AddComponent<MoneyStack>()
             .Configure(m.Find("Coin pile"), CoinModels.PickableCoin, 2, 2, new Vector3(0.45f, 0.075f, 0.45f), 8, yaw: 15f);
         var bar = WorkProgressBar.Build(world, m.Root.Transform);
@@ -33,7 +35,8 @@ public static class PrintingModels
     public static ResourcesConverter Converter(World world, string name, Transform parent, ConverterSettings settings)
     {
         var m = new ModelBuilder(world, name, parent);
-        var machine = Machine(world, m, StationModels.Mat("Converter", "#1E8449"), StationModels.Mat("Converter trim", "#A9DFBF"), beltSide: 1f, beltLength: 2.0f);
+        var machine = Machine(world, m, StationModels.Mat("Converter", "#1E8449"), StationModels.Mat("Converter trim", "#A9DFBF"), beltSide: 1f, beltLength: 2.0f,
+            TutorialPriorities.ConverterIn, TutorialPriorities.FloorItems);
         var meshes = world.GetSystem<MeshLibrary>();
         // A barrel tank on the cabinet's back.
         m.Part("Tank", meshes.Get("garage.converter.tank", () => CylinderMesh.Cylinder(0.42f, 1.1f, 20, 0.06f)), StationModels.Mat("Converter tank", "#2E86C1"),
@@ -49,7 +52,8 @@ public static class PrintingModels
     /// The shared body. The belt runs from under the press towards <paramref name="beltSide"/> (-1 for local -x), the
     /// cabinet stands on the other side.
     /// </summary>
-    private static MachineParts Machine(World world, ModelBuilder m, Material body, Material trim, float beltSide, float beltLength)
+    private static MachineParts Machine(World world, ModelBuilder m, Material body, Material trim, float beltSide, float beltLength,
+        int arrowInPriority, int arrowOutPriority)
     {
         var meshes = world.GetSystem<MeshLibrary>();
         var steel = StationModels.Mat("Machine steel", "#5D6D7E");
@@ -91,7 +95,10 @@ public static class PrintingModels
         var beltStart = m.Group("Belt start", new Vector3(beltStartX, BeltTop, 0)).Transform;
         var beltEnd = m.Group("Belt end", new Vector3(beltEndX, BeltTop, 0)).Transform;
         var drop = m.Group("Drop point", new Vector3(beltEndX + s * 0.9f, 0, 0)).Transform;
-        m.Part("Drop mat", meshes.Get("garage.machine.mat", () => BoxMesh.Box(new Vector3(1.1f, 0.02f, 1.1f))), trim, new Vector3(beltEndX + s * 0.9f, 0.01f, 0)).CastShadows = false;
+        m.Part("Drop mat", meshes.Get("garage.machine.mat", () => BoxMesh.Box(new Vector3(1.1f, 0.02f, 1.1f))), StationModels.Mat("Drop mat", "#F1C40F"),
+            new Vector3(beltEndX + s * 0.9f, 0.01f, 0)).CastShadows = false;
+        m.Part("Drop mat inner", meshes.Get("garage.machine.mat.inner", () => BoxMesh.Box(new Vector3(0.85f, 0.022f, 0.85f))), dark,
+            new Vector3(beltEndX + s * 0.9f, 0.012f, 0)).CastShadows = false;
 
         // Solid where the machine stands, so the worker walks around it to the drop point.
         StationModels.Solid(m.Root, new Vector3(cabinetX + 0.25f * s, 1.0f, 0), new Vector3(1.9f, 2.0f, 1.4f));
@@ -108,21 +115,9 @@ public static class PrintingModels
         box.Size = new Vector3(2.0f, 1.2f, 1.4f);
         var zone = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
 
-        var arrowIn = Arrow(world, m, "Arrow in", zoneCenter + new Vector3(0, 2.0f, 0));
-        var arrowOut = Arrow(world, m, "Arrow out", drop.LocalPosition + new Vector3(0, 2.0f, 0));
+        var arrowIn = TutorialModels.Arrow(world, m.Root.Transform, zoneCenter + new Vector3(0, 2.0f, 0), arrowInPriority, name: "Arrow in");
+        var arrowOut = TutorialModels.Arrow(world, m.Root.Transform, drop.LocalPosition + new Vector3(0, 2.0f, 0), arrowOutPriority, name: "Arrow out");
         return new MachineParts(zone, beltStart, beltEnd, drop, press.Transform, belt, arrowIn, arrowOut);
-    }
-
-    /// <summary>A pointer hanging over a place, tip down; hidden until the machine wants it.</summary>
-    private static SceneObject Arrow(World world, ModelBuilder m, string name, Vector3 at)
-    {
-        var meshes = world.GetSystem<MeshLibrary>();
-        var look = new Material("Pointer", Color.FromHex("#F39C12")) { Shading = ShadingModel.Unlit };
-        var arrow = m.Group(name, at);
-        m.Part(name + "/Head", meshes.Get("garage.pointer.head", () => CylinderMesh.Cone(0.3f, 0.45f, 16)), look, Vector3.Zero, new Vector3(180, 0, 0)).CastShadows = false;
-        m.Part(name + "/Shaft", meshes.Get("garage.pointer.shaft", () => CylinderMesh.Cylinder(0.11f, 0.45f, 12)), look, new Vector3(0, 0.42f, 0)).CastShadows = false;
-        arrow.SetActive(false);
-        return arrow;
     }
 
     /// <summary>Dark rubber with a light cross stripe, once per texture length.</summary>
@@ -144,5 +139,5 @@ public static class PrintingModels
     }
 
     private readonly record struct MachineParts(CharacterTriggerInterval Zone, Transform BeltStart, Transform BeltEnd, Transform Drop, Transform Press,
-        MeshRenderer Belt, SceneObject ArrowIn, SceneObject ArrowOut);
+        MeshRenderer Belt, TutorialArrow ArrowIn, TutorialArrow ArrowOut);
 }

@@ -7,6 +7,7 @@ using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Coins;
 using Vantrel.Minigames.Common;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 
 namespace Vantrel.Minigames.Decorations;
@@ -38,8 +39,8 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
     private WorkProgressBar? progressBar;
     private Transform? press;
     private MeshRenderer renderer = null!;
-    private SceneObject? arrowIn;
-    private SceneObject? arrowOut;
+    private TutorialArrow? arrowIn;
+    private TutorialArrow? arrowOut;
     private int convertAmount = 3;
     private string coinTemplate = "";
     private PlayerCharacter? player;
@@ -76,20 +77,21 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
 
     public Transform DropPoint => dropPoint;
 
-    public SceneObject? ArrowIn => arrowIn;
+    public TutorialArrow? ArrowIn => arrowIn;
 
-    public SceneObject? ArrowOut => arrowOut;
+    public TutorialArrow? ArrowOut => arrowOut;
 
     public float Progress => money / (float)convertAmount;
 
     public Vector2 Offset => Vector2.Zero;
 
-    public Vector3 Pos => Transform.Position;
+    // Over the machine's top, clear of its pile.
+    public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
 
     /// <summary>Template data.</summary>
     public ResourcesConverter Configure(ConverterSettings settings, CharacterTriggerInterval zone, MoneyStack stack, Transform beltStart,
-        Transform beltEnd, Transform drop, WorkProgressBar? bar, Transform? hatch, MeshRenderer belt, SceneObject? pointerIn,
-        SceneObject? pointerOut, string canTemplate)
+        Transform beltEnd, Transform drop, WorkProgressBar? bar, Transform? hatch, MeshRenderer belt, TutorialArrow? pointerIn,
+        TutorialArrow? pointerOut, string canTemplate)
     {
         takeMoneyCount = settings.TakeMoneyCount;
         takeMoneyDelay = settings.TakeMoneyDelay;

@@ -1,0 +1,37 @@
+using Vantrel.Minigames.Simulation;
+using Vantrel.Minigames.Tutorial;
+using Vantrel.Tests.App;
+using Xunit.Abstractions;
+
+namespace Vantrel.Tests.Garage;
+
+/// <summary>The guidance in a real first visit, played by the scripted player from a fresh profile.</summary>
+public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
+{
+    // The place an arrow stands over: the nearest named station above it.
+    private static string PlaceOf(TutorialArrow arrow)
+    {
+        for (var t = arrow.Transform.Parent; t != null; t = t.Parent)
+            if (t.SceneObject.Name is var name && (name.StartsWith("seller-") || name.StartsWith("Lock ") || name is "container" or "grinder" || name.StartsWith("garage.junk")))
+                return name.StartsWith("Lock ") ? "lock" : name.StartsWith("garage.junk") ? "junk" : name;
+        return arrow.Transform.Parent?.SceneObject.Name ?? "?";
+    }
+
+    [Fact]
+    public void The_pointer_leads_from_the_container_through_its_locks_the_grinders_seller_the_scrap_and_its_coins_to_the_printers_seller()
+    {
+        var garage = GarageRig.Content.MinigameConfig;
+        using var host = new Vantrel.Engine.Hosting.HeadlessHost(store: new CountingStore(), width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        var session = new GarageSession(host, meta, garage, stars: garage.GetContainerPrice(0));
+        var aimed = new List<string>();
+        session.Run(600, () =>
+        {
+            if (TutorialNavigator.Instance is { Target: { } target, IsVisible: true } && PlaceOf(target) is var place && (aimed.Count == 0 || aimed[^1] != place))
+                aimed.Add(place);
+            return false;
+        });
+        output.WriteLine(string.Join(" > ", aimed));
+        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer"], aimed.Distinct());
+    }
+}
