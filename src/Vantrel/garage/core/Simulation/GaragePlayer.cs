@@ -26,7 +26,7 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(), new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
