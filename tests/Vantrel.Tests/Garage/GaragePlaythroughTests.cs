@@ -38,7 +38,8 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
             foreach (var m in milestones) output.WriteLine(m.ToString());
 
             Assert.Equal("nothing to do", session.StoppedBy);
-            Assert.Equal(start - grinderPrice + plan - printerPrice, meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+            // What is left after the printer's seller goes into the printer, towards the car's first part.
+            Assert.Equal(start - grinderPrice + plan - printerPrice, meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money);
         }
         Assert.Equal(["containerEarned", "containerOpened", "sellerPaid", "scrapGround", "sellerPaid"], milestones.Select(m => m.Kind));
         Assert.Equal(["seller-grinder", "seller-printer"], milestones.Where(m => m.Kind == "sellerPaid").Select(m => m.Detail));
@@ -88,7 +89,7 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
             var session = new GarageSession(host, meta, Garage, stars: 0);
             session.Run(600);
             Assert.Equal(["sellerPaid"], session.Milestones.Select(m => m.Kind));
-            Assert.Equal(balanceAtStop - (printerPrice - half), meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+            Assert.Equal(balanceAtStop - (printerPrice - half), meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money);
         }
     }
 

@@ -64,6 +64,16 @@ internal sealed class GarageRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    /// <summary>Records every stage of the first car as done, so the car being built orders nothing and opens nothing.</summary>
+    public static void FinishFirstCarStages(MinigameData data)
+    {
+        var builder = Content.MinigameConfig.CarBuilders[0];
+        data.CarBuilders[builder.Id] = new CarBuilderData
+        {
+            CompleteStages = builder.Stages.SelectMany(g => g).Select(s => Vantrel.Minigames.Cars.CarBuilderTemplates.StageId(builder, s)).ToList(),
+        };
+    }
+
     /// <summary>A store holding a garage document changed by <paramref name="change"/> from a new one, and optionally a profile.</summary>
     public static CountingStore StoreWith(Action<MinigameData> change, Action<Model.Player>? changePlayer = null)
     {

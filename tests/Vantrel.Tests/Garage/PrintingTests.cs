@@ -32,6 +32,8 @@ public sealed class PrintingTests
         {
             data.Unlockables["printer"] = true;
             data.Unlockables["converter"] = true;
+            // The car being built would order its own parts; here the printer prints only what a case orders.
+            GarageRig.FinishFirstCarStages(data);
             change?.Invoke(data);
         }, player =>
         {

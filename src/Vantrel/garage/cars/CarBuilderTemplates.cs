@@ -9,6 +9,10 @@ using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Rendering.Meshes;
 using Vantrel.Engine.Rendering.Particles;
+using Vantrel.Minigames.Cars.BuildsStages;
+using Vantrel.Minigames.Cars.Parts;
+using Vantrel.Minigames.Common;
+using Vantrel.Minigames.Tutorial;
 
 namespace Vantrel.Minigames.Cars;
 
@@ -21,19 +25,31 @@ public static class CarBuilderTemplates
     /// <summary>The garage shows its cars a little larger than the arena, so their parts read from the camera.</summary>
     public const float CarScale = 1.25f;
 
-    public static SceneObject Build(World world, CarBuilderConfig builder, CarsConfig cars)
+    /// <summary>How far around the car its part stages notice the worker.</summary>
+    private static readonly Vector3 StageZoneSize = new(3.4f, 2f, 4.6f);
+
+    public const string PumpTiresStageName = "PumpTires";
+    public const string PaintStageName = "Paint";
+
+    private const float PartArrowHeight = 1.1f;
+
+    public static SceneObject Build(World world, CarBuilderConfig builder, CarsConfig cars, ResourcesConfig resources)
     {
         var root = world.CreateObject(builder.Template);
         var constructor = world.CreateObject("Car constructor", root.Transform);
         BuildFrame(world, constructor.Transform);
         var look = cars.MinigameCars.FirstOrDefault(c => c.Name == builder.SkinName) ?? cars.GetCarSkin(builder.SkinName);
-        BuildOutline(world, constructor.Transform, look);
+        var model = world.CreateObject("Model", constructor.Transform);
+        model.Transform.LocalScale = new Vector3(CarScale);
 
+        var rewardedLook = builder.RewardedSkinName.Length > 0 ? cars.GetCarSkin(builder.RewardedSkinName) : look;
         var stages = world.CreateObject("Stages", root.Transform);
+        BuildStages(world, builder, look, rewardedLook, resources, model.Transform, stages.Transform);
 
         var spawn = world.CreateObject("Finished car", root.Transform);
         spawn.Transform.LocalScale = new Vector3(CarScale);
         var paintedCar = SkinModel(world, look, spawn.Transform);
+        HoseStageModels.PaintableCar(paintedCar, look, rewardedLook);
         paintedCar.SetActive(false);
 
         var fullCar = root.AddComponent<BoxCollider>();
@@ -54,6 +70,63 @@ public static class CarBuilderTemplates
             constructor, spawn.Transform, fullCar, paintedCar);
         return root;
     }
+
+    /// <summary>The id a stage of the layout is saved under: stable as long as the layout names it.</summary>
+    public static string StageId(CarBuilderConfig builder, string stage) => $"{builder.Id}/{stage}";
+
+    /// <summary>One child of the stages container per group of the layout, each stage on its own object, ids from the builder's.</summary>
+    private static void BuildStages(World world, CarBuilderConfig builder, CarViewTemplate look, CarViewTemplate rewardedLook, ResourcesConfig resources,
+        Transform model, Transform parent)
+    {
+        var wheels = new List<Wheel>();
+        var body = world.GetSystem<CarBodies>().Get(SkinStyles.For(look.CarBodyMesh).Body);
+        var paint = world.GetSystem<CarMaterials>().Paint(look.BodyColor);
+        var ghost = GhostMaterial(look);
+        for (int g = 0; g < builder.Stages.Count; g++)
+        {
+            var group = world.CreateObject($"Group {g + 1}", parent);
+            foreach (string name in builder.Stages[g])
+            {
+                string id = StageId(builder, name);
+                if (name == PumpTiresStageName)
+                {
+                    HoseStageModels.PumpTires(world, id, group.Transform, wheels);
+                    continue;
+                }
+                if (name == PaintStageName)
+                {
+                    HoseStageModels.Paint(world, id, group.Transform, look, rewardedLook, StageZoneSize, 3.2f);
+                    continue;
+                }
+                if (Array.IndexOf(CarPartModels.Slots, name) < 0)
+                    throw new InvalidDataException($"Car builder '{builder.Id}' names the stage '{name}', which is no part of a car");
+                string key = CarPartModels.ResourceKeyOf(name);
+                var printed = resources.GetResource(key) ?? throw new InvalidDataException($"Car builder '{builder.Id}' needs the resource '{key}'");
+                var part = CarPartModels.Build(world, name, body, paint, printed, model);
+                if (part is Wheel wheel) wheels.Add(wheel);
+                var stage = world.CreateObject("Add " + name, group.Transform);
+                var arrow = TutorialModels.Arrow(world, stage.Transform, Vector3.Zero, TutorialPriorities.CarWork, name: "Part arrow");
+                stage.AddComponent<AddPartStage>().Configure(id, part, ghost, Zone(stage), arrow, PartArrowHeight);
+            }
+        }
+    }
+
+    private static CharacterTriggerInterval Zone(SceneObject stage)
+    {
+        var volume = stage.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = StageZoneSize;
+        volume.Center = new Vector3(0, StageZoneSize.Y / 2f, 0);
+        return stage.AddComponent<CharacterTriggerInterval>();
+    }
+
+    // A part still to be printed shows as a pale see-through shape, tinted towards the car's colour.
+    private static Material GhostMaterial(CarViewTemplate look) =>
+        new("Ghost part " + look.Name, Color.Lerp(Color.FromHex("#9FE3FF"), look.BodyColor, 0.25f).WithAlpha(0.35f))
+        {
+            Blend = MaterialBlend.Transparent,
+            RimStrength = 0.9f,
+        };
 
     /// <summary>A skin's arena model: the registered look when the arena's templates are there, else built here.</summary>
     public static SceneObject SkinModel(World world, CarViewTemplate look, Transform parent)
@@ -86,18 +159,6 @@ public static class CarBuilderTemplates
             var mr = s.AddComponent<MeshRenderer>();
             mr.Mesh = stand;
             mr.SharedMaterial = steel;
-        }
-    }
-
-    // The car still to be built, as a see-through outline in its own colour.
-    private static void BuildOutline(World world, Transform parent, CarViewTemplate look)
-    {
-        var ghost = StockModels.Car(world, "Ghost", look.BodyColor, parent);
-        ghost.Transform.LocalScale = new Vector3(CarScale);
-        foreach (var renderer in ghost.GetComponentsInChildren<MeshRenderer>())
-        {
-            renderer.SharedMaterial = new Material("Ghost " + look.Name, look.BodyColor.WithAlpha(0.28f)) { Blend = MaterialBlend.Transparent, RimStrength = 0.9f };
-            renderer.CastShadows = false;
         }
     }
 

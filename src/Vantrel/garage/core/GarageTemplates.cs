@@ -34,7 +34,7 @@ public static class GarageTemplates
         foreach (var builder in garage.CarBuilders)
         {
             var b = builder;
-            Replace(world, b.Template, w => CarBuilderTemplates.Build(w, b, config.CarsConfig));
+            Replace(world, b.Template, w => CarBuilderTemplates.Build(w, b, config.CarsConfig, garage.ResourcesConfig));
         }
         Replace(world, CoinModels.PickableCoin, CoinModels.BuildCoin);
         Replace(world, SellerSpotModel.LabelTemplate, SellerSpotModel.BuildLabel);

@@ -262,6 +262,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
         carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
             carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        SwitchHoseStations();
         carBuilder.CarComplete += skin => CarBuilderCompleted?.Invoke(skin);
         carBuilder.CarVisualsComplete += skin => CarVisualsCompleted?.Invoke(skin);
         OnCarBuilderCreated?.Invoke();
@@ -324,10 +325,35 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     private void OnCarBuilderStageActivated(BuildStage stage)
     {
+        if (stage is AddPartStage partStage) printer?.AddModel(partStage.Part.PrinterModel, partStage.Part.Price);
+        OnHoseStageActivated(stage);
     }
 
+    // Runs before the builder announces a finished car, so the profile's garage level still counts the cars before it.
     private void OnCarBuilderStageComplete(BuildStage stage)
     {
+        var builder = carBuilder!;
+        OnHoseStageComplete(stage);
+        if (stage is AddPartStage partStage && builder.ActiveStages.Count == 0)
+            World.GetSystem<Analytics>().ReportPartDelivered(partStage.Part.PrinterModel.Type);
+        if (builder.IsComplete) OnCarComplete();
+    }
+
+    /// <summary>A finished car opens the showroom's seller, the reward box and, after the second car, the second podium's seller.</summary>
+    private void OnCarComplete()
+    {
+        var podiumSellers = Layout.Sellers.Where(s => s.Role == SellerRole.Podium).ToList();
+        if (player.MinigameLevel == 1 && podiumSellers.Count > 1 && !IsSellerBought(podiumSellers[1])) ShowUnlocked(podiumSellers[1].Spot);
+        var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
+        if (!IsSellerBought(zone3Seller)) ShowUnlocked(zone3Seller.Spot);
+        if (!IsUnlocked(rewardBox.Unlockable.Id)) ShowUnlocked(rewardBox.Unlockable.Id);
+    }
+
+    // Shown at once as well, so the player can go on in this visit.
+    private void ShowUnlocked(string id)
+    {
+        Unlock(id);
+        GetUnlockable(id).SceneObject.SetActive(true);
     }
 
     /// <summary>A seller paid in full: its spot goes, what it opens is flagged on, what it closes off.</summary>
@@ -362,6 +388,77 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         airPump = SceneObject.GetComponentInChildren<AirPump>(includeInactive: true);
         painter = SceneObject.GetComponentInChildren<Painter>(includeInactive: true);
         painter?.Setup(save, player);
+    }
+
+    private bool HasActive<T>() where T : BuildStage => carBuilder?.ActiveStages.Any(s => s is T) == true;
+
+    /// <summary>A restored car's open stages switch the hose stations (and the paint-can converter) without any callback.</summary>
+    private void SwitchHoseStations()
+    {
+        airPump?.SetActive(HasActive<PumpTiresStage>());
+        bool painting = HasActive<PaintStage>();
+        painter?.SetActive(painting);
+        if (converter != null) converter.IsActive = painting && SellerOf(SellerRole.Painter) is { IsBought: false };
+    }
+
+    private void OnHoseStageActivated(BuildStage stage)
+    {
+        switch (stage)
+        {
+            case PumpTiresStage:
+                airPump?.SetActive(true);
+                if (SellerOf(SellerRole.AirPump) is { IsBought: false } pumpSeller) ShowSpot(pumpSeller);
+                break;
+            case PaintStage:
+                var paintSeller = SellerOf(SellerRole.Painter);
+                paintSeller?.ResetSeller();
+                painter?.SetActive(true);
+                if (SellerOf(SellerRole.Converter) is { IsBought: false } converterSeller)
+                {
+                    ShowSpot(converterSeller);
+                    if (paintSeller != null)
+                    {
+                        Lock(paintSeller.Unlockable.Id);
+                        paintSeller.Unlockable.SceneObject.SetActive(false);
+                    }
+                }
+                else if (paintSeller != null) ShowSpot(paintSeller);
+                if (converter != null)
+                {
+                    converter.IsActive = true;
+                    converter.CanOfPaintTargetCount = PaintCanTarget();
+                }
+                save.Save();
+                break;
+        }
+    }
+
+    private void OnHoseStageComplete(BuildStage stage)
+    {
+        switch (stage)
+        {
+            case PumpTiresStage:
+                bool stillPumping = HasActive<PumpTiresStage>();
+                airPump?.SetActive(stillPumping);
+                if (!stillPumping) World.GetSystem<Analytics>().ReportAllWheelsPumped();
+                break;
+            case PaintStage:
+                World.GetSystem<Analytics>().ReportPaintFinished();
+                if (converter != null) converter.IsActive = false;
+                painter?.SetActive(false);
+                if (SellerOf(SellerRole.Painter) is { } paintSeller)
+                {
+                    paintSeller.ResetSeller();
+                    paintSeller.Unlockable.SceneObject.SetActive(false);
+                }
+                break;
+        }
+    }
+
+    private void ShowSpot(Seller seller)
+    {
+        Unlock(seller.Unlockable.Id);
+        seller.Unlockable.SceneObject.SetActive(true);
     }
 
     private void SetupPrinting()

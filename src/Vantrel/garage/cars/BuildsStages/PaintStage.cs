@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Core;
 using Vantrel.Engine;
 using Vantrel.Engine.Tweens;
 using Vantrel.Minigames.Characters;

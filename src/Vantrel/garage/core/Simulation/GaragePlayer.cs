@@ -15,6 +15,8 @@ public sealed class GaragePlayer
     private bool containerOpenSeen;
     private bool grindingSeen;
     private int carsOnPodiums;
+    private Cars.CarBuilder? watchedBuilder;
+    private int completeStagesSeen;
 
     public GaragePlayer(IEnumerable<IGarageGoal>? goals = null) => Goals = new List<IGarageGoal>(goals ?? DefaultGoals());
 
@@ -26,7 +28,7 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(), new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(), new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
@@ -71,10 +73,28 @@ public sealed class GaragePlayer
         int onPodiums = level.CarPodiums.Count(p => p.IsUsed);
         if (onPodiums > carsOnPodiums) Reached?.Invoke("carOnPodium", level.CarPodiums.Last(p => p.IsUsed).Skin ?? "");
         carsOnPodiums = onPodiums;
+        WatchBuilder(level.CarBuilder);
         bool grinding = level.Grinder is { IsGrinding: true };
         if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
         grindingSeen = grinding;
     }
+
+    private void WatchBuilder(Cars.CarBuilder? builder)
+    {
+        if (builder != watchedBuilder)
+        {
+            if (watchedBuilder != null) watchedBuilder.CarComplete -= HandleCarComplete;
+            watchedBuilder = builder;
+            if (builder != null) builder.CarComplete += HandleCarComplete;
+            completeStagesSeen = builder?.AllStages.Count(builder.IsStageComplete) ?? 0;
+        }
+        if (builder == null) return;
+        foreach (var stage in builder.AllStages.Where(builder.IsStageComplete).Skip(completeStagesSeen))
+            Reached?.Invoke("stageComplete", stage.Id);
+        completeStagesSeen = builder.AllStages.Count(builder.IsStageComplete);
+    }
+
+    private void HandleCarComplete(string skin) => Reached?.Invoke("carFinished", skin);
 
     private void HandleSellerBought(Decorations.Seller seller) => Reached?.Invoke("sellerPaid", seller.SaveKey);
 }

@@ -18,7 +18,7 @@ public sealed class PumpTiresGoal : IGarageGoal
         if (!character.AirPumpHolder.HasAirPump)
             return level.AirPump is { IsActive: true } pump && pump.SceneObject.ActiveInHierarchy ? approach.Target(pump, character) : null;
         var wheel = stage.Wheels.FirstOrDefault(w => !stage.IsPumped(w));
-        return wheel?.PlayerPoint.Position with { Y = 0f };
+        return wheel == null ? null : wheel.PlayerPoint.Position with { Y = 0f };
     }
 
     public bool IsBusy(MinigameLevel level) => Stage(level) is { IsPumping: true };

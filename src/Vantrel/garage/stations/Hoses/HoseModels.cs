@@ -16,7 +16,6 @@ public static class HoseModels
 {
     public const int RopePoints = 22;
     public const float HoseRadius = 0.045f;
-    private const int ArrowPriority = 60;
 
     public static AirPump AirPump(World world, string name, Transform parent)
     {
@@ -80,7 +79,7 @@ public static class HoseModels
         var chain = new VerletRope(RopePoints, 1f) { Floor = -outlet.Y + HoseRadius };
         var rope = origin.AddComponent<HoseRope>().Configure(chain, end.Transform, tube);
         var cursor = origin.AddComponent<RopeCursor>().Configure(rope, 0.5f, maxLength);
-        var arrow = TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.2f, 0.5f), ArrowPriority, "Hose arrow");
+        var arrow = TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.2f, 0.5f), TutorialPriorities.HoseStation, name: "Hose arrow");
         station.ConfigureHose(4f, maxLength, tap, rope, cursor, end.Transform, arrow);
     }
 

@@ -15,7 +15,6 @@ public sealed class Painter : HoseStation
     private Collider collider = null!;
     private Seller paintSeller = null!;
     private ProgressBar progressBar = null!;
-    private MinigameData? minigameData;
     private Player? player;
 
     public Seller Seller => paintSeller;
@@ -31,9 +30,10 @@ public sealed class Painter : HoseStation
         progressBar.SceneObject.SetActive(false);
     }
 
+    /// <param name="data">The garage document; the charge itself is kept by the seller.</param>
     public void Setup(MinigameData data, Player profile)
     {
-        minigameData = data;
+        _ = data;
         player = profile;
     }
 
