@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantrel.Configuration.Minigame;
 using Vantrel.Minigames.Cars;
+using Vantrel.Engine.Animation;
 using Vantrel.Minigames.Cars.BuildsStages;
+using Vantrel.Minigames.Cars.Parts;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.Models;
@@ -185,5 +187,51 @@ public sealed class HoseStationsTests
         }
         Assert.Equal(pump.MaxRopeLength, longest, 0.05f);
         Assert.True(rig.Character.AirPumpHolder.HasAirPump);
+    }
+
+    /// <summary>Four flat wheels in a row across the hall, the second and third close together, on a stage of their own.</summary>
+    private static PumpTiresStage WheelsInARow(GarageRig rig) => rig.Host.Run(() =>
+    {
+        var world = rig.Host.World;
+        var printed = GarageRig.Content.MinigameConfig.ResourcesConfig.GetResource("Wheel12")!;
+        var wheels = new List<Wheel>();
+        foreach (float x in new[] { -2f, 3.6f, 4.4f, -4f })
+        {
+            var obj = world.CreateObject($"Wheel at {x}");
+            obj.Transform.Position = new Vector3(x, 0.3f, 14f);
+            var spot = world.CreateObject("Pump spot", obj.Transform);
+            spot.Transform.LocalPosition = new Vector3(0f, -0.3f, -0.6f);
+            var wheel = obj.AddComponent<Wheel>();
+            wheel.ConfigurePart(printed, [], []);
+            wheels.Add(wheel.ConfigureWheel(0.8f, spot.Transform));
+        }
+        var stage = world.CreateObject("Row of wheels").AddComponent<PumpTiresStage>()
+            .Configure("row", wheels, [], 1.3f, 0.5f, 0.1f, 1f, AnimationCurve.Linear(0, 0, 1, 1), Vector2.Zero);
+        stage.Setup(rig.Character);
+        return stage;
+    });
+
+    [Fact]
+    public void A_worker_with_the_hose_between_the_second_and_third_wheels_pumps_the_second_first_then_the_third()
+    {
+        using var rig = new GarageRig(CarAt(CarBuilderTemplates.PumpTiresStageName));
+        var stage = WheelsInARow(rig);
+        WalkTo(rig, AtHose(rig.Level.AirPump!));
+        rig.Host.Step(2);
+        // Nearer the third wheel than the second: list order, not distance, picks the wheel.
+        WalkTo(rig, new Vector3(4.1f, 0f, 14f));
+
+        // The stage runs as its car builder would run it, once a frame.
+        var order = new List<Wheel>();
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            rig.Host.Run(() => stage.WorkLoop());
+            rig.Host.Step();
+            order.AddRange(stage.Wheels.Where(w => stage.IsPumped(w) && !order.Contains(w)));
+        }
+        Assert.Equal([stage.Wheels[1], stage.Wheels[2]], order);
+        Assert.Equal(Vector3.One, stage.Wheels[1].Transform.LocalScale);
+        Assert.Equal(Vector3.One, stage.Wheels[2].Transform.LocalScale);
+        Assert.Equal(new Vector3(0.8f), stage.Wheels[0].Transform.LocalScale);
     }
 }

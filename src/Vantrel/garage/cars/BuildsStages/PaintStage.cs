@@ -21,6 +21,9 @@ public sealed class PaintStage : BuildStage
 {
     public const float FillPerSecond = 0.3f;
 
+    /// <summary>A place beside the car, inside the stage's zone, from where a worker sprays it.</summary>
+    public static readonly Vector3 BesideCar = new(1.45f, 0f, 0f);
+
     private CharacterTriggerInterval trigger = null!;
     private CarView commonCarView = null!;
     private CarView rvCarView = null!;

@@ -21,7 +21,7 @@ public sealed class PaintCarGoal : IGarageGoal
         var character = level.PlayerCharacter;
         if (!character.PaintHolder.HasPainter)
             return painter.SceneObject.ActiveInHierarchy ? approach.Target(painter, character) : null;
-        return stage.Transform.Position with { Y = 0f };
+        return stage.Transform.TransformPoint(PaintStage.BesideCar) with { Y = 0f };
     }
 
     public bool IsBusy(MinigameLevel level) => Stage(level) is { IsBusy: true };
