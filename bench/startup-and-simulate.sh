@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Two whole-process figures, each beside its yardstick in the same run:
-#  - the window's first frame (the game's own log line) against a plain Raylib-cs window's, under Xvfb;
+#  - the window's first frame (the game's own log line) against a plain Raylib-cs window's, under Xvfb, and the
+#    first frame that shows the game, built behind it;
 #  - simulate --matches 20 --seed 7 pinned to one core, as game seconds played per second of wall time,
 #    and --jobs 4 against --jobs 1 (their output must be the same).
 # Usage: bench/startup-and-simulate.sh [rounds]   (published builds, precompiled as the desktop project asks)
@@ -12,9 +13,11 @@ dotnet publish -c Release -r linux-x64 --self-contained false -v q -o "$out/game
 dotnet publish -c Release -v q -o "$out/base" bench/Vantrel.Bench.RaylibBaseline >/dev/null
 x() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@" 2>/dev/null; }
 for ((r = 0; r < rounds; r++)); do
-  g=$(x "$out/game/Vantrel.Desktop" --frames 1 --data-dir "$out/data" | sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p')
+  log=$(x "$out/game/Vantrel.Desktop" --frames 1 --data-dir "$out/data")
+  g=$(echo "$log" | sed -n 's/.*First frame shown \([0-9]*\) ms.*/\1/p')
+  game=$(echo "$log" | sed -n 's/.*First frame of the game shown \([0-9]*\) ms.*/\1/p')
   b=$(x "$out/base/Vantrel.Bench.RaylibBaseline" --first-frame | sed -n 's/First frame \([0-9]*\) ms.*/\1/p')
-  echo "first frame: game $g ms, plain window $b ms, ratio $(echo "$g / $b" | bc -l | cut -c1-4)"
+  echo "first frame: game $g ms, plain window $b ms, ratio $(echo "$g / $b" | bc -l | cut -c1-4); the game's own picture at $game ms, ratio $(echo "$game / $b" | bc -l | cut -c1-4)"
 done
 for ((r = 0; r < rounds; r++)); do
   start=$(date +%s.%N)

@@ -5,7 +5,7 @@ using Vantrel.Engine.Physics;
 namespace Vantrel.Bench.Physics;
 
 /// <summary>The scene through our physics wrapper: hull colliders for tiles, capsule cars with a trigger sensor.</summary>
-internal sealed class WrapperScene : IDisposable
+public sealed class WrapperScene : IDisposable
 {
     private readonly World _world = new();
     private readonly List<Transform> _tiles = [];
@@ -73,6 +73,9 @@ internal sealed class WrapperScene : IDisposable
         _world.Physics.Step(SceneLayout.Step);
         _step++;
     }
+
+    public override string ToString() =>
+        $"{_world.Physics.ColliderCount} colliders, {_cars.Count(c => c.Transform.Position.Y > 0f)}/{_cars.Count} cars on the field after {_step} steps";
 
     public void Dispose() => _world.Dispose();
 }

@@ -80,30 +80,24 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
     log.Info($"Data folder {dataDir}, seed {seed}");
 
     string? sceneName = cl.GetValue(CommandLine.Scene);
-    try
+    if (sceneName != null && !Vantrel.Core.Showcase.ShowcaseScenes.Names.Contains(sceneName, StringComparer.OrdinalIgnoreCase))
     {
-        if (sceneName == null)
-        {
-            bool debug = cl.GetValue(CommandLine.Debug);
-            if (debug) log.Info("Developer aids are on (--debug)");
-            world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir, Debug = debug }));
-        }
-        else if (!BuildScene(world, sceneName, contentDir))
-        {
-            log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
-            return 2;
-        }
+        log.Error($"Unknown scene '{sceneName}'. Known: {string.Join(", ", Vantrel.Core.Showcase.ShowcaseScenes.Names)}");
+        return 2;
     }
-    catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+    bool debug = sceneName == null && cl.GetValue(CommandLine.Debug);
+    if (debug) log.Info("Developer aids are on (--debug)");
+    void Build()
     {
-        log.Error($"The game cannot start: {e.Message}");
-        return 1;
+        if (sceneName == null) world.RunInContext(() => GameBootstrap.Boot(world, new GameBootOptions { ContentDirectory = contentDir, Debug = debug }));
+        else world.RunInContext(() => Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, sceneName, contentDir));
     }
 
     int frames = cl.GetValue(CommandLine.Frames);
     string? screenshot = cl.GetValue(CommandLine.Screenshot);
     if (headless)
     {
+        if (!TryBuild(Build, log)) return 1;
         if (frames == 0) frames = 600;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !world.QuitRequested; i++) world.Tick(1f / 60f);
@@ -123,22 +117,32 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
         QualityFile = Path.Combine(dataDir, "quality.txt"),
         FrameReport = cl.GetValue(CommandLine.FrameReport),
     });
+    // The window opens and shows itself first; the game is built behind that first frame.
+    bool built = false;
     try
     {
-        host.Run();
+        host.Run(() => built = TryBuild(Build, log));
     }
     catch (WindowUnavailableException e)
     {
         log.Error(e.Message);
         return 1;
     }
+    if (!built) return 1;
     log.Info($"Ran {host.FramesRun} frames in the window");
     return screenshot != null && !host.ScreenshotWritten ? 1 : 0;
 }
 
-static bool BuildScene(World world, string name, string contentDir)
+static bool TryBuild(Action build, Logger log)
 {
-    bool built = false;
-    world.RunInContext(() => built = Vantrel.Core.Showcase.ShowcaseScenes.TryBuild(world, name, contentDir));
-    return built;
+    try
+    {
+        build();
+        return true;
+    }
+    catch (Exception e) when (e is InvalidDataException or FileNotFoundException or DirectoryNotFoundException)
+    {
+        log.Error($"The game cannot start: {e.Message}");
+        return false;
+    }
 }

@@ -28,8 +28,12 @@ public sealed class RaylibHost
     /// <summary>The screenshot asked for in the options is on disk.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    /// <param name="build">
+    /// Fills the world (when not already filled), run once the window shows its first frame so that the player sees the window at once;
+    /// returning false closes the window again.
+    /// </param>
     /// <exception cref="WindowUnavailableException">No display, or the window could not be opened on it.</exception>
-    public void Run()
+    public void Run(Func<bool>? build = null)
     {
         using var probe = DisplayProbe.Run();
         if (probe.Problem != null) throw new WindowUnavailableException(NoDisplay(probe.Problem));
@@ -48,11 +52,16 @@ public sealed class RaylibHost
         probe.Dispose();
         SetTargetFPS(_options.FrameReport ? 0 : _world.Time.TargetFrameRate);
         SetExitKey(KeyboardKey.Null);
-        quality.Opened(GlNative.RendererName());
         WorldRenderer? renderer = null;
         RaylibAudio? audio = null;
         try
         {
+            BeginDrawing();
+            ClearBackground(WorldRenderer.Background);
+            EndDrawing();
+            _world.Log.Info($"First frame shown {SinceStart():F0} ms after start");
+            if (build != null && !build()) return;
+            quality.Opened(GlNative.RendererName());
             renderer = new WorldRenderer(_world, _options, quality.Level.ShadowMapSize);
             Apply(renderer, quality.Level);
             audio = new RaylibAudio(_world);
@@ -82,7 +91,7 @@ public sealed class RaylibHost
                 report?.Add(start, ticked, drawn, presented);
                 if (quality.Frame(Stopwatch.GetElapsedTime(start, presented).TotalMilliseconds) is { } lower)
                     Apply(renderer, lower);
-                if (FramesRun++ == 0) _world.Log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after start");
+                if (FramesRun++ == 0) _world.Log.Info($"First frame of the game shown {SinceStart():F0} ms after start");
                 if (_options.Frames > 0 && FramesRun >= _options.Frames) break;
             }
             if (report != null)
@@ -104,6 +113,8 @@ public sealed class RaylibHost
         GlNative.SetMultisample(level.Msaa);
         renderer.SetShadowMapSize(level.ShadowMapSize);
     }
+
+    private static double SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     private static string NoDisplay(string why) =>
         $"No display found ({why}): run the game on a desktop or under xvfb-run, or use --headless.";

@@ -23,6 +23,9 @@ internal sealed class WorldRenderer : IDisposable
     private GpuTexture? CameraPicture(Engine.Rendering.Texture texture) =>
         texture is Engine.Rendering.RenderTexture rt ? new GpuTexture(_textures.GetTarget(rt).Texture, true) : null;
 
+    /// <summary>A calm colour for what no camera covers, and for the window before the game is built.</summary>
+    public static readonly Raylib_cs.Color Background = new(40, 44, 60, 255);
+
     public RenderStats Stats => _scene.Stats;
 
     public void SetShadowMapSize(int size) => _scene.SetShadowMapSize(size);
@@ -30,7 +33,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw()
     {
         // Nothing on screen yet (no camera) still gets a calm background rather than last frame's garbage.
-        ClearBackground(new Raylib_cs.Color(40, 44, 60, 255));
+        ClearBackground(Background);
         _scene.Draw();
         _ui.Draw();
     }

@@ -190,18 +190,43 @@ internal sealed class LitShader : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
+    // The sky behind everything: only the interpolated colour, no texture read, as it covers most of the screen.
+    private const string BackdropVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BackdropFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly SurfaceShader?[] _variants = new SurfaceShader?[16];
 
     public LitShader()
     {
         Depth = LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
         DepthViewProjection = GetShaderLocation(Depth, "viewProjection");
+        Backdrop = LoadShaderFromMemory(BackdropVertexSource, BackdropFragmentSource);
         // The plainest variant stands for the rest: if it compiles, the others are the same code with less cut out.
         IsReady = Depth.Id != 0 && Get(SurfaceKind.Plain).IsReady;
     }
 
     public Shader Depth { get; }
     public int DepthViewProjection { get; }
+
+    /// <summary>For rlgl's own batch: position and colour, drawn as they come.</summary>
+    public Shader Backdrop { get; }
 
     public bool IsReady { get; }
 
@@ -212,5 +237,6 @@ internal sealed class LitShader : IDisposable
     {
         foreach (var v in _variants) v?.Dispose();
         UnloadShader(Depth);
+        UnloadShader(Backdrop);
     }
 }

@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
+    private readonly ShadowReceivers _receivers = new();
     // One instance buffer per pass of the frame: refilling a buffer that an earlier pass still reads would make
     // the driver wait for that pass to finish.
     private readonly List<InstanceBuffer> _instancePool = [];
@@ -138,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             box = _casters.Count > 0 ? box.Encapsulate(b) : b;
             // A shadow is soft and a few texels across: the coarse copy casts the same one.
             var mesh = r.Mesh.Coarse ?? r.Mesh;
-            _casters.Add(new DrawItem { Renderer = r, Mesh = mesh, Model = model, MeshKey = MeshKey(mesh), Material = DefaultMaterial });
+            _casters.Add(new DrawItem { Renderer = r, Mesh = mesh, Model = model, Bounds = b, MeshKey = MeshKey(mesh), Material = DefaultMaterial });
         }
         if (_casters.Count == 0) return false;
         // In a wide scene only what the main camera sees nearby needs shadows; fitting the map to that keeps them sharp.
@@ -147,6 +148,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var max = Vector3.Min(box.Max, seen.Max with { Y = box.Max.Y });
         if (min.X >= max.X || min.Z >= max.Z) return false;
         shadow.Fit(light.Direction, Bounds.FromMinMax(min, max));
+        _receivers.Begin(shadow.ViewProjection, shadow.Size);
+        foreach (var c in _casters) _receivers.AddCaster(c.Bounds);
         _casters.Sort(DrawOrder.Opaque);
         NextInstances();
         foreach (var c in _casters) _instances.AddModel(c.Model);
@@ -265,7 +268,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // A screen-filling quad at the far plane, in clip space, shaded only where nothing nearer was drawn.
-    private static void DrawBackdrop(Camera camera, Matrix4x4 projection, Matrix4x4 view)
+    private void DrawBackdrop(Camera camera, Matrix4x4 projection, Matrix4x4 view)
     {
         const float far = 0.999999f;
         Rlgl.DrawRenderBatchActive();
@@ -275,7 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var top = ColorBytes.ToRaylib(camera.BackgroundColor);
         var bottom = ColorBytes.ToRaylib(camera.BackgroundBottomColor);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        BeginShaderMode(_shader.Backdrop);
         Rlgl.Begin(0x0007);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
         Rlgl.TexCoord2f(0, 0);
@@ -288,8 +291,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(0, 1);
         Rlgl.Vertex3f(-1, 1, far);
         Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.SetMatrixProjection(GlMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlMath.ToRaylib(view));
         Rlgl.EnableDepthMask();
@@ -330,7 +332,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Bounds = bounds,
                 Distance = distance,
                 Queue = material.RenderQueue,
-                Kind = KindOf(material, r, shadows),
+                Kind = KindOf(material, shadows && r.ReceiveShadows && _receivers.MayBeShadowed(bounds)),
             };
             (material.IsTransparent ? _blended : _opaque).Add(item);
         }
@@ -346,11 +348,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
-    private static SurfaceKind KindOf(Material m, MeshRenderer r, bool shadows)
+    private static SurfaceKind KindOf(Material m, bool shadowed)
     {
         var kind = SurfaceKind.Plain;
         if (m.Shading == ShadingModel.Unlit) kind |= SurfaceKind.Unlit;
-        else if (shadows && r.ReceiveShadows) kind |= SurfaceKind.Shadowed;
+        else if (shadowed) kind |= SurfaceKind.Shadowed;
         if (m.Floats.Count > 0 && m.HasFloat(Material.FillProperty)) kind |= SurfaceKind.Fill;
         // A texture scale of zero shows one colour of the texture over the whole object: read in the vertex stage.
         if (m.MainTexture != null && m.MainTextureScale != Vector2.Zero) kind |= SurfaceKind.Textured;

@@ -133,6 +133,43 @@ public class CarTests
         Assert.Equal(at, car.Transform.Position);
     }
 
+    // The rise of a jump is faster than the speed cap; counted in the cap, it left the car without engine and grip
+    // in the air, and the touchdown's friction then stopped it.
+    [Theory]
+    [InlineData(0f, 2f)]
+    [InlineData(1f, 25f)]
+    public void A_car_jumping_at_full_speed_keeps_its_heading_and_speed_through_the_landing(float steer, float maxSlipDegrees)
+    {
+        using var match = StartedMatch();
+        match.Host.FrameSeconds = match.World.Time.FixedDeltaTime;
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        float Flat() => (car.Body.Velocity with { Y = 0f }).Length();
+        void Drive()
+        {
+            if (steer != 0f) match.Game.TurnPlayerCar(steer);
+            else match.Game.PlayerStopTurn();
+            match.Host.Step();
+        }
+        match.Host.StepSeconds(1.2f);
+        float cap = match.Config.CarsConfig.MAXVelocity;
+        Assert.True(Flat() > cap * 0.95f);
+        var nose = car.Transform.Forward;
+
+        car.Jump();
+        for (int i = 0; i < 20 && !car.Movement.InAir; i++) Drive();
+        Assert.True(car.Movement.InAir);
+        for (int i = 0; i < 200 && car.Movement.InAir; i++) Drive();
+        Assert.False(car.Movement.InAir);
+        for (int i = 0; i < 5; i++) Drive();
+
+        Assert.True(Flat() > cap * 0.9f, $"landed at {Flat():F2} u/s");
+        var motion = Vector3.Normalize(car.Body.Velocity with { Y = 0f });
+        float slip = MathF.Acos(Math.Clamp(Vector3.Dot(motion, car.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(slip < maxSlipDegrees, $"moving {slip:F0} degrees off the nose");
+        if (steer == 0f) Assert.True(Vector3.Dot(nose, car.Transform.Forward) > 0.999f);
+    }
+
     // force 10, driftSlowdown 1, sideDrag 0, cap 5: the car hangs in the air, so only the engine changes x and z.
     [Theory]
     [InlineData(0f, 2f, true)]    // slow and straight: pushed forward
@@ -217,9 +254,9 @@ public class CarTests
     {
         var config = ArenaContent.With(
             ("BotsConfig.botsCount", "1"),
-            // The nose-to-nose meeting is laid out for this pace and turn; the gloves do not depend on them.
+            // Neither car can turn, so they meet nose to nose whatever the bot wants; the gloves do not depend on it.
             ("CarsConfig.maxVelocity", "5.5"),
-            ("CarsConfig.yaw", "4.0"),
+            ("CarsConfig.yaw", "0.0"),
             ("BotsConfig.botKillPeriod", "12"),
             ("BotsConfig.glovesBotPercent", "1.0"),
             ("BotsConfig.hasGlovesChance", botGloved ? "1.0" : "0.0"));

@@ -81,29 +81,55 @@ public sealed class MatchCameraTests : IDisposable
         Assert.True(high - low < 0.1f, $"the camera moved {high - low} up and down");
     }
 
-    [Fact]
-    public void After_a_fall_the_camera_never_goes_below_the_fields_top_and_then_follows_a_bot()
+    // Left alone the car runs across the field and off its far edge; turned round at full lock, off its back edge.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_fall_the_camera_stays_above_the_field_looking_where_the_car_went_down_and_then_follows_a_bot(bool offTheSide)
     {
         StartMatch();
         var camera = _host.World.FindComponent<FollowCamera>()!;
         float lowestCar = float.MaxValue;
         float lowest = float.MaxValue;
+        Vector3? wentDown = null;
+        bool lostSight = false;
         void Watch()
         {
             _host.Step();
             lowest = MathF.Min(lowest, Camera.Transform.Position.Y);
-            if (Game.PlayerCarTransform is { } car) lowestCar = MathF.Min(lowestCar, car.Position.Y);
+            if (Game.PlayerCarTransform is not { } car) return;
+            lowestCar = MathF.Min(lowestCar, car.Position.Y);
+            if (wentDown == null && car.Position.Y < FieldTop - 1f) wentDown = car.Position with { Y = FieldTop };
+        }
+        // The player wants to see where the car went down, not the ground below the field.
+        bool SeesWhereItWentDown()
+        {
+            var p = Camera.WorldToScreenPoint(wentDown!.Value);
+            return p.Z > 0f && p.X > 0f && p.X < Camera.PixelWidth && p.Y > 0f && p.Y < Camera.PixelHeight;
         }
 
-        // Left alone the car drives into the sinking middle.
+        if (offTheSide)
+        {
+            _host.PointerDown(Centre);
+            _host.Step();
+            _host.PointerMove(Centre + new Vector2(500f, 0f));
+            _host.StepSeconds(1.1f);
+            _host.PointerUp();
+        }
         for (int i = 0; i < 60 * 60 && !Game.PlayerDead; i++) Watch();
-        Assert.True(Game.PlayerDead, "the idle car never fell");
+        Assert.True(Game.PlayerDead, "the car never fell");
         var config = _meta.Config.CameraConfig;
-        float waitAndGlide = config.CameraMoveToNewTargetDelay + config.CameraChasingCurve.Duration + 0.5f;
-        for (int i = 0; i < waitAndGlide * 60; i++) Watch();
+        for (int i = 0; i < config.CameraMoveToNewTargetDelay * 60 && !camera.IsMovingToNewTarget; i++)
+        {
+            Watch();
+            lostSight |= !SeesWhereItWentDown();
+        }
+        float glide = config.CameraChasingCurve.Duration + 0.5f;
+        for (int i = 0; i < glide * 60; i++) Watch();
 
         Assert.True(lowestCar < FieldTop - 2f, $"the car went no lower than {lowestCar}");
         Assert.True(lowest > FieldTop, $"the camera went down to {lowest}, the field's top is at {FieldTop}");
+        Assert.False(lostSight, "the camera lost sight of where the car went down");
         Assert.False(camera.IsMovingToNewTarget);
         Assert.Contains(Game.CarsManager.Bots, b => camera.IsCurrentTarget(b.Transform));
     }

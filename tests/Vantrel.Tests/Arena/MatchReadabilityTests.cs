@@ -58,7 +58,7 @@ public sealed class MatchReadabilityTests : IDisposable
     {
         TestGame.Play(_host);
         int crowded = 0;
-        for (int frame = 0; frame < 240; frame++)
+        for (int frame = 0; frame < 360; frame++)
         {
             _host.Step();
             var shown = new List<UiRect>();
@@ -81,7 +81,7 @@ public sealed class MatchReadabilityTests : IDisposable
             }
             if (CloseNeighbours() > 0) crowded++;
         }
-        Assert.True(crowded > 10, "the cars never came close enough to test their names");
+        Assert.True(crowded > 10, $"the cars never came close enough to test their names ({crowded})");
     }
 
     /// <summary>Pairs of bots whose names would meet if each stood over its own car.</summary>

@@ -21,7 +21,7 @@ namespace Vantrel.Tests.Garage;
 public sealed class GaragePopupsTests
 {
     // Beside the box, inside its zone; and a place in the hall well away from it.
-    private static readonly Vector3 AtBox = new(-4.9f, 0f, 16.5f);
+    private static readonly Vector3 AtBox = new(-5f, 0f, 15.6f);
     private static readonly Vector3 AwayFromBox = new(0f, 0f, 14f);
 
     private static float Interval => GarageRig.Content.MinigameConfig.MinigameLevel.RewardBox.RewardInterval;

@@ -43,6 +43,7 @@ public sealed class PodiumTests
         var podium = rig.Level.CarPodiums[0];
         Assert.False(podium.IsUsed);
         var seller = rig.Level.Sellers.OfType<PodiumSeller>().First(s => s.Podium == podium);
+        Assert.True(seller.TutorialArrow!.IsActive);
 
         Assert.True(WalkTo(rig, seller.Transform.Position with { Y = 0f }, 20f), "the player never reached the podium's seller");
         Assert.True(rig.Host.StepUntil(() => rig.Level.IsSwappingCarBuilders, 60 * 10), "the podium was never bought");

@@ -235,4 +235,52 @@ public sealed class PrintingTests
         Assert.Equal(3, rig.Data.Converter.PrintedCanOfPaintCount);
         Assert.Equal(0, rig.Data.Converter.Money);
     }
+
+    [Fact]
+    public void The_scripted_player_pays_for_the_ordered_parts_feeds_the_active_converter_and_picks_up_the_can()
+    {
+        var store = GarageRig.StoreWith(data =>
+        {
+            data.Unlockables["printer"] = true;
+            data.Unlockables["converter"] = true;
+        }, player =>
+        {
+            player.IsStartMoneyGived = true;
+            player.AddMgCurrencyValue(MGCurrencyTypes.CogCoin, 100);
+            player.AddMgCurrencyValue(MGCurrencyTypes.Barrel, 3);
+        });
+        using var rig = new GarageRig(store, Pinned.Value);
+        var printer = rig.Level.Printer!;
+        var converter = rig.Level.Converter!;
+        var bank = rig.Level.Bank;
+        rig.Host.Run(() =>
+        {
+            printer.AddModel(Part("Wheel12"), 14);
+            printer.AddModel(Part("Hood"), 20);
+            converter.IsActive = true;
+            converter.CanOfPaintTargetCount = 1;
+        });
+        var player = new Vantrel.Minigames.Simulation.GaragePlayer();
+        var goals = new HashSet<string>();
+        var reached = new List<string>();
+        player.Reached += (kind, detail) => reached.Add($"{kind} {detail}");
+
+        bool Done() => printer.Result.Count == 2 && !printer.IsPrinting && bank.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint) == 1;
+        for (int frame = 0; frame < 60 * 60 && !Done(); frame++)
+        {
+            rig.Host.Run(() => player.Steer(rig.Level));
+            if (player.CurrentGoal != null) goals.Add(player.CurrentGoal.Name);
+            rig.Host.Step();
+        }
+
+        Assert.True(Done(), $"printed {printer.Result.Count}, cans {bank.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint)}");
+        Assert.Equal(66, bank.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        Assert.Equal(0, bank.GetMgCurrencyValue(MGCurrencyTypes.Barrel));
+        Assert.Superset(new HashSet<string> { "pay printer", "feed converter", "pick coins" }, goals);
+        Assert.Equal(["partPrinted Wheel12", "partPrinted Hood"], reached.Where(r => r.StartsWith("part", StringComparison.Ordinal)));
+        Assert.Single(reached, "paintCanMade 1");
+        // Nothing is owed and no barrels are left: neither machine calls the player any more.
+        Assert.Null(new Vantrel.Minigames.Simulation.PayPrinterGoal().NextTarget(rig.Level));
+        Assert.Null(new Vantrel.Minigames.Simulation.FeedConverterGoal().NextTarget(rig.Level));
+    }
 }

@@ -34,4 +34,35 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
         output.WriteLine(string.Join(" > ", aimed));
         Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer"], aimed.Distinct());
     }
+
+    [Theory]
+    [InlineData(false, "seller-zone-3")]
+    [InlineData(true, "seller-podium-1")]
+    public void A_finished_car_waiting_for_its_podium_points_at_the_showroom_then_at_the_podium_seller(bool showroomBought, string aimedAt)
+    {
+        var garage = GarageRig.Content.MinigameConfig;
+        var showroom = garage.MinigameLevel.Sellers.Single(s => s.Id == "seller-zone-3");
+        var store = GarageRig.StoreWith(data =>
+        {
+            data.IsMinigameReconfiged = true;
+            data.IsMinigameOpen = true;
+            data.AddCarSkin(garage.CarBuilders[0].SkinName);
+            data.Unlockables[showroom.Spot] = !showroomBought;
+            if (!showroomBought) return;
+            data.Sellers[showroom.Id] = new Minigames.Models.SellerData { Money = showroom.Prices.ToDictionary(p => p.Currency, p => p.Amount) };
+            foreach (string target in showroom.UnlockTargets) data.Unlockables[target] = true;
+            foreach (string target in showroom.LockTargets) data.Unlockables[target] = false;
+        }, player =>
+        {
+            player.MinigameLevel = 1;
+            player.IsStartMoneyGived = true;
+        });
+        using var rig = new GarageRig(store);
+        rig.Host.StepSeconds(0.5f);
+
+        var navigator = rig.Level.SceneObject.GetComponentInChildren<TutorialNavigator>()!;
+        Assert.NotNull(navigator.Target);
+        Assert.Equal(aimedAt, PlaceOf(navigator.Target));
+        Assert.Equal(TutorialPriorities.Podium, navigator.MaxPriority);
+    }
 }

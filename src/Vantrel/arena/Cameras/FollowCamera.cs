@@ -21,15 +21,21 @@ public sealed class FollowCamera : Component, IMatchCamera
     public const float MaxAimLag = 6f;
 
     /// <summary>
-    /// Before the start the camera stands high behind the player's car, in its heading's frame, so the whole start
-    /// circle ahead is in the picture with every rival on it.
-    /// </summary>
-    /// <summary>
     /// How far the camera's bearing round the car may trail the car's heading. Smoothing the position in world space
     /// cut the chord at full lock and left the camera several units to the side, looking across the car's path.
     /// </summary>
     public const float MaxBearingLag = 8f;
 
+    /// <summary>
+    /// A car this far below the field's top is falling out. The camera then stays where it is, looking at the place
+    /// the car went down: following the car on as it flew off the side carried the view out over the ground below.
+    /// </summary>
+    public const float FallDepth = 0.5f;
+
+    /// <summary>
+    /// Before the start the camera stands high behind the player's car, in its heading's frame, so the whole start
+    /// circle ahead is in the picture with every rival on it.
+    /// </summary>
     public static readonly Vector3 LineUpOffset = new(0f, 26f, -14f);
 
     /// <summary>Where the line-up view looks, in the car's heading frame: about the start circle's centre.</summary>
@@ -134,9 +140,11 @@ public sealed class FollowCamera : Component, IMatchCamera
 
     private bool HasTarget => targetTransform != null && !targetTransform.SceneObject.IsDestroyed;
 
+    private bool TargetFalling => fieldTop is float top && targetTransform!.Position.Y < top - FallDepth;
+
     private void Follow(float stepTime)
     {
-        if (config == null || !HasTarget) return;
+        if (config == null || !HasTarget || TargetFalling) return;
         Transform.Position = OrbitTowards(Destination(), Mathx.Clamp01(config.CameraStickiness * stepTime));
         var aim = AimRotation();
         var turned = Quaternion.Slerp(Transform.Rotation, aim, Mathx.Clamp01(config.CameraRotationStickiness));

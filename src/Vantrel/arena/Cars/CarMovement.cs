@@ -12,6 +12,11 @@ namespace Vantrel.Core.Cars;
 /// </summary>
 public sealed class CarMovement
 {
+    // Speeds this close to the cap count as at it: a car the engine has just filled up still has its grip.
+    private const float CapTolerance = 0.01f;
+    // Falling faster than this when the wheels meet a tile is a touchdown, not a bump over a tile's edge.
+    private const float HardTouchdown = 2f;
+
     private readonly Rigidbody rigidBody;
     private readonly Car car;
     private readonly CarsConfig carsConfig;
@@ -23,6 +28,7 @@ public sealed class CarMovement
     private float yawSpeed;
     private bool waitForJump;
     private bool inAir;
+    private Vector3 lastVelocity;
 
     public CarMovement(Car car, GameConfig gameConfig, Transform carTransform, Collider triggerCollider, Rigidbody rigidBody)
     {
@@ -63,6 +69,7 @@ public sealed class CarMovement
     {
         triggerCollider.Enabled = false;
         rigidBody.Velocity = Vector3.Zero;
+        lastVelocity = Vector3.Zero;
         rigidBody.AngularVelocity = Vector3.Zero;
         rigidBody.IsKinematic = true;
     }
@@ -72,13 +79,23 @@ public sealed class CarMovement
     /// <summary>One physics step of driving; true when a requested jump was given.</summary>
     internal bool Drive()
     {
-        var velocity = rigidBody.Velocity;
+        var velocity = KeepSpeedThroughTouchdown(rigidBody.Velocity);
         var right = carTransform.Right;
         var side = right * Vector3.Dot(velocity, right);
         float force = carsConfig.Force;
         float k = force <= 0f ? 0f : MathF.Max(0f, 1f - carsConfig.DriftSlowdown * side.Length() / force);
-        if (velocity.LengthSquared() < carsConfig.MaxVelocitySqr)
-            rigidBody.AddForce(carTransform.Forward * force * k - side * carsConfig.SideDrag, ForceMode.Force);
+        // The cap is on the ground plane and the engine fills up to it without passing it. Counting the rise of a
+        // jump, or an overshoot of one step that nothing brakes in the air, left the car without engine and grip
+        // for the whole flight, to land crosswise.
+        float flat = (velocity with { Y = 0f }).Length();
+        float cap = carsConfig.MAXVelocity;
+        if (flat < cap + CapTolerance)
+        {
+            float dt = car.World.Time.FixedDeltaTime;
+            float push = force * k;
+            if (dt > 0f) push = MathF.Min(push, MathF.Max(0f, cap - flat) * rigidBody.Mass / dt);
+            rigidBody.AddForce(carTransform.Forward * push - side * carsConfig.SideDrag, ForceMode.Force);
+        }
 
         if (!waitForJump) return false;
         if (IsCharged)
@@ -90,6 +107,23 @@ public sealed class CarMovement
         lastJumpTime = car.World.Time.Time;
         waitForJump = false;
         return true;
+    }
+
+    // The body is a sliding capsule: the friction of a hard touchdown took nearly all the speed that wheels would
+    // keep, so a car that jumped at full speed landed standing. It keeps its speed up to the cap.
+    private Vector3 KeepSpeedThroughTouchdown(Vector3 velocity)
+    {
+        var before = lastVelocity;
+        lastVelocity = velocity;
+        bool touchdown = before.Y < -HardTouchdown && MathF.Abs(velocity.Y) < 0.5f && contiguousHexagonsCount > 0;
+        if (!touchdown) return velocity;
+        var flatBefore = before with { Y = 0f };
+        float kept = MathF.Min(flatBefore.Length(), carsConfig.MAXVelocity);
+        if ((velocity with { Y = 0f }).Length() >= kept || kept <= 0f) return velocity;
+        var restored = (Vector3.Normalize(flatBefore) * kept) with { Y = velocity.Y };
+        rigidBody.Velocity = restored;
+        lastVelocity = restored;
+        return restored;
     }
 
     public void Turn(float direction)

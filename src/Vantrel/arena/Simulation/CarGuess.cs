@@ -6,7 +6,7 @@ namespace Vantrel.Core.Simulation;
 
 /// <summary>
 /// A player's feel for how the car moves: the nose turns with the steering, the motion follows the nose after a
-/// moment on the ground and not at all in the air, and a jump flies a high arc.
+/// moment, on the ground and in the air alike, and a jump flies an arc that lands at the speed it left.
 /// </summary>
 public struct CarGuess
 {
@@ -43,17 +43,10 @@ public struct CarGuess
     {
         heading += steer * yawRate * dt;
         bool air = Airborne;
-        if (!air)
-        {
-            var nose = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * speed;
-            var flat = velocity with { Y = 0f };
-            flat += (nose - flat) * MathF.Min(1f, dt / Grip);
-            velocity = flat;
-        }
-        else
-        {
-            velocity.Y -= Gravity * dt;
-        }
+        var nose = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)) * speed;
+        var flat = velocity with { Y = 0f };
+        flat += (nose - flat) * MathF.Min(1f, dt / Grip);
+        velocity = flat with { Y = air ? velocity.Y - Gravity * dt : 0f };
         var p = Position + velocity * dt;
         // Back on the field's top: the tiles, if any, catch it.
         if (air && p.Y <= fieldHeight && Position.Y >= fieldHeight - 0.2f)

@@ -17,6 +17,7 @@ public sealed class Finger
 
     private readonly InputState input;
     private readonly float speed;
+    private readonly Vector2 rest;
     private Vector2 position;
     private float targetX;
     private bool down;
@@ -28,6 +29,7 @@ public sealed class Finger
     {
         this.input = input;
         this.speed = speed;
+        rest = start;
         position = start;
         targetX = start.X;
     }
@@ -41,6 +43,7 @@ public sealed class Finger
 
     public void Press()
     {
+        ComeDownAtRest();
         down = true;
         Report();
     }
@@ -77,11 +80,16 @@ public sealed class Finger
                 Next(TapStage.Released, false);
                 break;
             case TapStage.Released when stageTime >= LiftSeconds:
+                ComeDownAtRest();
                 Next(TapStage.None, true);
                 break;
         }
         Report();
     }
+
+    // A thumb put down again lands where it rests, not where the last drag left it: touches that began where the last
+    // one ended walked the thumb to the screen's edge, where it could no longer drag that way.
+    private void ComeDownAtRest() => position.X = targetX = rest.X;
 
     private void Next(TapStage next, bool touching)
     {

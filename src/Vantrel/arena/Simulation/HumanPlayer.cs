@@ -20,8 +20,12 @@ public sealed class HumanPlayer : Component
     // Screen widths a second the thumb slides.
     private const float FingerSpeed = 1.2f;
     private const float JumpHesitation = 2.5f;
-    // The cost of a path that leaves the field.
+    // What GroundCost says of a point where the car would fall: off the field or over a gap.
     private const float Gone = 6f;
+    // The cost of a path on which the car falls. Falling is as bad late in the look ahead as early; only a little
+    // later is better, as there is more time to find a way out. Weighting it like the ground made a fall put off by a
+    // jump look cheap, and the player jumped off the field rather than turn.
+    private const float Fall = 60f;
 
     private static readonly float[] Choices = [-1f, -0.6f, -0.3f, 0f, 0.3f, 0.6f, 1f];
 
@@ -135,7 +139,7 @@ public sealed class HumanPlayer : Component
     {
         var car = start;
         float cost = 0f;
-        float? landing = null;
+        (float Cost, float Time)? landing = null;
         for (float t = SampleStep; t <= Horizon + 1e-3f; t += SampleStep)
         {
             // A tap takes its time, and the finger is off the steering meanwhile.
@@ -147,31 +151,32 @@ public sealed class HumanPlayer : Component
             {
                 // Up in the air the ground underneath does not matter; where the car comes down does.
                 landing ??= Landing(glance, car, s, t);
-                if (landing.Value >= Gone) return cost + Gone * weight * (Horizon - t + SampleStep) / SampleStep;
-                cost += landing.Value * weight;
+                if (landing.Value.Cost >= Gone) return cost + Falling(landing.Value.Time);
+                cost += landing.Value.Cost * weight;
                 continue;
             }
             landing = null;
             float c = GroundCost(glance, car.Position, t);
+            if (c >= Gone) return cost + Falling(t);
             foreach (var other in glance.Cars)
                 if (Vector3.DistanceSquared(other with { Y = 0f }, car.Position with { Y = 0f }) < 2.5f) c += 0.8f;
-            if (c >= Gone)
-                return cost + c * weight * (Horizon - t + SampleStep) / SampleStep;
             cost += c * weight;
         }
         return cost;
     }
 
-    // What the ground looks like where a car in the air comes down.
-    private float Landing(FieldGlance glance, CarGuess car, float s, float t)
+    private static float Falling(float t) => Fall * (1f - 0.3f * MathF.Min(t, Horizon) / Horizon);
+
+    // What the ground looks like where a car in the air comes down, and when.
+    private (float Cost, float Time) Landing(FieldGlance glance, CarGuess car, float s, float t)
     {
         for (float flight = 0f; flight < 3f && car.Airborne; flight += SampleStep)
         {
             car.Step(s, SampleStep);
             t += SampleStep;
         }
-        if (car.Position.Y < field!.FieldHeight - 0.5f) return Gone;
-        return GroundCost(glance, car.Position, t);
+        if (car.Position.Y < field!.FieldHeight - 0.5f) return (Gone, t);
+        return (GroundCost(glance, car.Position, t), t);
     }
 
     private float GroundCost(FieldGlance glance, Vector3 p, float arrival)
@@ -180,7 +185,7 @@ public sealed class HumanPlayer : Component
         if (tile == null) return Gone;
         float d = tile.Value;
         if (d == FieldSight.Unknown) return 0.4f;
-        if (d >= FieldSight.Gap) return 4f;
+        if (d >= FieldSight.Gap) return Gone;
         // Tiles along the field's rim are one bump from the drop.
         float rim = sight.OnRim(p) ? 0.8f : 0f;
         if (d <= 0f) return rim;

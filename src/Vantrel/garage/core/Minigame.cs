@@ -4,6 +4,7 @@ using Vantrel.Engine;
 using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Characters;
 using Vantrel.Minigames.Models;
+using Vantrel.Minigames.Tutorial;
 using Vantrel.Model;
 using Vantrel.UI;
 using Vantrel.UI.Common;
@@ -45,6 +46,9 @@ public sealed class Minigame
 
     public event Action? OnCarBuilderCreated;
 
+    /// <summary>The visit just set up leaves the player nothing to do in the garage.</summary>
+    public event Action? NothingLeftToDo;
+
     public bool IsLevelSetUp => isLevelSetUp;
 
     public PlayerCharacter? PlayerCharacter => playerCharacter;
@@ -76,10 +80,32 @@ public sealed class Minigame
 
         bool allCarsBuilt = player.MinigameLevel >= garageConfig.CarBuilders.Count;
         if (minigameData.HasContainer || allCarsBuilt) level.ShowContainerHint(false, 0, 0);
-        else level.ShowContainerHint(true, player.Stars, garageConfig.GetContainerPrice(player.ContainerIndex));
+        else
+        {
+            level.ShowContainerHint(true, player.Stars, garageConfig.GetContainerPrice(player.ContainerIndex));
+            if (IsNothingLeftToDo(level, bank, garageConfig)) LeadOut(level);
+        }
 
         isLevelSetUp = true;
         OnMinigameSetuped?.Invoke();
+    }
+
+    /// <summary>
+    /// The car still has work to open but the player holds nothing to open it with, no container and too few stars
+    /// for the next one: the arena is the only way on.
+    /// </summary>
+    private bool IsNothingLeftToDo(MinigameLevel garage, MinigameBank money, MinigameConfig garageConfig) =>
+        garage.CarBuilder is { IsAllOpen: false }
+        && player.Stars < garageConfig.GetContainerPrice(player.ContainerIndex)
+        && money.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) == 0
+        && money.GetMgCurrencyValue(MGCurrencyTypes.Barrel) == 0
+        && garage.Grinder?.HasDroppedCoins != true;
+
+    // The arrows would point at work the player cannot pay for; the screen's hand points at the way out instead.
+    private void LeadOut(MinigameLevel garage)
+    {
+        garage.SceneObject.GetComponentInChildren<TutorialNavigator>()?.ChangeShowAvailability(false);
+        NothingLeftToDo?.Invoke();
     }
 
     public void StartGame()

@@ -65,7 +65,7 @@ public sealed class MinigameGarage : IGarage, IMinigameMeta
     {
         var screen = ScreenController.Of(world).ShowScreen<MinigameScreen>();
         var bank = MinigameBanks.Create(world, screen, config.MinigameConfig, player);
-        screen.Setup(this, bank);
+        screen.Setup(this, Minigame, bank);
         Minigame.SetupLevel(config.MinigameConfig, bank);
         Minigame.StartGame();
     }

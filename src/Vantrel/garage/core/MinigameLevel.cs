@@ -194,8 +194,14 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
-        else if (UsedPodiums < level) CreateCarBuilder(level - 1);
+        else if (UsedPodiums < level)
+        {
+            CreateCarBuilder(level - 1);
+            // The finished car waits for its podium.
+            sellers.OfType<PodiumSeller>().ElementAtOrDefault(level - 1)?.EnableArrow(true);
+        }
         else CreateCarBuilder(level);
+        GuideToPodium();
 
         save.Save();
     }
@@ -263,7 +269,11 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
             carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
         SwitchHoseStations();
-        carBuilder.CarComplete += skin => CarBuilderCompleted?.Invoke(skin);
+        carBuilder.CarComplete += skin =>
+        {
+            CarBuilderCompleted?.Invoke(skin);
+            GuideToPodium();
+        };
         carBuilder.CarVisualsComplete += skin => CarVisualsCompleted?.Invoke(skin);
         OnCarBuilderCreated?.Invoke();
     }
@@ -533,10 +543,22 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         foreach (var seller in sellers)
         {
-            var role = Layout.Sellers.FirstOrDefault(s => s.Id == seller.Id)?.Role;
-            if (role is { } r && IsFirstZoneSeller(r)) seller.EnableArrow(!seller.IsBought);
+            if (RoleOf(seller) is { } role && IsFirstZoneSeller(role)) seller.EnableArrow(!seller.IsBought);
         }
     }
+
+    /// <summary>A finished car waiting for its podium points the player at the showroom's seller and the podium's.</summary>
+    private void GuideToPodium()
+    {
+        int waiting = save.CollectedSkins.Count - UsedPodiums;
+        if (waiting <= 0) return;
+        var podiumSellers = sellers.Where(s => RoleOf(s) == SellerRole.Podium).ToList();
+        int next = UsedPodiums;
+        foreach (var seller in sellers.Where(s => RoleOf(s) == SellerRole.Zone3 || (next < podiumSellers.Count && s == podiumSellers[next])))
+            seller.EnableArrow(!seller.IsBought);
+    }
+
+    private SellerRole? RoleOf(Seller seller) => Layout.Sellers.FirstOrDefault(s => s.Id == seller.Id)?.Role;
 
     private static bool IsFirstZoneSeller(SellerRole role) =>
         role is SellerRole.Grinder or SellerRole.Printer or SellerRole.AirPump or SellerRole.Converter or SellerRole.Painter or SellerRole.FirstZone;

@@ -55,7 +55,7 @@ public sealed class MinigameMeta : Component, IMinigameMeta
     private void StartMiniGame()
     {
         var bank = MinigameBanks.Create(World, screen!, config.MinigameConfig, Player);
-        screen!.Setup(this, bank);
+        screen!.Setup(this, minigame!, bank);
         minigame!.SetupLevel(config.MinigameConfig, bank);
         minigame.StartGame();
     }

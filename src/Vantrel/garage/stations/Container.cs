@@ -33,7 +33,6 @@ public sealed class Container : Component, IViewProgressHandler
     private MinigameData data = null!;
     private bool isOpened;
     private bool removalStarted;
-    private WorkProgressBar? progressBar;
     private TutorialArrow? tutorialArrow;
 
     public event Action<IViewProgressHandler>? OnProgressStarted;
@@ -58,9 +57,6 @@ public sealed class Container : Component, IViewProgressHandler
 
     /// <summary>Template data: the arrow over the saw zone, shown until the player stands there.</summary>
     public void ConfigureArrow(TutorialArrow arrow) => tutorialArrow = arrow;
-
-    /// <summary>Template data: the bar shown over the lock being cut.</summary>
-    public void ConfigureProgressBar(WorkProgressBar bar) => progressBar = bar;
 
     /// <summary>Template data.</summary>
     public Container Configure(float removeAfter, CharacterTriggerInterval zone, Animator containerAnimator, Transform carParent, Collider body,
@@ -193,14 +189,12 @@ public sealed class Container : Component, IViewProgressHandler
     private void HandleLockStarted(IViewProgressHandler handler)
     {
         currentLock = handler;
-        progressBar?.Show(handler);
         OnProgressStarted?.Invoke(handler);
     }
 
     private void HandleLockEnded(IViewProgressHandler handler)
     {
         if (currentLock == handler) currentLock = null;
-        progressBar?.Hide(handler);
         OnProgressEnded?.Invoke(handler);
     }
 }

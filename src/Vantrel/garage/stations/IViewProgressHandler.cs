@@ -2,12 +2,15 @@ using System.Numerics;
 
 namespace Vantrel.Minigames.Decorations;
 
-/// <summary>Work in progress that a bar over the world can show: how far, where, and the bar's screen offset.</summary>
-public interface IViewProgressHandler
+/// <summary>
+/// Work the character does that the garage screen's tooltip follows: shown from its start to its end, with the
+/// bar's offset on the screen.
+/// </summary>
+public interface IViewProgressHandler : IWorkProgress
 {
-    float Progress { get; }
-
     Vector2 Offset { get; }
 
-    Vector3 Pos { get; }
+    event Action<IViewProgressHandler>? OnProgressStarted;
+
+    event Action<IViewProgressHandler>? OnProgressEnded;
 }

@@ -51,7 +51,7 @@ public static class SellerSpotModel
             _ => m.Root.AddComponent<Seller>(),
         };
         component.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 1.5f, 0),
-            seller.Role == SellerRole.Podium ? TutorialPriorities.Podium : TutorialPriorities.Seller));
+            seller.Role is SellerRole.Podium or SellerRole.Zone3 ? TutorialPriorities.Podium : TutorialPriorities.Seller));
         return component.Configure(seller, type, trigger, spot, LabelTemplate, pivot.Transform, pile);
     }
 

@@ -71,7 +71,7 @@ public static class StationModels
         var m = new ModelBuilder(world, name, parent);
         var meshes = world.GetSystem<MeshLibrary>();
         m.Part("Plinth", meshes.Get("garage.podium", () => CylinderMesh.Cylinder(1.9f, 0.3f, 40, 0.05f)), Mat("Podium", "#566573"), new Vector3(0, 0.15f, 0));
-        m.Part("Rim", meshes.Get("garage.podium.rim", () => TorusMesh.Create(1.9f, 0.05f, 48, 8)), Mat("Podium rim", "#F5B041"), new Vector3(0, 0.3f, 0), new Vector3(90, 0, 0));
+        m.Part("Rim", meshes.Get("garage.podium.rim", () => TorusMesh.Create(1.9f, 0.05f, 48, 8)), Mat("Podium rim", "#F5B041"), new Vector3(0, 0.3f, 0));
         m.Group("Car place", new Vector3(0, 0.3f, 0));
         Solid(m.Root, new Vector3(0, 0.15f, 0), new Vector3(2.6f, 0.3f, 3.6f));
         return m.Root;

@@ -6,8 +6,8 @@ using Vantrel.Engine.Rendering;
 namespace Vantrel.Minigames.Decorations;
 
 /// <summary>
-/// A bar floating over the work in progress of a station (the lock being sawn), shown between the station's start
-/// and end of progress. The garage screen's tooltips take this over later; until then it stands in the world.
+/// A bar floating over the work in progress of a machine (the printer's and the converter's payment), shown while
+/// the machine says so.
 /// </summary>
 public sealed class WorkProgressBar : Component
 {
@@ -15,7 +15,7 @@ public sealed class WorkProgressBar : Component
 
     private Transform fill = null!;
     private TextLabel3D label = null!;
-    private IViewProgressHandler? shown;
+    private IWorkProgress? shown;
     private Vector3 lift = new(0, 1.1f, 0);
 
     public bool IsShowing => shown != null;
@@ -28,14 +28,14 @@ public sealed class WorkProgressBar : Component
         return this;
     }
 
-    public void Show(IViewProgressHandler handler)
+    public void Show(IWorkProgress handler)
     {
         shown = handler;
         SceneObject.SetActive(true);
         LateUpdate();
     }
 
-    public void Hide(IViewProgressHandler handler)
+    public void Hide(IWorkProgress handler)
     {
         if (shown != handler) return;
         shown = null;

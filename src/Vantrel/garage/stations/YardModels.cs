@@ -68,7 +68,6 @@ public static class YardModels
         animator.Controller = ContainerController;
         foreach (var r in m.Root.GetComponentsInChildren<MeshRenderer>()) r.CastShadows = true;
         var container = m.Root.AddComponent<Container>().Configure(settings.DestroyDelay, zone, animator, carParent, body, grinder, grinderSeller, locks, JunkTemplates);
-        container.ConfigureProgressBar(WorkProgressBar.Build(world, m.Root.Transform));
         container.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.9f, 3.7f), TutorialPriorities.Container));
         return container;
     }

@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.Minigames.InputHandlers;
+using Vantrel.Minigames.UI;
 using Vantrel.Model;
 using Vantrel.UI.Common;
 
@@ -35,9 +36,19 @@ public static class MinigameScreenBuilder
         for (int i = 0; i < Shown.Length; i++)
             views[Shown[i]] = BuildCounter(world, root, theme, Shown[i], new Vector2(-36f, -90f - i * (CounterSize.Y + 16f)));
 
+        var tooltips = BuildTooltip(world, root, theme);
+        // Under the menu button, pointing up at it; its push runs leftwards towards the button.
+        var hand = UiObject.Create(world, "Leave hand hint", root).Place(new Vector2(0f, 1f), new Vector2(170f, 170f), new Vector2(330f, -200f)).With<Image>();
+        hand.Sprite = theme.Sprites.HandPointer;
+        hand.PreserveAspect = true;
+        hand.RaycastTarget = false;
+        hand.SceneObject.SetActive(false);
+
         var screen = new MinigameScreen
         {
             MenuButton = menuButton,
+            ProgressBarTooltips = tooltips,
+            HandLeaveHint = hand,
             CoinViews = views,
             CoinSprite = type => CurrencySprite(theme, type),
             CoinsFlyDurationRange = new Vector2(0.55f, 0.85f),
@@ -47,6 +58,21 @@ public static class MinigameScreenBuilder
         };
         root.SceneObject.AddComponent(screen);
         return screen;
+    }
+
+    /// <summary>A slim bar in a dark frame; the tooltip moves it over the work on screen.</summary>
+    private static ProgressBarTooltips BuildTooltip(World world, RectTransform root, UiTheme theme)
+    {
+        var tooltip = UiObject.Create(world, "Progress tooltip", root).Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 40f), Vector2.Zero);
+        var frame = UiObject.Create(world, "Bar", tooltip).Stretch();
+        theme.Slice(frame.With<Image>(), "progress_frame", theme.Chip).RaycastTarget = false;
+        var fill = UiObject.Create(world, "Fill", frame).Stretch(6f, 6f, 6f, 6f).With<Image>();
+        fill.Sprite = theme.Sprites.ProgressFill;
+        fill.Color = Color.FromHex("#2ECC71");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        return tooltip.SceneObject.AddComponent(new ProgressBarTooltips { ProgressBarImage = fill, Frame = frame.SceneObject });
     }
 
     private static CoinsView BuildCounter(World world, RectTransform root, UiTheme theme, MGCurrencyTypes type, Vector2 position)

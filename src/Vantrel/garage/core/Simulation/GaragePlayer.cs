@@ -14,6 +14,8 @@ public sealed class GaragePlayer
     private MinigameLevel? watched;
     private bool containerOpenSeen;
     private bool grindingSeen;
+    private int partsPrinted;
+    private int cansMade;
     private int carsOnPodiums;
     private Cars.CarBuilder? watchedBuilder;
     private int completeStagesSeen;
@@ -63,6 +65,8 @@ public sealed class GaragePlayer
             containerOpenSeen = false;
             carsOnPodiums = level.CarPodiums.Count(p => p.IsUsed);
             grindingSeen = false;
+            partsPrinted = 0;
+            cansMade = level.Converter?.PrintedCanOfPaintCount ?? 0;
             lastTarget = null;
         }
         if (!containerOpenSeen && level.Container is { IsAlive: true, IsOpened: true })
@@ -77,6 +81,15 @@ public sealed class GaragePlayer
         bool grinding = level.Grinder is { IsGrinding: true };
         if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
         grindingSeen = grinding;
+        if (level.Printer is { } printer && printer.PrintedCount > partsPrinted)
+        {
+            partsPrinted = printer.PrintedCount;
+            Reached?.Invoke("partPrinted", printer.Result.Count > 0 ? printer.Result[^1].Key : "");
+        }
+        // The count goes back to 0 when a car is finished.
+        int cans = level.Converter?.PrintedCanOfPaintCount ?? 0;
+        if (cans > cansMade) Reached?.Invoke("paintCanMade", cans.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        cansMade = cans;
     }
 
     private void WatchBuilder(Cars.CarBuilder? builder)

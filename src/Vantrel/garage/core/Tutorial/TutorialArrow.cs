@@ -17,6 +17,7 @@ public sealed class TutorialArrow : Component
     private float bounceAmplitude = 0.35f;
     private float bounceDuration = 0.45f;
     private Transform view = null!;
+    private Transform? facing;
     private readonly List<MeshRenderer> renderers = new();
     private bool isStarted;
     private bool isVisible;
@@ -36,12 +37,16 @@ public sealed class TutorialArrow : Component
 
     public Transform View => view;
 
-    /// <summary>Template data: the priority (larger wins), the animated node and its look, and the animation's feel.</summary>
-    public TutorialArrow Configure(int arrowPriority, Transform animatedView, IEnumerable<MeshRenderer> looks,
+    /// <summary>
+    /// Template data: the priority (larger wins), the animated node and its look, and the animation's feel.
+    /// <paramref name="faceCamera"/>, the view's parent, is turned so its z is the screen's up.
+    /// </summary>
+    public TutorialArrow Configure(int arrowPriority, Transform animatedView, IEnumerable<MeshRenderer> looks, Transform? faceCamera = null,
         float appearSeconds = 0.3f, float bounce = 0.35f, float bounceSeconds = 0.45f)
     {
         priority = arrowPriority;
         view = animatedView;
+        facing = faceCamera;
         renderers.Clear();
         renderers.AddRange(looks);
         appearDuration = appearSeconds;
@@ -135,7 +140,20 @@ public sealed class TutorialArrow : Component
     // Also before starting: a place may have switched it on in its set-up.
     protected override void OnDisable() => OnDeactivated();
 
-    protected override void Update() => UpdateVisibility();
+    protected override void Update()
+    {
+        UpdateVisibility();
+        if (isVisible) FaceCamera();
+    }
+
+    // Seen from the garage's high camera an arrow pointing straight down is only a disc; one that points down the
+    // screen reads at once.
+    private void FaceCamera()
+    {
+        if (facing == null || MinigameCamera.Instance is not { IsAlive: true } rig || rig.World != World) return;
+        var eye = rig.MainCamera.Transform.Rotation;
+        facing.Rotation = Mathx.LookRotation(Mathx.Rotate(eye, Mathx.Up), -Mathx.Rotate(eye, Mathx.Forward));
+    }
 
     protected override void OnDestroy()
     {

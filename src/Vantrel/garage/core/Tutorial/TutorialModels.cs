@@ -37,7 +37,7 @@ public static class TutorialModels
             new Vector3(0, 0.8f, 0));
         head.CastShadows = false;
         shaft.CastShadows = false;
-        return root.AddComponent<TutorialArrow>().Configure(priority, view.Transform, [head, shaft]);
+        return root.AddComponent<TutorialArrow>().Configure(priority, view.Transform, [head, shaft], axis.Transform);
     }
 
     /// <summary>The navigator with its pointer, following <paramref name="holder"/>.</summary>

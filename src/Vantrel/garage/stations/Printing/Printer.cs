@@ -19,7 +19,7 @@ namespace Vantrel.Minigames.Decorations;
 /// the queued parts still need, pays them into the first part a step at a time, presses the paid part out onto its
 /// belt and piles the printed parts at the drop point until they are carried away.
 /// </summary>
-public sealed class Printer : Component, IViewProgressHandler
+public sealed class Printer : Component, IWorkProgress
 {
     private const float DropJumpSeconds = 0.5f;
     private const float DropJumpPower = 1f;
@@ -93,6 +93,9 @@ public sealed class Printer : Component, IViewProgressHandler
 
     public bool IsPrinting => printAnimation is { IsCompleted: false };
 
+    /// <summary>Parts that have come off the belt onto the drop point during this visit.</summary>
+    public int PrintedCount { get; private set; }
+
     public CharacterTriggerInterval Trigger => trigger;
 
     public MoneyStack MoneyStack => moneyStack;
@@ -119,8 +122,6 @@ public sealed class Printer : Component, IViewProgressHandler
             return owed > 0 ? money / (float)owed : 0f;
         }
     }
-
-    public Vector2 Offset => Vector2.Zero;
 
     // Over the machine's top, clear of its pile.
     public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
@@ -326,6 +327,7 @@ public sealed class Printer : Component, IViewProgressHandler
         if (!part.IsAlive) return;
         part.UnlockInteraction();
         await part.Jump(dropPoint.Position + Mathx.Up * (stackHeight + model.Height / 2f), model.RotationInPrinter, DropJumpSeconds, DropJumpPower, null).AsTask(token);
+        PrintedCount++;
     }
 
     private void Save()

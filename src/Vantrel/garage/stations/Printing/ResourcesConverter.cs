@@ -17,7 +17,7 @@ namespace Vantrel.Minigames.Decorations;
 /// one can, then sends a can down its belt to the floor beside it. It tells the level when the cans made for the
 /// current car reach the paint charge.
 /// </summary>
-public sealed class ResourcesConverter : Component, IViewProgressHandler
+public sealed class ResourcesConverter : Component, IWorkProgress
 {
     private const float CanLift = 0.2f;
     private const int CanShowDelayMs = 600;
@@ -82,8 +82,6 @@ public sealed class ResourcesConverter : Component, IViewProgressHandler
     public TutorialArrow? ArrowOut => arrowOut;
 
     public float Progress => money / (float)convertAmount;
-
-    public Vector2 Offset => Vector2.Zero;
 
     // Over the machine's top, clear of its pile.
     public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;

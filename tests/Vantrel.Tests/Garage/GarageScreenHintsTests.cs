@@ -1,0 +1,121 @@
+using System.Numerics;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.UI;
+using Vantrel.Minigames;
+using Vantrel.Minigames.Decorations;
+using Vantrel.Minigames.Simulation;
+using Vantrel.Minigames.Tutorial;
+using Vantrel.Minigames.UI;
+using Vantrel.Model;
+using Vantrel.Tests.App;
+using Vantrel.UI;
+
+namespace Vantrel.Tests.Garage;
+
+/// <summary>The garage screen's hints in real visits entered from the menu: the work tooltip and the way-out hand.</summary>
+public sealed class GarageScreenHintsTests
+{
+    private const string GarageButton = "Canvas/Screens/MenuScreen/Garage";
+
+    private static (HeadlessHost Host, MinigameLevel Level, MinigameScreen Screen) Enter(Action<Minigames.Models.MinigameData>? change = null,
+        Action<Player>? changePlayer = null)
+    {
+        var store = GarageRig.StoreWith(data =>
+        {
+            data.IsMinigameReconfiged = true;
+            data.IsMinigameOpen = true;
+            change?.Invoke(data);
+        }, changePlayer);
+        var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        TestGame.BootToMenu(host);
+        host.TapWidget(GarageButton);
+        host.Step(2);
+        return (host, MinigameLevel.Instance!, host.World.FindComponent<MinigameScreen>()!);
+    }
+
+    private static void WalkTo(HeadlessHost host, MinigameLevel level, Vector3 point)
+    {
+        host.Run(() => level.PlayerCharacter.DestinationInputHandler!.SetTargetPoint(point, Vector3.Zero));
+        Assert.True(host.StepUntil(() => !level.PlayerCharacter.DestinationInputHandler!.IsMove, 600));
+    }
+
+    [Fact]
+    public void The_tooltip_follows_the_lock_being_cut_hides_when_the_player_steps_out_and_shows_again_for_the_next_lock()
+    {
+        var (host, level, screen) = Enter(data => data.HasContainer = true);
+        using var _ = host;
+        var tooltip = screen.ProgressBarTooltips;
+        var locks = level.Container!.Locks;
+        Assert.False(tooltip.IsShown);
+        Assert.False(tooltip.Frame.ActiveSelf);
+
+        WalkTo(host, level, CutLocksGoal.StandPoint(locks[0]));
+        host.StepSeconds(0.5f);
+        Assert.True(tooltip.IsShown);
+        Assert.Same(locks[0], tooltip.Handler);
+        float early = tooltip.ProgressBarImage.FillAmount;
+        host.StepSeconds(0.5f);
+        Assert.InRange(tooltip.ProgressBarImage.FillAmount, early + 0.01f, locks[0].Progress + 0.001f);
+        // Over the lock on screen, shifted by the lock's own offset.
+        var camera = MinigameCamera.Instance!.MainCamera;
+        var onScreen = camera.WorldToScreenPoint(locks[0].Pos);
+        var expected = screen.RectTransform.ScreenToLocalPoint(new Vector2(onScreen.X, onScreen.Y)) + locks[0].Offset;
+        Assert.True(Vector2.Distance(expected, new Vector2(tooltip.Transform.LocalPosition.X, tooltip.Transform.LocalPosition.Y)) < 1f);
+
+        WalkTo(host, level, level.PlayerCharacter.Transform.Position + new Vector3(0f, 0f, -3f));
+        Assert.False(tooltip.IsShown);
+        Assert.False(tooltip.Frame.ActiveSelf);
+        Assert.False(locks[0].IsCut);
+
+        WalkTo(host, level, CutLocksGoal.StandPoint(locks[2]));
+        host.StepSeconds(0.3f);
+        Assert.True(tooltip.IsShown);
+        Assert.Same(locks[2], tooltip.Handler);
+
+        // Cut through, the lock's work ends and the tooltip goes with it.
+        Assert.True(host.StepUntil(() => locks[2].IsCut, 600));
+        host.Step();
+        Assert.False(tooltip.IsShown);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void A_visit_with_something_to_pay_with_or_a_container_keeps_the_arrows_and_shows_no_hand(int cogs, bool container)
+    {
+        var (host, level, screen) = Enter(data => data.HasContainer = container, player =>
+        {
+            player.IsStartMoneyGived = true;
+            player.AddMgCurrencyValue(MGCurrencyTypes.CogCoin, cogs);
+        });
+        using var _ = host;
+        Assert.False(screen.IsLeaveHandShown);
+        Assert.True(level.SceneObject.GetComponentInChildren<TutorialNavigator>()!.IsAvailable);
+    }
+
+    [Fact]
+    public void The_way_out_hand_pushes_towards_the_menu_button_over_and_over_until_the_screen_goes()
+    {
+        var (host, _, screen) = Enter(data => data.HasContainer = true);
+        using var _h = host;
+        var hand = screen.HandLeaveHint.Transform;
+        host.Run(screen.ShowLeaveHandAnim);
+        host.Step();
+        float startX = hand.LocalPosition.X;
+        Assert.True(screen.IsLeaveHandShown);
+
+        host.StepSeconds(0.5f);
+        // Half a push in: grown and out towards the menu button on the left.
+        Assert.True(hand.LocalScale.X > 1.3f);
+        Assert.True(hand.LocalPosition.X < startX - 150f);
+        host.StepSeconds(0.5f);
+        Assert.True(hand.LocalPosition.X > startX - 30f);
+        host.StepSeconds(0.5f);
+        Assert.True(hand.LocalPosition.X < startX - 150f);
+
+        host.TapWidget("Canvas/Screens/MinigameScreen/" + MinigameScreen.MenuButtonName);
+        host.Step(2);
+        Assert.False(screen.IsLeaveHandShown);
+        Assert.Equal(startX, hand.LocalPosition.X, 1);
+    }
+}
