@@ -77,6 +77,9 @@ public sealed class HoseStationsTests
         Assert.True(painter.IsActive);
         Assert.False(painter.Seller.IsBought);
 
+        // Round the paint seller's pad, which would take the cans on the way.
+        WalkTo(rig, new Vector3(-3f, 0f, 12f));
+        WalkTo(rig, new Vector3(1.5f, 0f, 22.6f));
         WalkTo(rig, AtHose(painter));
         rig.Host.Step(10);
         Assert.False(rig.Character.PaintHolder.HasPainter);
