@@ -15,7 +15,7 @@ namespace Vantrel.Minigames.Decorations;
 public static class HoseModels
 {
     public const int RopePoints = 22;
-    public const float HoseRadius = 0.045f;
+    public const float HoseRadius = 0.06f;
 
     public static AirPump AirPump(World world, string name, Transform parent)
     {
