@@ -1,6 +1,9 @@
 using Vantrel.Core;
 using Vantrel.Core.Simulation;
+using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Rendering;
+using Vantrel.Engine.UI;
+using Vantrel.UI;
 
 namespace Vantrel.Tests.Arena;
 
@@ -18,6 +21,39 @@ public class HumanPlayerTests
 
     private static string Describe(List<MatchSummary> summaries) =>
         string.Join("\n", summaries.Select(s => string.Join(" ", s.Places.Select(r => $"{r.Place}:{r.Name}@{r.Time:F3}"))));
+
+    // Each touch used to begin where the last one ended, so steering one way between taps walked the thumb to the
+    // screen's edge, from where it could no longer drag that way.
+    [Fact]
+    public void After_many_taps_the_thumb_still_steers_full_lock_either_way()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiObject.CreateCanvas(host.World, "Canvas");
+        var joystick = GameScreenBuilder.AddJoystick(host.World, UiObject.Create(host.World, "Screen", canvas.RectTransform).Stretch(), null);
+        var screen = host.World.Input.Screen;
+        var finger = new Finger(host.World.Input, screen.Width, new System.Numerics.Vector2(screen.Width / 2f, screen.Height * 0.3f));
+        float Hold(float steering, float seconds)
+        {
+            for (float t = 0f; t < seconds; t += host.FrameSeconds)
+            {
+                if (!finger.IsDown && !finger.Tapping) finger.Press();
+                if (finger.IsDown && !finger.Tapping && joystick.IsPressed) finger.SlideTo(joystick.StartPosition.X + joystick.DragFor(steering));
+                finger.Step(host.FrameSeconds);
+                host.Step();
+            }
+            return joystick.Horizontal;
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            Hold(-1f, 0.5f);
+            finger.Tap();
+        }
+
+        Assert.Equal(-1f, Hold(-1f, 0.6f), 2);
+        finger.Tap();
+        Assert.Equal(1f, Hold(1f, 0.6f), 2);
+    }
 
     [Fact]
     public void It_knows_only_the_tiles_the_camera_has_shown_and_sees_a_dropped_tile_as_a_gap()

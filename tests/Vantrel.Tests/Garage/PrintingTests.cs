@@ -243,6 +243,7 @@ public sealed class PrintingTests
         {
             data.Unlockables["printer"] = true;
             data.Unlockables["converter"] = true;
+            GarageRig.FinishFirstCarStages(data);
         }, player =>
         {
             player.IsStartMoneyGived = true;
@@ -274,6 +275,8 @@ public sealed class PrintingTests
         }
 
         Assert.True(Done(), $"printed {printer.Result.Count}, cans {bank.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint)}");
+        // The player notices what the last frame reached when it next looks.
+        rig.Host.Run(() => player.Steer(rig.Level));
         Assert.Equal(66, bank.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
         Assert.Equal(0, bank.GetMgCurrencyValue(MGCurrencyTypes.Barrel));
         Assert.Superset(new HashSet<string> { "pay printer", "feed converter", "pick coins" }, goals);

@@ -18,7 +18,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_pointer_leads_from_the_container_through_its_locks_the_grinders_seller_the_scrap_and_its_coins_to_the_printers_seller()
+    public void The_pointer_leads_from_the_container_through_its_locks_the_grinders_seller_the_scrap_and_its_coins_to_the_printers_seller_and_then_the_printer()
     {
         var garage = GarageRig.Content.MinigameConfig;
         using var host = new Vantrel.Engine.Hosting.HeadlessHost(store: new CountingStore(), width: 540, height: 960, dpi: 200f);
@@ -32,7 +32,8 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
             return false;
         });
         output.WriteLine(string.Join(" > ", aimed));
-        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer"], aimed.Distinct());
+        // Once bought, the printer asks to be paid for the car's first part.
+        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer"], aimed.Distinct());
     }
 
     [Theory]
@@ -47,6 +48,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
             data.IsMinigameReconfiged = true;
             data.IsMinigameOpen = true;
             data.AddCarSkin(garage.CarBuilders[0].SkinName);
+            GarageRig.FinishFirstCarStages(data);
             data.Unlockables[showroom.Spot] = !showroomBought;
             if (!showroomBought) return;
             data.Sellers[showroom.Id] = new Minigames.Models.SellerData { Money = showroom.Prices.ToDictionary(p => p.Currency, p => p.Amount) };

@@ -194,12 +194,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         int level = player.MinigameLevel;
         if (level <= 0) CreateCarBuilder(level);
-        else if (UsedPodiums < level)
-        {
-            CreateCarBuilder(level - 1);
-            // The finished car waits for its podium.
-            sellers.OfType<PodiumSeller>().ElementAtOrDefault(level - 1)?.EnableArrow(true);
-        }
+        // A finished car still waiting for its podium keeps its builder, and the sellers on its way point at themselves.
+        else if (UsedPodiums < level) CreateCarBuilder(level - 1);
         else CreateCarBuilder(level);
         GuideToPodium();
 

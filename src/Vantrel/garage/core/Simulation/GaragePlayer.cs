@@ -14,11 +14,11 @@ public sealed class GaragePlayer
     private MinigameLevel? watched;
     private bool containerOpenSeen;
     private bool grindingSeen;
+    private Cars.CarBuilder? watchedBuilder;
+    private int completeStagesSeen;
     private int partsPrinted;
     private int cansMade;
     private int carsOnPodiums;
-    private Cars.CarBuilder? watchedBuilder;
-    private int completeStagesSeen;
 
     public GaragePlayer(IEnumerable<IGarageGoal>? goals = null) => Goals = new List<IGarageGoal>(goals ?? DefaultGoals());
 
@@ -30,7 +30,9 @@ public sealed class GaragePlayer
     /// <summary>Something was reached in the garage: a kind and what it concerns.</summary>
     public event Action<string, string>? Reached;
 
-    public static IGarageGoal[] DefaultGoals() => [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(), new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
+    public static IGarageGoal[] DefaultGoals() =>
+        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(),
+            new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)
@@ -48,8 +50,9 @@ public sealed class GaragePlayer
         return Goals.Any(g => g.IsBusy(level));
     }
 
-    private void Walk(MinigameLevel level, Vector3 target)
+    private void Walk(MinigameLevel level, Vector3 goalTarget)
     {
+        var target = WalkAround.Next(level.World, level.PlayerCharacter.Transform.Position, goalTarget);
         if (lastTarget is { } last && Vector3.DistanceSquared(last, target) < RetargetDistanceSqr) return;
         lastTarget = target;
         level.PlayerCharacter.DestinationInputHandler?.SetTargetPoint(target, Vector3.Zero);
@@ -74,10 +77,10 @@ public sealed class GaragePlayer
             containerOpenSeen = true;
             Reached?.Invoke("containerOpened", "");
         }
+        WatchBuilder(level.CarBuilder);
         int onPodiums = level.CarPodiums.Count(p => p.IsUsed);
         if (onPodiums > carsOnPodiums) Reached?.Invoke("carOnPodium", level.CarPodiums.Last(p => p.IsUsed).Skin ?? "");
         carsOnPodiums = onPodiums;
-        WatchBuilder(level.CarBuilder);
         bool grinding = level.Grinder is { IsGrinding: true };
         if (grindingSeen && !grinding) Reached?.Invoke("scrapGround", $"{level.DroppedCoins.Count} coins");
         grindingSeen = grinding;
