@@ -79,9 +79,11 @@ public sealed class GarageScreenHintsTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(0, true)]
-    public void A_visit_with_something_to_pay_with_or_a_container_keeps_the_arrows_and_shows_no_hand(int cogs, bool container)
+    [InlineData(0, false, true)]
+    [InlineData(1, false, false)]
+    [InlineData(0, true, false)]
+    public void Only_a_visit_with_nothing_to_pay_with_and_no_container_shows_the_way_out_hand_and_switches_the_arrows_off(int cogs, bool container,
+        bool leadsOut)
     {
         var (host, level, screen) = Enter(data => data.HasContainer = container, player =>
         {
@@ -89,8 +91,10 @@ public sealed class GarageScreenHintsTests
             player.AddMgCurrencyValue(MGCurrencyTypes.CogCoin, cogs);
         });
         using var _ = host;
-        Assert.False(screen.IsLeaveHandShown);
-        Assert.True(level.SceneObject.GetComponentInChildren<TutorialNavigator>()!.IsAvailable);
+        host.Step(2);
+        Assert.Equal(leadsOut, screen.IsLeaveHandShown);
+        Assert.Equal(!leadsOut, level.SceneObject.GetComponentInChildren<TutorialNavigator>()!.IsAvailable);
+        if (leadsOut) Assert.All(host.World.FindComponents<TutorialArrow>(includeInactive: true), a => Assert.False(a.IsVisible));
     }
 
     [Fact]
