@@ -20,6 +20,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
+    // Beside each collider, its transform and the pose version the last sync saw: the sync walks this compact list
+    // and reaches a collider only when its transform moved, so a field of still tiles costs it one read each.
+    private readonly List<(Transform Transform, int Seen)> _colliderPoses = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly ContactTracker _contacts = new();
     private readonly TriggerTracker _triggers;
@@ -241,10 +244,15 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncColliders(float dt)
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        var poses = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colliderPoses);
+        for (int i = 0; i < poses.Length; i++)
         {
+            // Every other write of a collider's synced version takes its transform's version of that moment, so
+            // an unchanged transform means an unchanged collider.
+            int version = poses[i].Transform.Version;
+            if (version == poses[i].Seen) continue;
+            poses[i].Seen = version;
             var c = _colliders[i];
-            int version = c.Transform.Version;
             if (version == c.SyncedVersion) continue;
             c.SyncedVersion = version;
             c.Mover = c.FindMover();
@@ -418,6 +426,7 @@ public sealed class PhysicsWorld : IDisposable
         c.PhysicsRegistered = true;
         c.Id = ++_nextColliderId;
         _colliders.Add(c);
+        _colliderPoses.Add((c.Transform, -1));
         Attach(c);
     }
 
@@ -428,7 +437,9 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Remove(c, _events);
         Detach(c);
         c.PhysicsRegistered = false;
-        _colliders.Remove(c);
+        int index = _colliders.IndexOf(c);
+        _colliders.RemoveAt(index);
+        _colliderPoses.RemoveAt(index);
         if (c.IsTrigger) _triggerCollidersStale = true;
     }
 
