@@ -115,6 +115,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         var sent = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind && r.Source == Analytics.Source).ToList();
         int ride = sent.FindIndex(r => r[Analytics.Params.IdleFunnelStep] is MinigameFunnel.NewCarLevelRide);
         Assert.Equal([Analytics.Events.LevelStart, Analytics.Events.LevelFinish, Analytics.Events.LevelStartCore], sent.Skip(ride + 1).Take(3).Select(r => r.Name));
+
+        // The first car's paint job was chosen: the common design, under the resources offer's event name.
+        var design = Assert.Single(sent, r => r.Name == Analytics.Events.ResourcesOfferSee);
+        Assert.Equal(false, design[Analytics.Params.IsPremiumDesign]);
     }
 
     /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
