@@ -125,7 +125,7 @@ public sealed class Minigame
             level.CarVisualsCompleted -= CarBuilderOnCarVisualsComplete;
             if (bank != null) bank.OnMoneyEnded -= PlayerOnMoneyEnded;
             // What the visit raised goes with it.
-            if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.ClosePopup();
+            if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.Withdraw();
             if (tryCarPopup is { IsAlive: true, IsShown: true }) tryCarPopup.ClosePopup();
             playerCharacter?.Dispose();
             level.Dispose();
