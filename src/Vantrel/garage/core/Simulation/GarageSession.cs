@@ -72,6 +72,8 @@ public sealed class GarageSession
                     StoppedBy = outcome;
                     return;
                 }
+                // A player leaves through the popup in the way (out of resources, try the car), not behind it.
+                host.Run(() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups());
                 host.Run(meta.GoToMenu);
                 host.Step(2);
             }
