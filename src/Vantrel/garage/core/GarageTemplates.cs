@@ -138,6 +138,8 @@ public static class GarageTemplates
                 StationKind.Printer => PrintingModels.Printer(world, station.Id, parent, layout.Printer).SceneObject,
                 StationKind.Converter => PrintingModels.Converter(world, station.Id, parent, layout.Converter).SceneObject,
                 StationKind.RewardBox => RewardBoxModel.Build(world, station, parent, layout.RewardBox).SceneObject,
+                StationKind.AirPump => HoseModels.AirPump(world, station.Id, parent).SceneObject,
+                StationKind.Painter => HoseModels.Painter(world, station.Id, parent, SellerOf(SellerRole.Painter)).SceneObject,
                 _ => StationModels.Build(world, station.Kind, station.Id, parent),
             };
             model.Transform.SetPositionAndRotation(station.Position, Mathx.Euler(0, station.Yaw, 0));
@@ -186,6 +188,8 @@ public static class GarageTemplates
         hint.Color = Color.FromHex("#FFE08A");
 
         var character = BuildCharacter(world, root.Transform, layout.Character);
+        character.ConfigureHoses(character.GetRequiredComponent<AirPumpHolder>(), character.GetRequiredComponent<PaintHolder>(),
+            root.GetComponentInChildren<Painter>(includeInactive: true));
         TutorialModels.Navigator(world, root.Transform, character.Transform);
         var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
         BuildCamera(world, root.Transform, layout);
@@ -239,6 +243,10 @@ public static class GarageTemplates
         pickerObject.AddComponent<ResourcePicker>().Configure(backpack, 0.9f);
         var coinStart = world.CreateObject("Coin start", obj.Transform);
         coinStart.Transform.LocalPosition = new Vector3(0, 0.9f, 0.25f);
+
+        // The hoses end in the hand that holds the nozzle or the gun.
+        obj.AddComponent<AirPumpHolder>().Configure(skin.Hand);
+        obj.AddComponent<PaintHolder>().Configure(skin.Hand);
 
         var character = obj.AddComponent<PlayerCharacter>();
         character.Configure(settings.Id, settings, skin, backpack, movement, tools);
