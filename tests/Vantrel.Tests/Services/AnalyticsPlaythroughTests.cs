@@ -48,9 +48,18 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             // until the first car is finished and offered for a drive, which leads to a match in it.
             var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage,
                 stars: Enumerable.Range(1, garage.Containers.Count - 1).Sum(garage.GetContainerPrice));
-            session.Run(maxSimSeconds: 1800, stopWhen: () => screens.OpenPopups.OfType<Vantrel.UI.TryMinigameCarPopup>().Any());
-            output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
-            Assert.True(session.StoppedBy == "stopped", "the first car was never offered for a drive");
+            // Whenever the garage runs out of resources its popup's play button is the way out.
+            for (int visit = 0; ; visit++)
+            {
+                Assert.True(visit < 10, "ten visits finished no car");
+                session.Run(maxSimSeconds: 1800, stopWhen: () => screens.OpenPopups.Any(p => p is Vantrel.UI.TryMinigameCarPopup or Vantrel.UI.MinigameOutOfResourcesPopup));
+                output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
+                Assert.True(session.StoppedBy == "stopped", "the first car was never offered for a drive");
+                if (screens.OpenPopups.OfType<Vantrel.UI.MinigameOutOfResourcesPopup>().FirstOrDefault() is not { } outOfResources) break;
+                host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+                host.TapWidget($"{outOfResources.SceneObject.Path}/{PopupAnimation.PanelPath}/Play");
+                Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the popup's play button did not lead to the menu");
+            }
             var popup = screens.OpenPopups.OfType<Vantrel.UI.TryMinigameCarPopup>().Single();
             host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
             host.TapWidget($"{popup.SceneObject.Path}/{PopupAnimation.PanelPath}/Try");
@@ -93,6 +102,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         [
             [MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
              MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy],
+            [MinigameFunnel.PrinterBuy, MinigameFunnel.PopupGoPlaySee, MinigameFunnel.PlayerPushLeave, MinigameFunnel.GetSecondSupply],
             [MinigameFunnel.NutsCollected, MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened,
              MinigameFunnel.Car2Pushed, MinigameFunnel.Nuts2Collected],
             [MinigameFunnel.PrinterBuy, MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.Tires12Installed],
@@ -115,6 +125,10 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         var sent = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind && r.Source == Analytics.Source).ToList();
         int ride = sent.FindIndex(r => r[Analytics.Params.IdleFunnelStep] is MinigameFunnel.NewCarLevelRide);
         Assert.Equal([Analytics.Events.LevelStart, Analytics.Events.LevelFinish, Analytics.Events.LevelStartCore], sent.Skip(ride + 1).Take(3).Select(r => r.Name));
+
+        // The first car's paint job was chosen: the common design, under the resources offer's event name.
+        var design = Assert.Single(sent, r => r.Name == Analytics.Events.ResourcesOfferSee);
+        Assert.Equal(false, design[Analytics.Params.IsPremiumDesign]);
     }
 
     /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
