@@ -134,4 +134,28 @@ public sealed class PaintStageTests
         var choice = Assert.Single(rig.Host.World.GetSystem<Analytics>().Memory.Events(Analytics.Events.ResourcesOfferSee));
         Assert.Contains(choice.Values, v => v.Key == Analytics.Params.IsPremiumDesign && Equals(v.Value, true));
     }
+
+    [Fact]
+    public void Closing_the_choice_without_a_design_frees_the_worker_and_walking_in_again_asks_again()
+    {
+        using var rig = new PopupsRig(LoopbackServer.Answering(), PaintWaiting(), waitOnline: true, passAnnouncement: true);
+        rig.Host.Run(rig.Meta.StartMinigame);
+        rig.Host.Step();
+        var level = MinigameLevel.Instance!;
+        TakeHoseToCar(rig.Host, level);
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count > 0, 60), "no paint choice");
+        var stage = level.CarBuilder!.ActiveStages.OfType<PaintStage>().Single();
+
+        rig.Tap(rig.OnlyPopup<SelectPaintingPopup>(), "Close");
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0 && !stage.IsBusy, 60), "the choice never closed");
+        Assert.True(level.PlayerCharacter.DefaultInputHandlers.All(h => h.IsActive));
+        Assert.False(stage.PainterData.IsPaintSelected);
+        // Standing on, nothing asks again; out of the zone and back in, the choice comes back.
+        rig.Host.Step(30);
+        Assert.Empty(rig.Popups);
+        Walk(rig.Host, level, stage.Transform.TransformPoint(new Vector3(4.5f, 0f, 0f)));
+        rig.Host.Run(() => level.PlayerCharacter.DestinationInputHandler!.SetTargetPoint(stage.Transform.TransformPoint(PaintStage.BesideCar) with { Y = 0f }, Vector3.Zero));
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count > 0, 60 * 10), "the choice did not come back");
+        Assert.IsType<SelectPaintingPopup>(Assert.Single(rig.Popups));
+    }
 }

@@ -18,7 +18,6 @@ public sealed class SelectPaintingPopup : BaseRewardedPopup
     private string carBuilderKey = "";
     private CarView? commonCarView;
     private CarView? rvCarView;
-    private bool chosen;
 
     public Button CasualColorButton { get; init; } = null!;
 
@@ -47,7 +46,6 @@ public sealed class SelectPaintingPopup : BaseRewardedPopup
         commonCarView = common;
         rvCarView = rewarded;
         carBuilderKey = data.CurrentCarBuilderKey;
-        chosen = false;
         RewardView.Setup(rewarded.Name);
         CommonView.Setup(common.Name);
         World.GetSystem<Analytics>().ReportPaintSee();
@@ -63,11 +61,8 @@ public sealed class SelectPaintingPopup : BaseRewardedPopup
 
     public override void GetRewarded() => Choose(rewarded: true);
 
-    // The car cannot be painted without a design, so nothing but a choice closes it.
-    public override void ClosePopup()
-    {
-        if (chosen) base.ClosePopup();
-    }
+    // A tap beside it would lose the choice by accident; the back key still closes it, and the stage asks again.
+    protected override bool ClosesOnAreaTap => false;
 
     private void Choose(bool rewarded)
     {
@@ -79,6 +74,5 @@ public sealed class SelectPaintingPopup : BaseRewardedPopup
         painter.SelectedSkin = design.Name;
         World.GetSystem<Analytics>().ReportPaintSelected(rewarded);
         data.Save();
-        chosen = true;
     }
 }

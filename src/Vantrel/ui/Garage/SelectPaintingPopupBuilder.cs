@@ -41,9 +41,6 @@ public static class SelectPaintingPopupBuilder
             RewardView = reward,
             CommonView = common,
         };
-        // Only a design closes it, so its close button is not shown.
-        var close = PopupParts.CloseButton(world, frame, theme);
-        close.SceneObject.SetActive(false);
-        return frame.Attach(popup, close);
+        return frame.Attach(popup, PopupParts.CloseButton(world, frame, theme));
     }
 }

@@ -37,6 +37,8 @@ public sealed class PaintStage : BuildStage
     private Task? paintSelecting;
     private Task? painting;
     private bool isPainted;
+    // The choice was closed without a design while the worker stood here; walking in again asks anew.
+    private bool declinedInZone;
     private string carBuilderKey = "";
 
     /// <summary>A design is chosen: the builder shows the whole car and paints it.</summary>
@@ -87,7 +89,7 @@ public sealed class PaintStage : BuildStage
     {
         if (IsBusy) return false;
         bool holds = triggeredPlayer != null && triggeredPlayer.PaintHolder.HasPainter;
-        if (holds && !PainterData.IsPaintSelected)
+        if (holds && !PainterData.IsPaintSelected && !declinedInZone)
         {
             paintSelecting = SelectPaint();
             World.Tasks.Observe(paintSelecting, "The paint choice");
@@ -121,7 +123,9 @@ public sealed class PaintStage : BuildStage
 
     private void HandleExit(Character character)
     {
-        if (character == triggeredPlayer) triggeredPlayer = null;
+        if (character != triggeredPlayer) return;
+        triggeredPlayer = null;
+        declinedInZone = false;
     }
 
     private async Task SelectPaint()
@@ -139,8 +143,15 @@ public sealed class PaintStage : BuildStage
             PainterData.SelectedSkin = commonCarView.Name;
             minigameData.Save();
         }
-        await World.Tasks.WaitUntil(() => PainterData.IsPaintSelected, DestroyToken);
+        var popup = paintSelectPopup;
+        await World.Tasks.WaitUntil(() => PainterData.IsPaintSelected || popup is { IsShown: false }, DestroyToken);
         paintSelectPopup = null;
+        if (!PainterData.IsPaintSelected)
+        {
+            declinedInZone = true;
+            Player.EnableMovement(true);
+            return;
+        }
         arrow.SetActive(false);
         OnCarPaintSelected?.Invoke();
     }
