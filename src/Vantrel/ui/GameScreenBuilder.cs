@@ -34,7 +34,6 @@ public static class GameScreenBuilder
         var screen = new GameScreen();
         screen.Configure(names, joystick, BotNameLabelTemplate);
         root.SceneObject.AddComponent(screen);
-        root.SceneObject.AddComponent<WorldLabelLayout>().Configure(() => screen.BotNames.Values.Select(chip => chip.GetRequiredComponent<RectTransform>()));
         return screen;
     }
 

@@ -28,14 +28,25 @@ public sealed class WorldLabelLayout : Component
     private readonly List<UiRect> taken = new();
     private readonly List<TextLabel3D> gone = new();
     private Func<IEnumerable<RectTransform>>? obstacles;
+    private Func<bool> applies = () => true;
+    private Func<bool> giveWay = () => false;
 
-    /// <summary>The match screen's widgets that labels must keep clear of (its name chips).</summary>
-    public void Configure(Func<IEnumerable<RectTransform>> keepClearOf) => obstacles = keepClearOf;
+    /// <summary>
+    /// The widgets that labels must keep clear of (the match screen's name chips, the menu's panels); while the labels
+    /// are laid out at all; and when every label gives way at once (a close-up of the player's car, where rivals'
+    /// names only clutter).
+    /// </summary>
+    public void Configure(Func<IEnumerable<RectTransform>> keepClearOf, Func<bool>? layOutNow = null, Func<bool>? hideAll = null)
+    {
+        obstacles = keepClearOf;
+        applies = layOutNow ?? (() => true);
+        giveWay = hideAll ?? (() => false);
+    }
 
     protected override void LateUpdate()
     {
         var camera = Camera.GetMain(World);
-        if (camera == null) return;
+        if (camera == null || !applies()) return;
         Forget();
         taken.Clear();
         if (obstacles != null)
@@ -54,7 +65,12 @@ public sealed class WorldLabelLayout : Component
         order.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         float dt = World.Time.DeltaTime;
-        foreach (var (_, label) in order) Place(camera, label, placements[label], dt);
+        bool hidden = giveWay();
+        foreach (var (_, label) in order)
+        {
+            if (hidden) Show(label, placements[label], 0f);
+            else Place(camera, label, placements[label], dt);
+        }
     }
 
     private void Place(Camera camera, TextLabel3D label, Placement placement, float dt)
@@ -77,10 +93,15 @@ public sealed class WorldLabelLayout : Component
 
         // A label with no room goes at once, so it never covers anything; one that finds room again fades in.
         if (clear) placement.Lift = lift;
-        placement.Alpha = clear ? Mathx.MoveTowards(placement.Alpha, 1f, FadeSpeed * dt) : 0f;
         label.Transform.Position = anchor + camera.Transform.Up * placement.Lift;
-        label.Color = placement.Color with { A = placement.Color.A * placement.Alpha };
-        label.OutlineColor = placement.Outline with { A = placement.Outline.A * placement.Alpha };
+        Show(label, placement, clear ? Mathx.MoveTowards(placement.Alpha, 1f, FadeSpeed * dt) : 0f);
+    }
+
+    private static void Show(TextLabel3D label, Placement placement, float alpha)
+    {
+        placement.Alpha = alpha;
+        label.Color = placement.Color with { A = placement.Color.A * alpha };
+        label.OutlineColor = placement.Outline with { A = placement.Outline.A * alpha };
     }
 
     private bool Overlaps(UiRect rect)

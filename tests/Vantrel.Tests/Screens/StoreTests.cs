@@ -209,6 +209,23 @@ public sealed class StoreTests : IDisposable
         Assert.False(rig.MenuShows("CarEvent"));
     }
 
+    [Fact]
+    public void The_rivals_names_leave_the_close_up_of_the_players_car_while_the_store_is_open_and_come_back_after()
+    {
+        Boot();
+        static bool Shown(Vantrel.Engine.Rendering.TextLabel3D label) => label.Color.A > 0f;
+        var names = rig.Host.World.GetSystem<Vantrel.Engine.Rendering.RenderScene>().Labels.Where(l => l.Text.Length > 0).ToList();
+        Assert.NotEmpty(names);
+
+        OpenStore();
+        rig.Host.Step(2);
+        Assert.DoesNotContain(names, Shown);
+
+        CloseStore();
+        rig.Host.StepSeconds(1f);
+        Assert.Contains(names, Shown);
+    }
+
     private void Boot(params (string Name, Action<JsonObject> Change)[] changes) => rig = new PopupsRig(changes);
 
     private void OpenStore()

@@ -54,6 +54,20 @@ public sealed class MenuScreen : BaseScreen
 
     public SceneObject RocketVideoMark { get; init; } = null!;
 
+    /// <summary>The panels that names over the cars keep clear of, rather than show through them.</summary>
+    public IEnumerable<RectTransform> KeepLabelsClearOf
+    {
+        get
+        {
+            yield return TotalCoins.GetRequiredComponent<RectTransform>();
+            yield return SettingButton.GetRequiredComponent<RectTransform>();
+            yield return LevelsPanel.GetRequiredComponent<RectTransform>();
+            yield return CarEventView.Root.GetRequiredComponent<RectTransform>();
+            yield return GlovesButton.GetRequiredComponent<RectTransform>();
+            yield return RocketButton.GetRequiredComponent<RectTransform>();
+        }
+    }
+
     /// <summary>The car event's banner.</summary>
     public CarEventView CarEventView { get; init; } = null!;
 
