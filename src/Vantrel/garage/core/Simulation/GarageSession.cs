@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Vantrel.Core;
 using Vantrel.Engine.Hosting;
 using Vantrel.Configuration;
+using Vantrel.UI;
+using Vantrel.UI.Common;
 
 namespace Vantrel.Minigames.Simulation;
 
@@ -93,12 +95,20 @@ public sealed class GarageSession
             if (SimSeconds >= maxSimSeconds) return "time limit";
             if (stopWhen?.Invoke() == true) return "stopped";
             var level = MinigameLevel.Instance ?? throw new InvalidOperationException("The garage has no level set up");
+            StayAfterFinishedCar();
             bool working = false;
             host.Run(() => working = player.Steer(level));
             idle = working ? 0f : idle + host.FrameSeconds;
             if (idle >= IdleSeconds) return null;
             host.Step();
         }
+    }
+
+    /// <summary>The finished car's popup offers a drive; this player closes it and builds on.</summary>
+    private void StayAfterFinishedCar()
+    {
+        if (ScreenController.Find(host.World) is not { } screens) return;
+        foreach (var popup in screens.OpenPopups.OfType<TryMinigameCarPopup>().Where(p => p.IsShown).ToList()) host.Run(popup.ClosePopup);
     }
 
     /// <summary>
