@@ -2,8 +2,6 @@ using System.Diagnostics;
 using Vantrel.Core;
 using Vantrel.Engine.Hosting;
 using Vantrel.Configuration;
-using Vantrel.UI;
-using Vantrel.UI.Common;
 
 namespace Vantrel.Minigames.Simulation;
 
@@ -25,6 +23,7 @@ public sealed class GarageSession
     private readonly Stopwatch wall = new();
     private double startTime;
     private int starsLeft;
+    private bool leftWithNewCar;
 
     public GarageSession(HeadlessHost host, IMeta meta, MinigameConfig config, int stars, GaragePlayer? player = null)
     {
@@ -62,7 +61,9 @@ public sealed class GarageSession
             for (bool first = true; ; first = false)
             {
                 bool earned = TopUpStars();
-                if ((!first && !earned) || !meta.IsMinigameOpen)
+                bool comeBack = leftWithNewCar;
+                leftWithNewCar = false;
+                if ((!first && !earned && !comeBack) || !meta.IsMinigameOpen)
                 {
                     StoppedBy = "nothing to do";
                     return;
@@ -95,20 +96,18 @@ public sealed class GarageSession
             if (SimSeconds >= maxSimSeconds) return "time limit";
             if (stopWhen?.Invoke() == true) return "stopped";
             var level = MinigameLevel.Instance ?? throw new InvalidOperationException("The garage has no level set up");
-            StayAfterFinishedCar();
+            // The finished car's popup takes the player out (into the arena); the next visit goes on from there.
+            if (host.World.FindComponent<Vantrel.UI.TryMinigameCarPopup>() is { IsShown: true })
+            {
+                leftWithNewCar = true;
+                return null;
+            }
             bool working = false;
             host.Run(() => working = player.Steer(level));
             idle = working ? 0f : idle + host.FrameSeconds;
             if (idle >= IdleSeconds) return null;
             host.Step();
         }
-    }
-
-    /// <summary>The finished car's popup offers a drive; this player closes it and builds on.</summary>
-    private void StayAfterFinishedCar()
-    {
-        if (ScreenController.Find(host.World) is not { } screens) return;
-        foreach (var popup in screens.OpenPopups.OfType<TryMinigameCarPopup>().Where(p => p.IsShown).ToList()) host.Run(popup.ClosePopup);
     }
 
     /// <summary>
