@@ -5,6 +5,7 @@ using Vantrel.Configuration;
 using Vantrel.Configuration.Minigame;
 using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
+using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Tweens;
 using Vantrel.Minigames.Banks;
@@ -294,6 +295,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         try
         {
             playerCharacter.EnableMovement(false);
+            SwitchOffColliders(previous.SceneObject);
             _ = previous.Transform.ScaleTo(0f, 1.2f);
             camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(true);
             await World.Tasks.Delay(1000, DestroyToken);
@@ -301,6 +303,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
             CreateCarBuilder(player.MinigameLevel);
             var frame = carBuilder!.CarConstructor.Transform;
             var frameScale = frame.LocalScale;
+            var growing = SwitchOffColliders(frame.SceneObject);
             frame.LocalScale = Vector3.Zero;
             _ = frame.ScaleTo(frameScale, 1f);
             await World.Tasks.Delay(800, DestroyToken);
@@ -316,6 +319,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
             }
             await World.Tasks.Delay(800, DestroyToken);
 
+            foreach (var collider in growing) collider.Enabled = true;
             camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(false);
             if (car != null) _ = car.ScaleTo(1f, 2f);
             await World.Tasks.Delay(1200, DestroyToken);
@@ -327,6 +331,14 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         {
             IsSwappingCarBuilders = false;
         }
+    }
+
+    // A collider scaled down to nothing breaks the character's push-out, so what shrinks or grows is not solid meanwhile.
+    private static List<Collider> SwitchOffColliders(SceneObject root)
+    {
+        var on = root.GetComponentsInChildren<Collider>().Where(c => c.Enabled).ToList();
+        foreach (var collider in on) collider.Enabled = false;
+        return on;
     }
 
     private void OnCarBuilderStageActivated(BuildStage stage)
