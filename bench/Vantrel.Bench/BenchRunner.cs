@@ -13,6 +13,7 @@ public static class BenchRunner
         ["physics"] = MicroBench.Of<PhysicsBench>("per step"),
         ["ui"] = MicroBench.Of<UiBench>("per frame"),
         ["profile"] = MicroBench.Of<ProfileBench>("per call"),
+        ["hose"] = MicroBench.Of<HoseBench>("per frame"),
         ["match"] = MatchBench.Run,
         ["replay-digest"] = ReplayDigestBench.Run,
     };

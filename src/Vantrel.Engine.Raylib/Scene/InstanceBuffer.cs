@@ -49,7 +49,9 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Put(d, 28, paint.R, paint.G, paint.B, unlit);
             float bottom = m.GetFloat(Material.FillBottomProperty, worldBounds.Min.Y);
             float top = m.GetFloat(Material.FillTopProperty, worldBounds.Max.Y);
-            Put(d, 32, Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f), bottom, top, receives);
+            // The shader reads an amount above 1.5 as a premium paint: its bands are drawn over the paint.
+            float amount = Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f) + (premium ? 2f : 0f);
+            Put(d, 32, amount, bottom, top, receives);
         }
         else
         {

@@ -40,6 +40,7 @@ public static class InterfaceScene
         AddPopup<NoInternetConnectionPopup>(world, controller, NoInternetConnectionPopupBuilder.Template, w => NoInternetConnectionPopupBuilder.Build(w, theme, sound, pinger).SceneObject);
         AddPopup<MinigameRewardResourcesPopup>(world, controller, GaragePopupsBuilder.RewardResourcesTemplate, w => GaragePopupsBuilder.BuildRewardResources(w, theme, sound, ads).SceneObject);
         AddPopup<MinigameOutOfResourcesPopup>(world, controller, GaragePopupsBuilder.OutOfResourcesTemplate, w => GaragePopupsBuilder.BuildOutOfResources(w, theme).SceneObject);
+        AddPopup<SelectPaintingPopup>(world, controller, SelectPaintingPopupBuilder.Template, w => SelectPaintingPopupBuilder.Build(w, theme, sound, ads).SceneObject);
         AddPopup<TryMinigameCarPopup>(world, controller, GaragePopupsBuilder.TryCarTemplate, w => GaragePopupsBuilder.BuildTryCar(w, theme).SceneObject);
 
         return controller;

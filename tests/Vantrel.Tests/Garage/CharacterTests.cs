@@ -33,7 +33,8 @@ public sealed class CharacterTests
         {
             rig.Host.PointerDown(centre);
             rig.Host.Step();
-            rig.Host.PointerMove(centre + new Vector2(dragRight, -dragUp) * radius);
+            // The pointer's origin is the screen's bottom-left, so up is +y.
+            rig.Host.PointerMove(centre + new Vector2(dragRight, dragUp) * radius);
         }
         foreach (var key in keys) rig.Host.Input.SetKey(key, true);
         rig.Host.Step(2);

@@ -150,4 +150,65 @@ public sealed class GaragePopupsTests
         Assert.True(box.IsActive);
         Assert.Equal(0, rig.Meta.Player.GetMgCurrencyValue(offered));
     }
+
+    /// <summary>A profile with nothing to pay with, no container waiting, and the grinder's seller out.</summary>
+    private static CountingStore Penniless(int garageLevel) => GarageRig.StoreWith(
+        data =>
+        {
+            data.IsMinigameReconfiged = true;
+            data.IsMinigameOpen = true;
+            data.Unlockables["seller-grinder-spot"] = true;
+            for (int i = 0; i < garageLevel; i++) data.AddCarSkin(GarageRig.Content.MinigameConfig.CarBuilders[i].SkinName);
+        },
+        player =>
+        {
+            player.MinigameLevel = garageLevel;
+            player.IsStartMoneyGived = true;
+        });
+
+    [Theory]
+    [InlineData(0, false)] // the first car: it cannot be dismissed
+    [InlineData(1, true)]
+    public void Running_out_at_a_seller_raises_the_way_back_once_for_all_the_announcements_of_a_visit(int garageLevel, bool closable)
+    {
+        using var host = new HeadlessHost(store: Penniless(garageLevel), width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        var screens = ScreenController.Of(host.World);
+        var level = EnterGarage(host, meta);
+        var seller = level.Sellers.First(s => s.Type == SellerType.Grinder);
+
+        Assert.True(WalkTo(host, level, seller.Transform.Position with { Y = 0f }), "the player never reached the seller");
+        // Every dwell tick announces again that nothing is left.
+        host.StepSeconds(2f);
+        var popup = Assert.IsType<MinigameOutOfResourcesPopup>(Assert.Single(screens.OpenPopups));
+        Assert.Equal(closable, popup.CloseButton!.SceneObject.ActiveSelf);
+
+        host.StepSeconds(0.5f);
+        host.PressKey(Key.Escape);
+        host.StepSeconds(0.5f);
+        if (closable)
+        {
+            Assert.Empty(screens.OpenPopups);
+            // Standing on, the player is not asked again this visit.
+            host.StepSeconds(2f);
+            Assert.Empty(screens.OpenPopups);
+            return;
+        }
+        Assert.Same(popup, Assert.Single(screens.OpenPopups));
+
+        host.TapWidget($"{popup.SceneObject.Path}/{PopupAnimation.PanelPath}/Play");
+        host.StepSeconds(0.5f);
+        Assert.Empty(screens.OpenPopups);
+        Assert.Null(MinigameLevel.Instance);
+        Assert.Equal(GamePlace.Menu, meta.GamePlace);
+
+        // A new visit asks again.
+        level = EnterGarage(host, meta);
+        host.Step(2);
+        Assert.Empty(screens.OpenPopups);
+        seller = level.Sellers.First(s => s.Type == SellerType.Grinder);
+        Assert.True(WalkTo(host, level, seller.Transform.Position with { Y = 0f }) || host.StepUntil(() => screens.OpenPopups.Count > 0, 120));
+        host.StepSeconds(2f);
+        Assert.IsType<MinigameOutOfResourcesPopup>(Assert.Single(screens.OpenPopups));
+    }
 }

@@ -61,6 +61,8 @@ public sealed class PodiumTests
         Assert.True(rig.Host.StepUntil(() => !rig.Level.IsSwappingCarBuilders, 60 * 4));
         Assert.True(waiting.SceneObject.IsDestroyed);
         Assert.All(rig.Character.DefaultInputHandlers, h => Assert.True(h.IsActive));
+        // Nothing that shrank or grew in the move tripped the character's push-out.
+        Assert.False(rig.Host.LogLines.Contains(Vantrel.Engine.Logging.LogLevel.Error, ""));
         // The car goes on growing for a moment after the player is let go.
         rig.Host.StepSeconds(1f);
         Assert.Equal(1f, podium.CarView.Transform.LocalScale.X, 3);

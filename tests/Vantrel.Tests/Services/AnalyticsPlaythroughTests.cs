@@ -20,7 +20,7 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
     public void Dispose() => Directory.Delete(data, recursive: true);
 
     [Fact]
-    public void Matches_up_to_the_first_container_and_the_garage_up_to_its_first_car_leave_their_events_in_the_journal_in_order()
+    public void Matches_up_to_the_first_container_the_garage_up_to_its_first_car_and_a_match_in_it_leave_their_events_in_the_journal_in_order()
     {
         int matches, arenaRecords;
         var garage = TestContent.Load().MinigameConfig;
@@ -29,32 +29,42 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         string content = TestGame.ContentWith(
             (Vantrel.Core.OnlineServicesSettings.FileName, json => json["echoServers"] = new System.Text.Json.Nodes.JsonArray(echo.Address)),
             (Vantrel.AdsSystems.AdsSettings.FileName, json => json["loadDelaySec"] = 0.5f));
-        using (var host = new HeadlessHost(seed: 11, dataDirectory: data))
+        using (var host = new HeadlessHost(seed: 11, width: 540, height: 960, dpi: 200f, dataDirectory: data))
         {
             var meta = TestGame.BootToMenu(host, content: content);
-            // Matches until the stars fill the first container, whose screen leads into the garage and back.
+            var screens = ScreenController.Of(host.World);
+            // Matches until the stars fill the first container, whose screen leads into the garage and back; the
+            // first final screen's video is watched to the end, the second's closed early.
             while (meta.Player.ContainerIndex == 0)
             {
                 Assert.True(meta.Player.MatchesCount < 10, "ten matches earned no container");
-                TestGame.Play(host);
-                PassOffersBeforeTheMatch(host, meta);
-                Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is Vantrel.UI.FinalScreen, 60 * 240), "the final screen never came");
-                // The first final screen's video is watched to the end, the second's closed early.
-                if (meta.Player.MatchesCount <= 2) PlayTheFinalScreensVideo(host, closeEarly: meta.Player.MatchesCount == 2);
-                Assert.True(host.StepUntil(() => Shown(host, "Skip") || Shown(host, "Continue"), 60 * 30), "the final screen offered no way on");
-                host.TapWidget($"{FinalScreen}/{(Shown(host, "Continue") ? "Continue" : "Skip")}");
-                host.Step();
-                TestGame.PassContainerScreen(host);
-                Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
+                PlayMatch(host, meta, video: meta.Player.MatchesCount switch { 0 => Video.Watch, 1 => Video.Close, _ => Video.None });
             }
             matches = meta.Player.MatchesCount;
             Assert.True(matches >= 2, "the first match already filled the container: no second video was closed");
             arenaRecords = host.World.GetSystem<Analytics>().Memory.Records.Count;
 
-            // The garage from the menu, with the second container's stars as further matches would earn them.
-            var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage, stars: garage.GetContainerPrice(1));
-            session.Run(maxSimSeconds: 1800, stopWhen: () => meta.Player.MinigameLevel > 0);
-            output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
+            // The garage from the menu, with the stars of every container as further matches would earn them,
+            // until the first car is finished and offered for a drive, which leads to a match in it.
+            var session = new Vantrel.Minigames.Simulation.GarageSession(host, meta, garage,
+                stars: Enumerable.Range(1, garage.Containers.Count - 1).Sum(garage.GetContainerPrice));
+            // Whenever the garage runs out of resources its popup's play button is the way out.
+            for (int visit = 0; ; visit++)
+            {
+                Assert.True(visit < 10, "ten visits finished no car");
+                session.Run(maxSimSeconds: 1800, stopWhen: () => screens.OpenPopups.Any(p => p is Vantrel.UI.TryMinigameCarPopup or Vantrel.UI.MinigameOutOfResourcesPopup));
+                output.WriteLine($"The garage stopped by {session.StoppedBy} after {session.SimSeconds:F0} s at garage level {meta.Player.MinigameLevel}");
+                Assert.True(session.StoppedBy == "stopped", "the first car was never offered for a drive");
+                if (screens.OpenPopups.OfType<Vantrel.UI.MinigameOutOfResourcesPopup>().FirstOrDefault() is not { } outOfResources) break;
+                host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+                host.TapWidget($"{outOfResources.SceneObject.Path}/{PopupAnimation.PanelPath}/Play");
+                Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the popup's play button did not lead to the menu");
+            }
+            var popup = screens.OpenPopups.OfType<Vantrel.UI.TryMinigameCarPopup>().Single();
+            host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+            host.TapWidget($"{popup.SceneObject.Path}/{PopupAnimation.PanelPath}/Try");
+            Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the drive did not lead to the menu");
+            PlayMatch(host, meta, Video.None);
             host.World.Dispose();
         }
 
@@ -84,20 +94,41 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
 
         var report = new AnalyticsReport(journal);
         output.WriteLine(report.Format());
-        Assert.Equal(matches, report.MatchesPlayed);
         var video = Assert.Single(report.Videos);
         Assert.Equal(("after_math_get_money", 2, 1, 1), (video.Key, video.Value.Asked, video.Value.Watched, video.Value.Cancelled));
-        // The container screen's two steps, then the garage's in the order it is designed to be played; steps the
-        // scripted player reaches besides these may come between them.
-        string[] designed =
+        // Every step is reached, and each chain in its order: a step cannot come before the one that makes it
+        // possible. Between chains the order is the scripted player's.
+        string[][] chains =
         [
-            MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
-            MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
-            MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened, MinigameFunnel.Car2Pushed,
-            MinigameFunnel.Nuts2Collected,
+            [MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
+             MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy],
+            [MinigameFunnel.PrinterBuy, MinigameFunnel.PopupGoPlaySee, MinigameFunnel.PlayerPushLeave, MinigameFunnel.GetSecondSupply],
+            [MinigameFunnel.NutsCollected, MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened,
+             MinigameFunnel.Car2Pushed, MinigameFunnel.Nuts2Collected],
+            [MinigameFunnel.PrinterBuy, MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.Tires12Installed],
+            [MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.PrinterTires2Uploaded, MinigameFunnel.Tires34Installed],
+            [MinigameFunnel.Tires34Installed, MinigameFunnel.Tire1Pumped],
+            [MinigameFunnel.PumpBuildStarted, MinigameFunnel.PumpFinished, MinigameFunnel.Tire1Pumped, MinigameFunnel.Tire2Pumped,
+             MinigameFunnel.Tire3Pumped, MinigameFunnel.Tire4Pumped, MinigameFunnel.TiresPumped, MinigameFunnel.PopupCarFinishSee],
+            [MinigameFunnel.MotorPrinted, MinigameFunnel.MotorDelivered, MinigameFunnel.PopupCarFinishSee],
+            [MinigameFunnel.FrontPrinted, MinigameFunnel.FrontDelivered, MinigameFunnel.PopupCarFinishSee],
+            [MinigameFunnel.BackPrinted, MinigameFunnel.BackDelivered, MinigameFunnel.PopupCarFinishSee],
+            [MinigameFunnel.MidPrinted, MinigameFunnel.MidDelivered, MinigameFunnel.PopupCarFinishSee],
+            // Both doors are one stage: only the part that empties the printer's queue and the last one fitted count.
+            [MinigameFunnel.Door2Printed, MinigameFunnel.Door2Delivered, MinigameFunnel.PopupCarFinishSee, MinigameFunnel.NewCarLevelRide],
         ];
         var reached = report.Funnel.Select(f => f.Step).ToList();
-        Assert.True(InOrder(designed, reached), $"funnel steps reached: {string.Join(", ", reached)}");
+        Assert.All(chains, chain => Assert.True(InOrder(chain, reached), $"{string.Join(" < ", chain)} in: {string.Join(", ", reached)}"));
+        Assert.Equal(matches + 1, report.MatchesPlayed);
+
+        // The ride in the new car is reported as its match begins, before the match's own start.
+        var sent = journal.Records.Where(r => r.Kind == AnalyticsRecord.EventKind && r.Source == Analytics.Source).ToList();
+        int ride = sent.FindIndex(r => r[Analytics.Params.IdleFunnelStep] is MinigameFunnel.NewCarLevelRide);
+        Assert.Equal([Analytics.Events.LevelStart, Analytics.Events.LevelFinish, Analytics.Events.LevelStartCore], sent.Skip(ride + 1).Take(3).Select(r => r.Name));
+
+        // The first car's paint job was chosen: the common design, under the resources offer's event name.
+        var design = Assert.Single(sent, r => r.Name == Analytics.Events.ResourcesOfferSee);
+        Assert.Equal(false, design[Analytics.Params.IsPremiumDesign]);
     }
 
     /// <summary>Whether <paramref name="wanted"/> all occur in <paramref name="seen"/> in that order.</summary>
@@ -137,6 +168,22 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             report.Funnel.Select(f => f.Step));
         var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
         Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L, 16L], levelNumbers.Distinct());
+    }
+
+    private enum Video { None, Watch, Close }
+
+    /// <summary>One whole match from the menu back to it, passing the screens after it.</summary>
+    private static void PlayMatch(HeadlessHost host, Vantrel.Core.Meta meta, Video video)
+    {
+        TestGame.Play(host);
+        PassOffersBeforeTheMatch(host, meta);
+        Assert.True(host.StepUntil(() => ScreenController.Of(host.World).CurrentScreen is Vantrel.UI.FinalScreen, 60 * 240), "the final screen never came");
+        if (video != Video.None) PlayTheFinalScreensVideo(host, closeEarly: video == Video.Close);
+        Assert.True(host.StepUntil(() => Shown(host, "Skip") || Shown(host, "Continue"), 60 * 30), "the final screen offered no way on");
+        host.TapWidget($"{FinalScreen}/{(Shown(host, "Continue") ? "Continue" : "Skip")}");
+        host.Step();
+        TestGame.PassContainerScreen(host);
+        Assert.True(host.StepUntil(() => TestGame.InMenu(host), 60 * 10), "the menu never came back");
     }
 
     private static void PlayTheFinalScreensVideo(HeadlessHost host, bool closeEarly)

@@ -106,6 +106,7 @@ public sealed class CarBuilder : Uuid
         foreach (var stage in stages)
         {
             stage.Setup(player);
+            if (stage is PaintStage paint) paint.OnCarPaintSelected += HandleCarPaintSelected;
             if (record.ActiveStages.Contains(stage.Id)) activeStages.Add(stage);
             else if (record.CompleteStages.Contains(stage.Id))
             {
@@ -128,6 +129,8 @@ public sealed class CarBuilder : Uuid
         carConstructor.SetActive(false);
         carForPaint.SetActive(true);
         fullCarCollider.Enabled = true;
+        if (carForPaint.GetComponent<CarPainter>() is { } painter)
+            World.Tasks.Run(() => painter.PaintCar(Record.Painter.IsRewardedPaint), "The car's paint job");
     }
 
     protected override void Update()

@@ -42,12 +42,14 @@ public static class CarBuilderTemplates
         var model = world.CreateObject("Model", constructor.Transform);
         model.Transform.LocalScale = new Vector3(CarScale);
 
+        var rewardedLook = builder.RewardedSkinName.Length > 0 ? cars.GetCarSkin(builder.RewardedSkinName) : look;
         var stages = world.CreateObject("Stages", root.Transform);
-        BuildStages(world, builder, look, resources, model.Transform, stages.Transform);
+        BuildStages(world, builder, look, rewardedLook, resources, model.Transform, stages.Transform);
 
         var spawn = world.CreateObject("Finished car", root.Transform);
         spawn.Transform.LocalScale = new Vector3(CarScale);
         var paintedCar = SkinModel(world, look, spawn.Transform);
+        HoseStageModels.PaintableCar(paintedCar, look, rewardedLook);
         paintedCar.SetActive(false);
 
         var fullCar = root.AddComponent<BoxCollider>();
@@ -73,8 +75,10 @@ public static class CarBuilderTemplates
     public static string StageId(CarBuilderConfig builder, string stage) => $"{builder.Id}/{stage}";
 
     /// <summary>One child of the stages container per group of the layout, each stage on its own object, ids from the builder's.</summary>
-    private static void BuildStages(World world, CarBuilderConfig builder, CarViewTemplate look, ResourcesConfig resources, Transform model, Transform parent)
+    private static void BuildStages(World world, CarBuilderConfig builder, CarViewTemplate look, CarViewTemplate rewardedLook, ResourcesConfig resources,
+        Transform model, Transform parent)
     {
+        var wheels = new List<Wheel>();
         var body = world.GetSystem<CarBodies>().Get(SkinStyles.For(look.CarBodyMesh).Body);
         var paint = world.GetSystem<CarMaterials>().Paint(look.BodyColor);
         var ghost = GhostMaterial(look);
@@ -84,12 +88,22 @@ public static class CarBuilderTemplates
             foreach (string name in builder.Stages[g])
             {
                 string id = StageId(builder, name);
-                if (name is PumpTiresStageName or PaintStageName) continue;
+                if (name == PumpTiresStageName)
+                {
+                    HoseStageModels.PumpTires(world, id, group.Transform, wheels);
+                    continue;
+                }
+                if (name == PaintStageName)
+                {
+                    HoseStageModels.Paint(world, id, group.Transform, look, rewardedLook, StageZoneSize, 3.2f);
+                    continue;
+                }
                 if (Array.IndexOf(CarPartModels.Slots, name) < 0)
                     throw new InvalidDataException($"Car builder '{builder.Id}' names the stage '{name}', which is no part of a car");
                 string key = CarPartModels.ResourceKeyOf(name);
                 var printed = resources.GetResource(key) ?? throw new InvalidDataException($"Car builder '{builder.Id}' needs the resource '{key}'");
                 var part = CarPartModels.Build(world, name, body, paint, printed, model);
+                if (part is Wheel wheel) wheels.Add(wheel);
                 var stage = world.CreateObject("Add " + name, group.Transform);
                 var arrow = TutorialModels.Arrow(world, stage.Transform, Vector3.Zero, TutorialPriorities.CarWork, name: "Part arrow");
                 stage.AddComponent<AddPartStage>().Configure(id, part, ghost, Zone(stage), arrow, PartArrowHeight);

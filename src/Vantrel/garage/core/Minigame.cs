@@ -125,7 +125,7 @@ public sealed class Minigame
             level.CarVisualsCompleted -= CarBuilderOnCarVisualsComplete;
             if (bank != null) bank.OnMoneyEnded -= PlayerOnMoneyEnded;
             // What the visit raised goes with it.
-            if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.ClosePopup();
+            if (outOfResourcesPopup is { IsAlive: true, IsShown: true }) outOfResourcesPopup.Withdraw();
             if (tryCarPopup is { IsAlive: true, IsShown: true }) tryCarPopup.ClosePopup();
             playerCharacter?.Dispose();
             level.Dispose();
@@ -174,7 +174,12 @@ public sealed class Minigame
         if (ScreenController.Find(world) is not { } screens) return;
         var popup = screens.ShowPopup<TryMinigameCarPopup>();
         popup.Setup(meta, config.CarsConfig, carSkin, player.MinigameLevel);
-        popup.Closed += _ => tryCarPopup = null;
+        // The worker stood still for the car's show; a player who stays on to build carries on walking.
+        popup.Closed += _ =>
+        {
+            tryCarPopup = null;
+            if (playerCharacter is { IsAlive: true }) playerCharacter.EnableMovement(true);
+        };
         tryCarPopup = popup;
     }
 

@@ -5,6 +5,7 @@ using Vantrel.Configuration;
 using Vantrel.Configuration.Minigame;
 using Vantrel.Engine;
 using Vantrel.Engine.Navigation;
+using Vantrel.Engine.Physics;
 using Vantrel.Engine.Rendering;
 using Vantrel.Engine.Tweens;
 using Vantrel.Minigames.Banks;
@@ -36,6 +37,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Grinder? grinder;
     private Printer? printer;
     private ResourcesConverter? converter;
+    private AirPump? airPump;
+    private Painter? painter;
     private readonly List<Seller> sellers = new();
     private readonly FloorCoins droppedCoins = new();
     private MinigameBank bank = null!;
@@ -74,6 +77,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public Printer? Printer => printer;
 
     public ResourcesConverter? Converter => converter;
+
+    public AirPump? AirPump => airPump;
+
+    public Painter? Painter => painter;
 
     /// <summary>Every resource item of the level; none before set-up.</summary>
     public ResourcesManager? ResourcesManager { get; private set; }
@@ -182,6 +189,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (var podium in carPodiums) podium.OnPodiumBought += HandleOnCarPodiumBought;
 
         SetupPrinting();
+        SetupHoses();
 
         soonCarsObj.SetActive(player.MinigameLevel >= config.CarBuilders.Count);
 
@@ -257,6 +265,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
         carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
             carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        SwitchHoseStations();
         carBuilder.CarComplete += skin =>
         {
             CarBuilderCompleted?.Invoke(skin);
@@ -286,6 +295,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         try
         {
             playerCharacter.EnableMovement(false);
+            SwitchOffColliders(previous.SceneObject);
             _ = previous.Transform.ScaleTo(0f, 1.2f);
             camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(true);
             await World.Tasks.Delay(1000, DestroyToken);
@@ -293,6 +303,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
             CreateCarBuilder(player.MinigameLevel);
             var frame = carBuilder!.CarConstructor.Transform;
             var frameScale = frame.LocalScale;
+            var growing = SwitchOffColliders(frame.SceneObject);
             frame.LocalScale = Vector3.Zero;
             _ = frame.ScaleTo(frameScale, 1f);
             await World.Tasks.Delay(800, DestroyToken);
@@ -308,6 +319,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
             }
             await World.Tasks.Delay(800, DestroyToken);
 
+            foreach (var collider in growing) collider.Enabled = true;
             camera?.CarBuildZoneVirtualCamera.SceneObject.SetActive(false);
             if (car != null) _ = car.ScaleTo(1f, 2f);
             await World.Tasks.Delay(1200, DestroyToken);
@@ -321,15 +333,25 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         }
     }
 
+    // A collider scaled down to nothing breaks the character's push-out, so what shrinks or grows is not solid meanwhile.
+    private static List<Collider> SwitchOffColliders(SceneObject root)
+    {
+        var on = root.GetComponentsInChildren<Collider>().Where(c => c.Enabled).ToList();
+        foreach (var collider in on) collider.Enabled = false;
+        return on;
+    }
+
     private void OnCarBuilderStageActivated(BuildStage stage)
     {
         if (stage is AddPartStage partStage) printer?.AddModel(partStage.Part.PrinterModel, partStage.Part.Price);
+        OnHoseStageActivated(stage);
     }
 
     // Runs before the builder announces a finished car, so the profile's garage level still counts the cars before it.
     private void OnCarBuilderStageComplete(BuildStage stage)
     {
         var builder = carBuilder!;
+        OnHoseStageComplete(stage);
         if (stage is AddPartStage partStage && builder.ActiveStages.Count == 0)
             World.GetSystem<Analytics>().ReportPartDelivered(partStage.Part.PrinterModel.Type);
         if (builder.IsComplete) OnCarComplete();
@@ -376,6 +398,98 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         string? id = Layout.Sellers.FirstOrDefault(s => s.Role == role)?.Id;
         return sellers.FirstOrDefault(s => s.SaveKey == id);
+    }
+
+    /// <summary>Both hose stations start switched off; the car's open stages switch them on.</summary>
+    private void SetupHoses()
+    {
+        airPump = SceneObject.GetComponentInChildren<AirPump>(includeInactive: true);
+        painter = SceneObject.GetComponentInChildren<Painter>(includeInactive: true);
+        painter?.Setup(save, player);
+        // The hoses lie over the car being built rather than through it.
+        airPump?.Rope?.SetObstacle(SolidCarBounds);
+        painter?.Rope?.SetObstacle(SolidCarBounds);
+    }
+
+    private bool HasActive<T>() where T : BuildStage => carBuilder?.ActiveStages.Any(s => s is T) == true;
+
+    /// <summary>A restored car's open stages switch the hose stations (and the paint-can converter) without any callback.</summary>
+    private void SwitchHoseStations()
+    {
+        airPump?.SetActive(HasActive<PumpTiresStage>());
+        bool painting = HasActive<PaintStage>();
+        painter?.SetActive(painting);
+        if (converter != null) converter.IsActive = painting && SellerOf(SellerRole.Painter) is { IsBought: false };
+    }
+
+    /// <summary>The solid part of the car being built: what is installed, or the whole car once it is shown whole.</summary>
+    private Bounds? SolidCarBounds()
+    {
+        if (carBuilder == null) return null;
+        Bounds? all = null;
+        foreach (var collider in carBuilder.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
+            if (collider.Enabled && !collider.IsTrigger) all = all is { } a ? a.Encapsulate(collider.Bounds) : collider.Bounds;
+        return all;
+    }
+
+    private void OnHoseStageActivated(BuildStage stage)
+    {
+        switch (stage)
+        {
+            case PumpTiresStage:
+                airPump?.SetActive(true);
+                if (SellerOf(SellerRole.AirPump) is { IsBought: false } pumpSeller) ShowSpot(pumpSeller);
+                break;
+            case PaintStage:
+                var paintSeller = SellerOf(SellerRole.Painter);
+                paintSeller?.ResetSeller();
+                painter?.SetActive(true);
+                if (SellerOf(SellerRole.Converter) is { IsBought: false } converterSeller)
+                {
+                    ShowSpot(converterSeller);
+                    if (paintSeller != null)
+                    {
+                        Lock(paintSeller.Unlockable.Id);
+                        paintSeller.Unlockable.SceneObject.SetActive(false);
+                    }
+                }
+                else if (paintSeller != null) ShowSpot(paintSeller);
+                if (converter != null)
+                {
+                    converter.IsActive = true;
+                    converter.CanOfPaintTargetCount = PaintCanTarget();
+                }
+                save.Save();
+                break;
+        }
+    }
+
+    private void OnHoseStageComplete(BuildStage stage)
+    {
+        switch (stage)
+        {
+            case PumpTiresStage:
+                bool stillPumping = HasActive<PumpTiresStage>();
+                airPump?.SetActive(stillPumping);
+                if (!stillPumping) World.GetSystem<Analytics>().ReportAllWheelsPumped();
+                break;
+            case PaintStage:
+                World.GetSystem<Analytics>().ReportPaintFinished();
+                if (converter != null) converter.IsActive = false;
+                painter?.SetActive(false);
+                if (SellerOf(SellerRole.Painter) is { } paintSeller)
+                {
+                    paintSeller.ResetSeller();
+                    paintSeller.Unlockable.SceneObject.SetActive(false);
+                }
+                break;
+        }
+    }
+
+    private void ShowSpot(Seller seller)
+    {
+        Unlock(seller.Unlockable.Id);
+        seller.Unlockable.SceneObject.SetActive(true);
     }
 
     private void SetupPrinting()

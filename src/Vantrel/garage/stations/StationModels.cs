@@ -17,8 +17,6 @@ public static class StationModels
     {
         StationKind.Container => Container(world, name, parent),
         StationKind.Grinder => Grinder(world, name, parent),
-        StationKind.AirPump => AirPump(world, name, parent),
-        StationKind.Painter => Painter(world, name, parent),
         StationKind.Podium => Podium(world, name, parent),
         StationKind.SoonSign => SoonSign(world, name, parent),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No model for this station"),
@@ -65,34 +63,6 @@ public static class StationModels
         m.Part("Roller right", roller, teeth, new Vector3(0, 1.5f, 0.4f), new Vector3(0, 0, 90));
         m.Part("Chute", meshes.Get("garage.grinder.chute", () => BoxMesh.Box(new Vector3(1.0f, 0.5f, 0.9f))), body, new Vector3(0, 0.3f, 1.6f), new Vector3(-20, 0, 0));
         Solid(m.Root, new Vector3(0, 0.8f, 0), new Vector3(3.2f, 1.6f, 2.6f));
-        return m.Root;
-    }
-
-    private static SceneObject AirPump(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var body = Mat("Air pump", "#E67E22");
-        var hose = Mat("Hose", "#1B1B1B");
-        m.Part("Cabinet", meshes.Get("garage.pump", () => BoxMesh.RoundedBox(new Vector3(0.9f, 1.6f, 0.7f), 0.08f, 2)), body, new Vector3(0, 0.8f, 0));
-        m.Part("Gauge", meshes.Get("garage.pump.gauge", () => CylinderMesh.Cylinder(0.2f, 0.06f, 20)), Mat("Gauge", "#FDFEFE"), new Vector3(0, 1.3f, 0.37f), new Vector3(90, 0, 0));
-        m.Part("Hose coil", meshes.Get("garage.pump.coil", () => TorusMesh.Create(0.28f, 0.05f, 20, 8)), hose, new Vector3(0, 0.7f, 0.4f), new Vector3(90, 0, 0));
-        Solid(m.Root, new Vector3(0, 0.8f, 0), new Vector3(0.9f, 1.6f, 0.8f));
-        return m.Root;
-    }
-
-    private static SceneObject Painter(World world, string name, Transform parent)
-    {
-        var m = new ModelBuilder(world, name, parent);
-        var meshes = world.GetSystem<MeshLibrary>();
-        var booth = Mat("Paint booth", "#ECF0F1");
-        var can = Mat("Paint", "#E74C3C");
-        m.Part("Cabinet", meshes.Get("garage.painter", () => BoxMesh.RoundedBox(new Vector3(1.4f, 1.8f, 0.8f), 0.08f, 2)), booth, new Vector3(0, 0.9f, 0));
-        var canMesh = meshes.Get("garage.paint.can", () => CylinderMesh.Cylinder(0.16f, 0.32f, 16));
-        m.Part("Can red", canMesh, can, new Vector3(-0.4f, 1.96f, 0));
-        m.Part("Can blue", canMesh, Mat("Paint blue", "#3498DB"), new Vector3(0, 1.96f, 0));
-        m.Part("Can yellow", canMesh, Mat("Paint yellow", "#F4D03F"), new Vector3(0.4f, 1.96f, 0));
-        Solid(m.Root, new Vector3(0, 0.9f, 0), new Vector3(1.4f, 1.8f, 0.8f));
         return m.Root;
     }
 

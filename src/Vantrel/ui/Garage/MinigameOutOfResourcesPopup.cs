@@ -40,6 +40,13 @@ public sealed class MinigameOutOfResourcesPopup : BasePopup
         meta?.GoToMenu();
     }
 
+    /// <summary>The visit ends under it: it goes, dismissible or not.</summary>
+    public void Withdraw()
+    {
+        leaving = true;
+        ClosePopup();
+    }
+
     // The desktop's back key closes the popup on top; one that cannot be dismissed stays.
     public override void ClosePopup()
     {

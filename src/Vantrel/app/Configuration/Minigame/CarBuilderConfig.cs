@@ -19,5 +19,8 @@ public sealed class CarBuilderConfig
     [NotEmpty]
     public required List<List<string>> Stages { get; init; }
 
+    /// <summary>The design its paint job offers for a rewarded video: a garage car of the catalogue; none offers its own skin.</summary>
+    public string RewardedSkinName { get; init; } = "";
+
     public override string ToString() => SkinName;
 }

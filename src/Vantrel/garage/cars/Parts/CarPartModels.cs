@@ -125,7 +125,7 @@ public static class CarPartModels
         collider.Radius = radius;
         // The worker pumps a wheel standing beside it, outside the car.
         var spot = world.CreateObject("Pump spot", m.Root.Transform);
-        spot.Transform.LocalPosition = new Vector3(side * 0.75f, -left.Y, 0);
+        spot.Transform.LocalPosition = new Vector3(MathF.Sign(left.X * side) * 0.75f, -left.Y, 0);
         var wheel = m.Root.AddComponent<Wheel>();
         wheel.ConfigurePart(printed, m.Root.GetComponentsInChildren<MeshRenderer>(), [collider]);
         return wheel.ConfigureWheel(0.8f, spot.Transform);

@@ -3,6 +3,7 @@ using Vantrel.Engine;
 using Vantrel.Engine.Animation;
 using Vantrel.Minigames.Banks;
 using Vantrel.Minigames.Coins;
+using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.Models;
 using Vantrel.Model;
 
@@ -22,6 +23,9 @@ public sealed class PlayerCharacter : Character
     private float moneyRadius = 0.3f;
     private int moneyCount;
     private PaymentAnimationManager? paymentAnimationManager;
+    private AirPumpHolder airPumpHolder = null!;
+    private PaintHolder paintHolder = null!;
+    private Painter? painter;
 
     public MinigameBank? Bank { get; private set; }
 
@@ -36,6 +40,21 @@ public sealed class PlayerCharacter : Character
     public float MoneyRadius => moneyRadius;
 
     public CoinHopper CoinHopper => coinHopper;
+
+    public AirPumpHolder AirPumpHolder => airPumpHolder;
+
+    public PaintHolder PaintHolder => paintHolder;
+
+    /// <summary>The level's paint station; none in a level without one.</summary>
+    public Painter? Painter => painter;
+
+    /// <summary>Template data: the hands for the two hoses and the paint station.</summary>
+    public void ConfigureHoses(AirPumpHolder airPump, PaintHolder paint, Painter? paintStation)
+    {
+        airPumpHolder = airPump;
+        paintHolder = paint;
+        painter = paintStation;
+    }
 
     /// <summary>Template data: the coin pick-up volume and how paid coins fly.</summary>
     public void ConfigureMoney(CoinHopper hopper, string coinTemplate, Transform coinStart, AnimationCurve heightCurve, float flySpeed, float radius)
@@ -54,6 +73,8 @@ public sealed class PlayerCharacter : Character
         Bank = minigameBank;
         paymentAnimationManager = new PaymentAnimationManager(this);
         coinHopper.Setup(minigameBank);
+        airPumpHolder.Setup(ToolsManager);
+        paintHolder.Setup(ToolsManager);
     }
 
     /// <summary>Takes up to <paramref name="tryTakeMoney"/> from the bank; on every second unit a coin flies to <paramref name="target"/>.</summary>

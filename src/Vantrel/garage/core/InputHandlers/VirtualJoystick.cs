@@ -58,11 +58,10 @@ public sealed class VirtualJoystick : Component
         _ => throw new ArgumentException($"The joystick has no axis '{name}'", nameof(name)),
     };
 
-    /// <summary>The axes for a finger at <paramref name="position"/> dragged from <paramref name="from"/> (screen pixels, y down).</summary>
+    /// <summary>The axes for a finger at <paramref name="position"/> dragged from <paramref name="from"/> (screen pixels, y up).</summary>
     public static Vector2 AxesFor(Vector2 from, Vector2 position, float radius)
     {
-        var drag = (position - from) / MathF.Max(radius, 1e-3f);
-        var value = new Vector2(drag.X, -drag.Y);
+        var value = (position - from) / MathF.Max(radius, 1e-3f);
         return value.LengthSquared() > 1f ? Vector2.Normalize(value) : value;
     }
 
@@ -120,7 +119,7 @@ public sealed class VirtualJoystick : Component
     {
         float radius = RadiusPixels;
         axes = AxesFor(anchor, position, radius);
-        if (knob != null) knob.ScreenPosition = anchor + new Vector2(axes.X, -axes.Y) * radius;
+        if (knob != null) knob.ScreenPosition = anchor + axes * radius;
     }
 
     private void Release()

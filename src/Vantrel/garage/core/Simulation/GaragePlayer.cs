@@ -31,7 +31,8 @@ public sealed class GaragePlayer
     public event Action<string, string>? Reached;
 
     public static IGarageGoal[] DefaultGoals() =>
-        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
+        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(),
+            new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>
     public bool Steer(MinigameLevel level)

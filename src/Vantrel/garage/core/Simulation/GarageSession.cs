@@ -23,6 +23,7 @@ public sealed class GarageSession
     private readonly Stopwatch wall = new();
     private double startTime;
     private int starsLeft;
+    private bool leftWithNewCar;
 
     public GarageSession(HeadlessHost host, IMeta meta, MinigameConfig config, int stars, GaragePlayer? player = null)
     {
@@ -60,7 +61,9 @@ public sealed class GarageSession
             for (bool first = true; ; first = false)
             {
                 bool earned = TopUpStars();
-                if ((!first && !earned) || !meta.IsMinigameOpen)
+                bool comeBack = leftWithNewCar;
+                leftWithNewCar = false;
+                if ((!first && !earned && !comeBack) || !meta.IsMinigameOpen)
                 {
                     StoppedBy = "nothing to do";
                     return;
@@ -72,6 +75,8 @@ public sealed class GarageSession
                     StoppedBy = outcome;
                     return;
                 }
+                // A player leaves through the popup in the way (out of resources, try the car), not behind it.
+                host.Run(() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups());
                 host.Run(meta.GoToMenu);
                 host.Step(2);
             }
@@ -91,6 +96,12 @@ public sealed class GarageSession
             if (SimSeconds >= maxSimSeconds) return "time limit";
             if (stopWhen?.Invoke() == true) return "stopped";
             var level = MinigameLevel.Instance ?? throw new InvalidOperationException("The garage has no level set up");
+            // The finished car's popup takes the player out (into the arena); the next visit goes on from there.
+            if (host.World.FindComponent<Vantrel.UI.TryMinigameCarPopup>() is { IsShown: true })
+            {
+                leftWithNewCar = true;
+                return null;
+            }
             bool working = false;
             host.Run(() => working = player.Steer(level));
             idle = working ? 0f : idle + host.FrameSeconds;

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vantrel.Configuration;
+using Vantrel.Core;
+using Vantrel.Engine;
+using Vantrel.Engine.Animation;
+using Vantrel.Engine.Physics;
+using Vantrel.Engine.Rendering;
+using Vantrel.Minigames.Cars.BuildsStages;
+using Vantrel.Minigames.Cars.Parts;
+using Vantrel.Minigames.Common;
+using Vantrel.Minigames.Tutorial;
+
+namespace Vantrel.Minigames.Cars;
+
+/// <summary>The car builder's hose stages (the tyres and the paint job) and the whole car that the paint job paints.</summary>
+public static class HoseStageModels
+{
+    private const float WheelReach = 1.3f;
+    private const float PumpSeconds = 1.2f;
+    private const float PumpDelaySeconds = 0.2f;
+    private const float WheelArrowHeight = 1.0f;
+    private static readonly Color Primer = Color.FromHex("#A3A8AE");
+
+    /// <summary>Pumps <paramref name="wheels"/>, in their order, with an arrow over each.</summary>
+    public static PumpTiresStage PumpTires(World world, string id, Transform group, IReadOnlyList<Wheel> wheels)
+    {
+        var obj = world.CreateObject("Pump tyres", group);
+        var arrows = wheels.Select((_, i) => TutorialModels.Arrow(world, obj.Transform, Vector3.Zero, TutorialPriorities.CarWork, 0.7f, $"Wheel arrow {i + 1}")).ToList();
+        // The tyre swells quickly at first and settles into its shape.
+        var curve = AnimationCurve.Through((0f, 0f), (0.55f, 0.85f), (1f, 1f));
+        return obj.AddComponent<PumpTiresStage>().Configure(id, wheels, arrows, WheelReach, PumpSeconds, PumpDelaySeconds, WheelArrowHeight, curve,
+            new Vector2(0f, 120f));
+    }
+
+    /// <summary>The paint job: the zone around the car, the two designs offered, and the car's tail and nose to spray along.</summary>
+    public static PaintStage Paint(World world, string id, Transform group, CarViewTemplate common, CarViewTemplate rewarded, Vector3 zoneSize, float carLength)
+    {
+        var obj = world.CreateObject("Paint", group);
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = zoneSize;
+        volume.Center = new Vector3(0, zoneSize.Y / 2f, 0);
+        var zone = obj.AddComponent<CharacterTriggerInterval>();
+        var arrow = TutorialModels.Arrow(world, obj.Transform, new Vector3(0, 2.1f, 0), TutorialPriorities.CarWork, name: "Paint arrow");
+        var front = world.CreateObject("Front", obj.Transform);
+        front.Transform.LocalPosition = new Vector3(0, 0.6f, carLength / 2f);
+        var rear = world.CreateObject("Rear", obj.Transform);
+        rear.Transform.LocalPosition = new Vector3(0, 0.6f, -carLength / 2f);
+        return obj.AddComponent<PaintStage>().Configure(id, zone, Design(world, obj.Transform, common), Design(world, obj.Transform, rewarded), arrow,
+            front.Transform, rear.Transform);
+    }
+
+    /// <summary>
+    /// The car shown while it is painted: its body panels stand in primer and take the paint; the paint is the
+    /// ordinary design's colour, or the rewarded design's with its bands.
+    /// </summary>
+    public static CarPainter PaintableCar(SceneObject car, CarViewTemplate common, CarViewTemplate rewarded)
+    {
+        var paint = new Material("Car primer", Primer) { RimStrength = 0.3f };
+        paint.SetColor(Material.PaintColorProperty, common.BodyColor);
+        paint.SetColor(Material.PremiumPaintColorProperty, rewarded.BodyColor);
+        paint.SetFloat(Material.FillProperty, 0f);
+        var body = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.SharedMaterial?.Color == common.BodyColor).ToList();
+        return car.AddComponent<CarPainter>().Configure(body, paint);
+    }
+
+    // A design is known by its skin's name: the object's name, which the popup previews and the record stores.
+    private static CarView Design(World world, Transform parent, CarViewTemplate look)
+    {
+        var obj = world.CreateObject(look.Name, parent);
+        var view = obj.AddComponent<CarView>();
+        obj.SetActive(false);
+        return view;
+    }
+}
