@@ -19,13 +19,15 @@ public class HoseBench
     public void Setup()
     {
         world = new World();
-        rope = new VerletRope(HoseModels.RopePoints, 8f) { Floor = -0.8f };
+        rope = new VerletRope(HoseModels.RopePoints, 8f) { Floor = -0.8f, Thickness = HoseModels.HoseRadius };
+        // The car the hose lies over.
+        rope.Obstacles.Add(Bounds.FromMinMax(new Vector3(2f, -0.8f, 0f), new Vector3(4f, 0.2f, 3f)));
         rope.Reset(Vector3.Zero, new Vector3(6f, -0.4f, 2f));
         var obj = world.CreateObject("Hose");
         tube = obj.AddComponent<HoseTube>().Configure(obj.AddComponent<MeshRenderer>(), HoseModels.RopePoints, HoseModels.HoseRadius);
     }
 
-    [Benchmark(Description = "rope step, 22 points, 4 passes")]
+    [Benchmark(Description = "rope step, 22 points, 4 passes, over one box")]
     public void Step()
     {
         t += 1f / 60f;

@@ -122,4 +122,40 @@ public sealed class GarageScreenHintsTests
         Assert.False(screen.IsLeaveHandShown);
         Assert.Equal(startX, hand.LocalPosition.X, 1);
     }
+
+    [Fact]
+    public void In_a_whole_visit_the_tooltip_follows_each_wheel_being_pumped_with_the_pointer_hidden_and_goes_when_the_wheel_is_done()
+    {
+        var garage = GarageRig.Content.MinigameConfig;
+        using var host = new HeadlessHost(store: new CountingStore(), width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        var session = new GarageSession(host, meta, garage, stars: 200);
+        int pumpFrames = 0, pointerShownWhilePumping = 0, endsSeen = 0;
+        Vantrel.Minigames.Cars.BuildsStages.PumpTiresStage? shownStage = null;
+        session.Run(400, () =>
+        {
+            var tooltip = host.World.FindComponent<MinigameScreen>()?.ProgressBarTooltips;
+            var navigator = TutorialNavigator.Instance;
+            if (tooltip == null || navigator == null) return false;
+            if (tooltip.IsShown && tooltip.Handler is Vantrel.Minigames.Cars.BuildsStages.PumpTiresStage stage)
+            {
+                shownStage = stage;
+                pumpFrames++;
+                Assert.Equal(stage.Progress, tooltip.ProgressBarImage.FillAmount, 3);
+                if (navigator.IsVisible && navigator.Pointer.LocalScale.X > 0.99f) pointerShownWhilePumping++;
+            }
+            else if (shownStage != null)
+            {
+                Assert.False(tooltip.Frame.ActiveSelf);
+                endsSeen++;
+                shownStage = null;
+            }
+            // One pumping per wheel.
+            return endsSeen == 4;
+        });
+        Assert.Equal("stopped", session.StoppedBy);
+        Assert.True(pumpFrames > 60, $"the tooltip showed the pump stage for {pumpFrames} frames");
+        Assert.Equal(4, endsSeen);
+        Assert.Equal(0, pointerShownWhilePumping);
+    }
 }

@@ -36,6 +36,31 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
         Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer"], aimed.Distinct());
     }
 
+    [Fact]
+    public void Over_three_containers_the_pointer_goes_on_from_the_printer_to_the_car_then_the_pump_and_the_wheels()
+    {
+        var garage = GarageRig.Content.MinigameConfig;
+        using var host = new Vantrel.Engine.Hosting.HeadlessHost(store: new CountingStore(), width: 540, height: 960, dpi: 200f);
+        var meta = TestGame.BootToMenu(host);
+        var session = new GarageSession(host, meta, garage, stars: 200);
+        var aimed = new List<string>();
+        session.Run(600, () =>
+        {
+            if (TutorialNavigator.Instance is { Target: { } target, IsVisible: true } && PlaceOf(target) is var place && (aimed.Count == 0 || aimed[^1] != place))
+                aimed.Add(place);
+            return false;
+        });
+        string trail = string.Join(" > ", aimed);
+        output.WriteLine(trail);
+        // In this order, with detours between (the printer while the grinder works, a new container's locks).
+        string[] path = ["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base", "Add WheelRearRight",
+            "seller-air-pump", "air-pump", "Pump tyres", "Add Engine"];
+        int next = 0;
+        foreach (string place in aimed)
+            if (next < path.Length && place == path[next]) next++;
+        Assert.True(next == path.Length, $"the pointer never went on from {path[Math.Max(0, next - 1)]} to {path[Math.Min(next, path.Length - 1)]}: {trail}");
+    }
+
     [Theory]
     [InlineData(false, "seller-zone-3")]
     [InlineData(true, "seller-podium-1")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Engine;
 using Vantrel.Minigames.Decorations;
 
 namespace Vantrel.Tests.Garage;
@@ -46,5 +47,21 @@ public sealed class VerletRopeTests
         // Straight: every point lies near the line from the wall to the hand, in order along it.
         Assert.All(points, p => Assert.InRange(MathF.Abs(p.Y), 0f, 0.5f));
         for (int i = 1; i < points.Length; i++) Assert.True(points[i].X >= points[i - 1].X - 1e-3f, $"point {i} turns back");
+    }
+
+    [Fact]
+    public void Hanging_across_a_box_it_lies_over_the_box_instead_of_through_it()
+    {
+        // A car-sized box under the middle of a hose hung between two hands at waist height.
+        var box = Bounds.FromMinMax(new Vector3(1.5f, -1f, -1f), new Vector3(3.5f, 0.2f, 1f));
+        var rope = new VerletRope(22, 6f) { Floor = -1f, Thickness = 0.05f };
+        rope.Obstacles.Add(box);
+        var end = new Vector3(5f, 0f, 0f);
+        rope.Reset(Vector3.Zero, end);
+        for (int i = 0; i < 600; i++) rope.Step(1f / 60f, Vector3.Zero, end);
+
+        var over = rope.Points.ToArray().Where(p => p.X > box.Min.X + 0.1f && p.X < box.Max.X - 0.1f).ToList();
+        Assert.NotEmpty(over);
+        Assert.All(over, p => Assert.True(p.Y >= box.Max.Y, $"a point at {p} is inside the box"));
     }
 }

@@ -45,4 +45,31 @@ public sealed class BoosterOfferTests
         Assert.False(rig.MenuShows("Boosters/Gloves"));
         Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0 && offer.SceneObject.IsDestroyed, 60));
     }
+
+    [Fact]
+    public void The_menu_booster_buttons_show_the_video_mark_only_once_the_free_booster_of_their_kind_is_taken()
+    {
+        using var rig = new PopupsRig(("BonusesConfig", json =>
+        {
+            json["glovesBonusStartAfterMatch"] = 1;
+            json["rocketBonusStartAfterMatch"] = 1;
+        }));
+        // The tutorial match: the pre-match offers come later, so both buttons arrive with their booster still free.
+        rig.PlayAndLose();
+        Assert.True(rig.MenuShows("Boosters/Gloves") && rig.MenuShows("Boosters/Rocket"));
+        Assert.False(rig.MenuShows("Boosters/Gloves/Video"));
+        Assert.False(rig.MenuShows("Boosters/Rocket/Video"));
+
+        rig.TapMenu("Boosters/Gloves");
+        rig.Tap(rig.OnlyPopup<GlovesRewardPopup>(), "Get");
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0, 60));
+        rig.TapMenu("Boosters/Rocket");
+        rig.Tap(rig.OnlyPopup<RocketRewardPopup>(), "Get");
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0, 60));
+        rig.PlayAndLose();
+
+        // Both taken for free: the next of each kind costs a video, and the buttons say so.
+        Assert.True(rig.MenuShows("Boosters/Gloves/Video"));
+        Assert.True(rig.MenuShows("Boosters/Rocket/Video"));
+    }
 }

@@ -76,6 +76,7 @@ public static class GarageTemplates
         var ground = world.CreateObject("Ground", root.Transform);
         ground.Transform.LocalPosition = new Vector3(5f, -0.25f, 5f);
         Box(ground, meshes, new Vector3(80f, 0.3f, 80f), new Material("Asphalt", Color.FromHex("#4A4E57")), solid: true);
+        BuildParkingLot(world, meshes, root.Transform);
 
         var zones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var zone in layout.Zones)
@@ -345,6 +346,48 @@ public static class GarageTemplates
     }
 
     /// <summary>A box model; flat ones (floors, pads, trims) cast no shadow, which keeps the shadow pass to what stands up.</summary>
+    /// <summary>
+    /// Painted bays and a few parked cars on the asphalt behind and beside the hall: the camera sees that far when the
+    /// character works at the back, and bare asphalt there read as an unfinished void.
+    /// </summary>
+    private static void BuildParkingLot(World world, MeshLibrary meshes, Transform parent)
+    {
+        var lot = world.CreateObject("Parking lot", parent);
+        var paint = new Material("Bay lines", Color.FromHex("#D9D6CC"));
+        const float top = -0.09f;
+        void Line(Vector3 center, Vector3 size)
+        {
+            var line = world.CreateObject("Line", lot.Transform);
+            line.Transform.Position = center;
+            Box(line, meshes, size, paint, solid: false);
+        }
+        // Two rows of bays behind the back wall, facing each other across a lane.
+        for (float x = -6f; x <= 16.5f; x += 3f)
+        {
+            Line(new Vector3(x, top, 27.6f), new Vector3(0.12f, 0.02f, 4.6f));
+            Line(new Vector3(x, top, 36.4f), new Vector3(0.12f, 0.02f, 4.6f));
+        }
+        Line(new Vector3(5.25f, top, 30f), new Vector3(22.6f, 0.02f, 0.12f));
+        Line(new Vector3(5.25f, top, 34f), new Vector3(22.6f, 0.02f, 0.12f));
+        // One row along the hall's left side.
+        for (float z = -10f; z <= 24f; z += 3f) Line(new Vector3(-10.2f, top, z), new Vector3(4.6f, 0.02f, 0.12f));
+
+        var parked = new (Vector3 Position, float Yaw, string Color)[]
+        {
+            (new Vector3(-4.5f, 0f, 27.4f), 0f, "#6C8EAD"), (new Vector3(4.5f, 0f, 27.4f), 0f, "#C9C5BA"),
+            (new Vector3(13.5f, 0f, 27.4f), 0f, "#8A5A44"), (new Vector3(1.5f, 0f, 36.6f), 180f, "#5B6C5D"),
+            (new Vector3(10.5f, 0f, 36.6f), 180f, "#A23B3B"), (new Vector3(-10.2f, 0f, 2.5f), 90f, "#3D5A80"),
+            (new Vector3(-10.2f, 0f, 14.5f), 90f, "#B08D57"),
+        };
+        foreach (var (position, yaw, color) in parked)
+        {
+            var car = StockModels.Car(world, "Parked car", Color.FromHex(color), lot.Transform);
+            car.Transform.Position = position;
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            car.Transform.LocalScale = new Vector3(1.25f);
+        }
+    }
+
     private static void Box(SceneObject obj, MeshLibrary meshes, Vector3 size, Material material, bool solid)
     {
         var renderer = obj.AddComponent<MeshRenderer>();

@@ -174,7 +174,12 @@ public sealed class Minigame
         if (ScreenController.Find(world) is not { } screens) return;
         var popup = screens.ShowPopup<TryMinigameCarPopup>();
         popup.Setup(meta, config.CarsConfig, carSkin, player.MinigameLevel);
-        popup.Closed += _ => tryCarPopup = null;
+        // The worker stood still for the car's show; a player who stays on to build carries on walking.
+        popup.Closed += _ =>
+        {
+            tryCarPopup = null;
+            if (playerCharacter is { IsAlive: true }) playerCharacter.EnableMovement(true);
+        };
         tryCarPopup = popup;
     }
 

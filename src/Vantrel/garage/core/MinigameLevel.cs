@@ -406,6 +406,9 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         airPump = SceneObject.GetComponentInChildren<AirPump>(includeInactive: true);
         painter = SceneObject.GetComponentInChildren<Painter>(includeInactive: true);
         painter?.Setup(save, player);
+        // The hoses lie over the car being built rather than through it.
+        airPump?.Rope?.SetObstacle(SolidCarBounds);
+        painter?.Rope?.SetObstacle(SolidCarBounds);
     }
 
     private bool HasActive<T>() where T : BuildStage => carBuilder?.ActiveStages.Any(s => s is T) == true;
@@ -417,6 +420,16 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         bool painting = HasActive<PaintStage>();
         painter?.SetActive(painting);
         if (converter != null) converter.IsActive = painting && SellerOf(SellerRole.Painter) is { IsBought: false };
+    }
+
+    /// <summary>The solid part of the car being built: what is installed, or the whole car once it is shown whole.</summary>
+    private Bounds? SolidCarBounds()
+    {
+        if (carBuilder == null) return null;
+        Bounds? all = null;
+        foreach (var collider in carBuilder.SceneObject.GetComponentsInChildren<Engine.Physics.Collider>())
+            if (collider.Enabled && !collider.IsTrigger) all = all is { } a ? a.Encapsulate(collider.Bounds) : collider.Bounds;
+        return all;
     }
 
     private void OnHoseStageActivated(BuildStage stage)

@@ -49,6 +49,11 @@ public sealed class MenuScreen : BaseScreen
 
     public Button RocketButton { get; init; } = null!;
 
+    /// <summary>The video marks on the booster buttons: the first booster of a kind is free, so its mark stays off.</summary>
+    public SceneObject GlovesVideoMark { get; init; } = null!;
+
+    public SceneObject RocketVideoMark { get; init; } = null!;
+
     /// <summary>The car event's banner.</summary>
     public CarEventView CarEventView { get; init; } = null!;
 
@@ -172,12 +177,16 @@ public sealed class MenuScreen : BaseScreen
 
     public void UpdateGlovesButtonVisibility()
     {
-        if (meta != null) GlovesButton.SceneObject.SetActive(meta.PopUpsManager.ShowGlovesRvButton);
+        if (meta == null) return;
+        GlovesButton.SceneObject.SetActive(meta.PopUpsManager.ShowGlovesRvButton);
+        GlovesVideoMark.SetActive(meta.Player.GlovesCount != 0);
     }
 
     public void UpdateRocketButtonVisibility()
     {
-        if (meta != null) RocketButton.SceneObject.SetActive(meta.PopUpsManager.ShowRocketsRvButton);
+        if (meta == null) return;
+        RocketButton.SceneObject.SetActive(meta.PopUpsManager.ShowRocketsRvButton);
+        RocketVideoMark.SetActive(meta.Player.RocketCount != 0);
     }
 
     private void OpenBoosterOffer<T>(string boosterName) where T : BaseRewardedPopup

@@ -69,6 +69,8 @@ public static class MenuScreenBuilder
             BoostersParent = boosters.SceneObject,
             GlovesButton = ButtonOf(gloves),
             RocketButton = ButtonOf(rocket),
+            GlovesVideoMark = gloves.Transform.Find("Video")!.SceneObject,
+            RocketVideoMark = rocket.Transform.Find("Video")!.SceneObject,
             Pinger = pinger,
             CarEventView = carEvent,
             LevelsView = levelsView,

@@ -6,7 +6,10 @@ using Vantrel.Engine.UI;
 
 namespace Vantrel.UI;
 
-/// <summary>A trail of the store: its icon, and its price while it is not owned. The default trail shows no icon.</summary>
+/// <summary>
+/// A trail of the store: its icon, and its price while it is not owned. The default trail keeps the cell's plain
+/// trail icon rather than a picture of its own, so its cell does not read as empty.
+/// </summary>
 public sealed class ShopTrailCell : Cell
 {
     public Image IconImage { get; init; } = null!;
@@ -37,7 +40,6 @@ public sealed class ShopTrailCell : Cell
         ProductId = config.Trail;
         LockedImage.SceneObject.SetActive(!isBought);
         PriceRoot.SetActive(!isBought);
-        IconImage.SceneObject.SetActive(!isDefault);
         if (!isDefault)
         {
             IconImage.Sprite = TrailSprite(config);

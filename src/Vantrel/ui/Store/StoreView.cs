@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vantrel.AdsSystems;
 using Vantrel.AnalyticsSystems;
@@ -55,6 +56,9 @@ public sealed class StoreView : BaseScreen
 
     public Button ShowAdButton { get; init; } = null!;
 
+    /// <summary>The coins the video pays, on its button, so the player knows the offer before watching.</summary>
+    public Text AdPrizeText { get; init; } = null!;
+
     /// <summary>Reports the drags over the sections as swipes.</summary>
     public SwipeDetector SwipeDetector { get; init; } = null!;
 
@@ -98,6 +102,7 @@ public sealed class StoreView : BaseScreen
         showRequest++;
         var shopConfig = gameConfig.ShopConfig;
         var carsConfig = gameConfig.CarsConfig;
+        AdPrizeText.Value = "+" + gameConfig.AdsConfig.RewardedVideoShopPrize.ToString(CultureInfo.InvariantCulture);
 
         SkinsView.OnCellSelected -= OnShopCellSelected;
         SkinsView.Setup(meta, shopConfig, carsConfig.UsualSkins);

@@ -69,8 +69,9 @@ public static class StoreViewBuilder
         var buyButton = UiParts.CaptionButton(buy, theme, BuyText);
         var video = UiObject.Create(world, "Video", buyRoot).Place(new Vector2(1f, 0.5f), new Vector2(360f, 190f), Vector2.Zero);
         var videoButton = UiParts.CaptionButton(video, theme, "");
-        Icon(world, "VideoIcon", video, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(110f, 110f), new Vector2(40f, 4f));
-        Icon(world, "Coin", video, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-40f, 4f));
+        var videoPrize = UiParts.Label(UiObject.Create(world, "Prize", video).Stretch(106f, 18f, 106f, 10f), theme, theme.ButtonCaption);
+        Icon(world, "VideoIcon", video, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(16f, 4f));
+        Icon(world, "Coin", video, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-16f, 4f));
 
         var store = new StoreView
         {
@@ -89,6 +90,7 @@ public static class StoreViewBuilder
             BuyButtonsRoot = buyRoot.SceneObject,
             BuyShopProductButton = buyButton,
             ShowAdButton = videoButton,
+            AdPrizeText = videoPrize,
             SwipeDetector = swipe,
             Ads = ads,
             Pinger = pinger,

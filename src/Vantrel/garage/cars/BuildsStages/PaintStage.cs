@@ -40,6 +40,8 @@ public sealed class PaintStage : BuildStage
     // The choice was closed without a design while the worker stood here; walking in again asks anew.
     private bool declinedInZone;
     private string carBuilderKey = "";
+    private Color commonPaint = Color.White;
+    private Color rewardedPaint = Color.White;
 
     /// <summary>A design is chosen: the builder shows the whole car and paints it.</summary>
     public event Action? OnCarPaintSelected;
@@ -60,6 +62,14 @@ public sealed class PaintStage : BuildStage
     public bool IsBusy => IsRunning(paintSelecting) || IsRunning(painting);
 
     public SelectPaintingPopup? PaintSelectPopup => paintSelectPopup;
+
+    /// <summary>Template data: the colours the two designs spray.</summary>
+    public PaintStage ConfigurePaints(Color common, Color rewarded)
+    {
+        commonPaint = common;
+        rewardedPaint = rewarded;
+        return this;
+    }
 
     /// <summary>Template data.</summary>
     public PaintStage Configure(string id, CharacterTriggerInterval zone, CarView common, CarView rewarded, TutorialArrow guide, Transform front, Transform rear)
@@ -161,6 +171,7 @@ public sealed class PaintStage : BuildStage
         arrow.SetActive(false);
         await Turn(character, rearCarTransform, 1f);
         var gun = character.PaintHolder.PaintGun;
+        gun?.SetPaintColor(PainterData.IsRewardedPaint ? rewardedPaint : commonPaint);
         gun?.EnablePainting(true);
         _ = Turn(character, frontCarTransform, 3f);
         float fill = 0f;

@@ -11,6 +11,9 @@ public sealed class PainterCharacterTools : CharacterTool
 
     public void Configure(ParticleEmitter spray) => paintParticles = spray;
 
+    /// <summary>The spray takes the colour of the paint being sprayed.</summary>
+    public void SetPaintColor(Engine.Color color) => paintParticles.StartColor = color.WithAlpha(0.8f);
+
     public void EnablePainting(bool isEnabled)
     {
         if (isEnabled) paintParticles.Play();

@@ -76,7 +76,7 @@ public static class HoseModels
         tubeRenderer.CastShadows = false;
         var tube = origin.AddComponent<HoseTube>().Configure(tubeRenderer, RopePoints, HoseRadius);
         // The floor is under the outlet by its height; the hose lies on it rather than through it.
-        var chain = new VerletRope(RopePoints, 1f) { Floor = -outlet.Y + HoseRadius };
+        var chain = new VerletRope(RopePoints, 1f) { Floor = -outlet.Y + HoseRadius, Thickness = HoseRadius };
         var rope = origin.AddComponent<HoseRope>().Configure(chain, end.Transform, tube);
         var cursor = origin.AddComponent<RopeCursor>().Configure(rope, 0.5f, maxLength);
         var arrow = TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 2.2f, 0.5f), TutorialPriorities.HoseStation, name: "Hose arrow");

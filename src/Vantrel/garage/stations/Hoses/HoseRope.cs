@@ -18,6 +18,7 @@ public sealed class HoseRope : Component
     private HoseTube tube = null!;
     private float pending;
     private bool simulating;
+    private Func<Bounds?>? obstacle;
 
     public VerletRope Rope => rope;
 
@@ -40,6 +41,26 @@ public sealed class HoseRope : Component
         return this;
     }
 
+    /// <summary>What the hose lies over (the car being built), a box in the world asked for each time it is taken up.</summary>
+    public void SetObstacle(Func<Bounds?> worldBox) => obstacle = worldBox;
+
+    private void PlaceObstacle()
+    {
+        rope.Obstacles.Clear();
+        if (obstacle?.Invoke() is not { } box) return;
+        // The outlet's frame only turns about the vertical, so the box's corners span an upright box there too.
+        var toLocal = Transform.WorldToLocalMatrix;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
+            var local = Vector3.Transform(corner, toLocal);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
+        }
+        rope.Obstacles.Add(Bounds.FromMinMax(min, max));
+    }
+
     /// <summary>Where the free end is, in the outlet's frame.</summary>
     public Vector3 EndLocal => target.LocalPosition;
 
@@ -54,6 +75,7 @@ public sealed class HoseRope : Component
         {
             // Taken up again: the hose starts straight instead of whipping from where it hung last time.
             rope.Reset(Vector3.Zero, EndLocal);
+            PlaceObstacle();
             simulating = true;
             pending = 0f;
         }

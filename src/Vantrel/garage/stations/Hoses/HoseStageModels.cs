@@ -47,7 +47,7 @@ public static class HoseStageModels
         var rear = world.CreateObject("Rear", obj.Transform);
         rear.Transform.LocalPosition = new Vector3(0, 0.6f, -carLength / 2f);
         return obj.AddComponent<PaintStage>().Configure(id, zone, Design(world, obj.Transform, common), Design(world, obj.Transform, rewarded), arrow,
-            front.Transform, rear.Transform);
+            front.Transform, rear.Transform).ConfigurePaints(common.BodyColor, rewarded.BodyColor);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Engine;
 
 namespace Vantrel.Minigames.Decorations;
 
@@ -41,6 +42,12 @@ public sealed class VerletRope
 
     /// <summary>The floor's height: points do not sink below it.</summary>
     public float Floor { get; set; } = float.NegativeInfinity;
+
+    /// <summary>Boxes the chain drapes over instead of passing through (the car), in the chain's frame.</summary>
+    public List<Bounds> Obstacles { get; } = new();
+
+    /// <summary>How far above an obstacle's top a point rests.</summary>
+    public float Thickness { get; set; }
 
     public float RestLength
     {
@@ -97,6 +104,22 @@ public sealed class VerletRope
         if (float.IsFinite(Floor))
             for (int i = 1; i < last; i++)
                 if (points[i].Y < Floor) points[i].Y = Floor;
+        foreach (var box in Obstacles) Drape(box, last);
+    }
+
+    // A point inside the box goes up onto its top and stops falling there, so the chain lies over it.
+    private void Drape(Bounds box, int last)
+    {
+        var min = box.Min;
+        var max = box.Max;
+        float top = max.Y + Thickness;
+        for (int i = 1; i < last; i++)
+        {
+            var p = points[i];
+            if (p.X < min.X || p.X > max.X || p.Z < min.Z || p.Z > max.Z || p.Y >= top || p.Y < min.Y) continue;
+            points[i].Y = top;
+            previous[i].Y = top;
+        }
     }
 
     /// <summary>The length along the chain.</summary>
