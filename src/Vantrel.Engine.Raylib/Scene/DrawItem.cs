@@ -12,6 +12,8 @@ internal struct DrawItem
     public Bounds Bounds;
     public float Distance;
     public int Queue;
+    /// <summary>Wider than its distance from the eye (a ground, a sea): drawn after the rest of its queue.</summary>
+    public bool Backdrop;
     /// <summary>Groups items of one mesh next to each other when sorting.</summary>
     public int MeshKey;
     public uint TextureId;

@@ -332,6 +332,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Bounds = bounds,
                 Distance = distance,
                 Queue = material.RenderQueue,
+                Backdrop = MaxExtent(bounds) * MaxExtent(bounds) > distance,
                 Kind = KindOf(material, shadows && r.ReceiveShadows && _receivers.MayBeShadowed(bounds)),
             };
             (material.IsTransparent ? _blended : _opaque).Add(item);
