@@ -38,11 +38,14 @@ public sealed class GaragePlayer
     public bool Steer(MinigameLevel level)
     {
         Watch(level);
+        // A station walking the worker itself (to a wheel) or a show holding it still: a finger would not steer.
+        bool mayWalk = level.PlayerCharacter.DefaultInputHandlers.Any(h => h is not InputHandlers.DestinationInputHandler && h.IsActive);
         foreach (var goal in Goals)
         {
             if (goal.NextTarget(level) is not { } target) continue;
             CurrentGoal = goal;
-            Walk(level, target);
+            if (mayWalk) Walk(level, target);
+            else lastTarget = null;
             return true;
         }
         CurrentGoal = null;
@@ -52,7 +55,10 @@ public sealed class GaragePlayer
 
     private void Walk(MinigameLevel level, Vector3 goalTarget)
     {
-        var target = WalkAround.Next(level.World, level.PlayerCharacter.Transform.Position, goalTarget);
+        // Between walkable areas the character's own path leads through their openings; within one, round obstacles.
+        var from = level.PlayerCharacter.Transform.Position;
+        bool sameArea = level.Surface.Areas.Any(a => a.Contains(from) && a.Contains(goalTarget));
+        var target = sameArea ? WalkAround.Next(level.World, from, goalTarget) : goalTarget;
         if (lastTarget is { } last && Vector3.DistanceSquared(last, target) < RetargetDistanceSqr) return;
         lastTarget = target;
         level.PlayerCharacter.DestinationInputHandler?.SetTargetPoint(target, Vector3.Zero);

@@ -17,6 +17,7 @@ public static class WalkAround
     private const float TouchGap = 0.05f;
     private const float ReachedCorner = 0.5f;
     private const float Detour = 100f;
+    private const float MachineSize = 6f;
 
     // What stands at the target itself (a seller's post, the car beside its zone) is the target, not in the way.
     private const float IgnoredNearTarget = 0.6f;
@@ -59,14 +60,16 @@ public static class WalkAround
     /// <summary>The obstacle with every solid piece that touches it: a machine is a cabinet and a belt.</summary>
     private static Bounds Whole(World world, Bounds bounds)
     {
+        if (MathF.Max(bounds.Size.X, bounds.Size.Z) > MachineSize) return bounds;
         for (int grown = 1, round = 0; grown > 0 && round < 4; round++)
         {
             grown = 0;
             var near = world.Physics.OverlapSphere(bounds.Center, bounds.Extents.Length() + TouchGap, Mask);
             foreach (var other in near)
             {
-                if (!IsObstacle(other) || other.Bounds.Max.Y < Height - Radius) continue;
                 var b = other.Bounds;
+                // Machines are built of a few boxes; walls are long and stand apart.
+                if (!IsObstacle(other) || b.Max.Y < Height - Radius || MathF.Max(b.Size.X, b.Size.Z) > MachineSize) continue;
                 bool touches = b.Min.X <= bounds.Max.X + TouchGap && b.Max.X >= bounds.Min.X - TouchGap
                     && b.Min.Z <= bounds.Max.Z + TouchGap && b.Max.Z >= bounds.Min.Z - TouchGap;
                 if (!touches) continue;

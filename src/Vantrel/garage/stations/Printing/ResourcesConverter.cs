@@ -24,6 +24,7 @@ public sealed class ResourcesConverter : Component, IWorkProgress
     private const float DropJumpSeconds = 0.5f;
     private const float DropJumpPower = 1f;
     private const float DropLift = 0.4f;
+    private const float DropScatter = 0.5f;
 
     private int takeMoneyCount = 1;
     private float takeMoneyDelay = 0.1f;
@@ -242,8 +243,9 @@ public sealed class ResourcesConverter : Component, IWorkProgress
         can.SceneObject.SetActive(true);
         await ConveyorBelt.Ride(can.Transform, conveyorBeltStartPoint, conveyorBeltEndPoint, lift, conveyorBeltWorkTime, token);
         if (!can.IsAlive) return;
+        // Scattered no farther than the drop point is from the belt's end, so no can lands on the machine out of reach.
         var target = dropPoint.Position + Mathx.Up * DropLift
-            + dropPoint.Forward * World.Random.Range(-1f, 1f) + dropPoint.Right * World.Random.Range(-1f, 1f);
+            + dropPoint.Forward * World.Random.Range(-DropScatter, DropScatter) + dropPoint.Right * World.Random.Range(-DropScatter, DropScatter);
         await MovementUtils.Jump(can.Transform, target, Vector3.Zero, null, DropJumpSeconds, DropJumpPower).AsTask(token);
         can.TryUnlock(this);
     }
