@@ -262,10 +262,15 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public void CreateCarBuilder(int level)
     {
         var builderConfig = minigameConfig.GetCarBuilder(level);
+        // The builder finds its stages among what is shown, so an assembly place not bought yet is shown meanwhile.
+        var holder = carBuilderParent.SceneObject;
+        bool holderShown = holder.ActiveSelf;
+        holder.SetActive(true);
         var obj = World.Instantiate(builderConfig.Template, carBuilderParent, carBuilderParent.Position, Quaternion.Identity);
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
         carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
             carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        holder.SetActive(holderShown);
         SwitchHoseStations();
         carBuilder.CarComplete += skin =>
         {
