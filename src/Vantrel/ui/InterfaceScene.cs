@@ -30,14 +30,16 @@ public static class InterfaceScene
         controller.AddScreen(FinalScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
         controller.AddScreen(ContainerScreenBuilder.Build(world, controller, theme, sound, ads, pinger));
         controller.AddScreen(MinigameScreenBuilder.Build(world, controller, theme));
-        // One layout for the names over the arena's cars, on the two screens that show them, so no two disagree on
+        // One layout for the names over the arena's cars, on the screens that show the arena, so no two disagree on
         // a name's place; the garage's own labels are left as they are.
         var game = controller.GetScreen<GameScreen>()!;
         var menu = controller.GetScreen<MenuScreen>()!;
+        var final = controller.GetScreen<FinalScreen>()!;
         var labels = UiObject.Create(world, "ArenaLabels", canvas.RectTransform).SceneObject;
         labels.AddComponent<WorldLabelLayout>().Configure(
-            () => game.BotNames.Values.Select(chip => chip.GetRequiredComponent<RectTransform>()).Concat(menu.KeepLabelsClearOf),
-            () => game.SceneObject.ActiveInHierarchy || menu.SceneObject.ActiveInHierarchy,
+            () => game.BotNames.Values.Select(chip => chip.GetRequiredComponent<RectTransform>())
+                .Concat(menu.KeepLabelsClearOf).Concat(final.KeepLabelsClearOf),
+            () => game.SceneObject.ActiveInHierarchy || menu.SceneObject.ActiveInHierarchy || final.SceneObject.ActiveInHierarchy,
             () => menu.StoreView.IsStoreOpen);
 
         AddPopup<GlovesRewardPopup>(world, controller, RewardPopupBuilder.GlovesTemplate, w => RewardPopupBuilder.BuildGloves(w, theme, sound, ads).SceneObject);

@@ -93,9 +93,18 @@ internal static class TestGame
         if (!host.StepUntil(() => announcement.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The car event announcement never went");
     }
 
-    /// <summary>Taps play on the menu; before the first match ever it also passes the tutorial's two steps.</summary>
+    /// <summary>
+    /// Taps play on the menu, closing the rate-us panel first if the menu offered it; before the first match ever it
+    /// also passes the tutorial's two steps.
+    /// </summary>
     public static void Play(HeadlessHost host)
     {
+        if (ScreenController.Of(host.World).OpenPopups.FirstOrDefault(p => p is RateUsPanel) is { } rateUs)
+        {
+            host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+            host.TapWidget($"{rateUs.SceneObject.Path}/{PopupAnimation.PanelPath}/Close");
+            if (!host.StepUntil(() => rateUs.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The rate-us panel never went");
+        }
         host.TapWidget(PlayButton);
         if (ScreenController.Of(host.World).CurrentScreen is not Vantrel.UI.TutorialScreen) return;
         host.TapWidget($"{TutorialScreen}/Next");

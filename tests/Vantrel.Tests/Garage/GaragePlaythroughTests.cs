@@ -16,6 +16,9 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
 {
     private static Configuration.MinigameConfig Garage => GarageRig.Content.MinigameConfig;
 
+    private static int PricesOfPrinted(IEnumerable<GarageMilestone> milestones) =>
+        milestones.Where(m => m.Kind == "partPrinted").Sum(m => Garage.ResourcesConfig.TryGetResource(m.Detail, out var part) ? part.Price : throw new InvalidOperationException($"No part {m.Detail}"));
+
     private static SellerConfigView SellerOf(Configuration.Minigame.SellerRole role) =>
         new(Garage.MinigameLevel.Sellers.Single(s => s.Role == role));
 
@@ -38,10 +41,12 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
             foreach (var m in milestones) output.WriteLine(m.ToString());
 
             Assert.Equal("nothing to do", session.StoppedBy);
-            // What is left after the printer's seller goes into the printer, towards the car's first part.
-            Assert.Equal(start - grinderPrice + plan - printerPrice, meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money);
+            // What is left after the printer's seller goes into the car's parts: printed ones, and the printer's
+            // money towards the next.
+            Assert.Equal(start - grinderPrice + plan - printerPrice,
+                meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money + PricesOfPrinted(milestones));
         }
-        Assert.Equal(["containerEarned", "containerOpened", "sellerPaid", "scrapGround", "sellerPaid"], milestones.Select(m => m.Kind));
+        Assert.Equal(["containerEarned", "containerOpened", "sellerPaid", "scrapGround", "sellerPaid"], milestones.Select(m => m.Kind).Where(k => k is not ("partPrinted" or "stageComplete")));
         Assert.Equal(["seller-grinder", "seller-printer"], milestones.Where(m => m.Kind == "sellerPaid").Select(m => m.Detail));
 
         using var again = new GarageRig(store);
@@ -88,8 +93,9 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
             var meta = TestGame.BootToMenu(host);
             var session = new GarageSession(host, meta, Garage, stars: 0);
             session.Run(600);
-            Assert.Equal(["sellerPaid"], session.Milestones.Select(m => m.Kind));
-            Assert.Equal(balanceAtStop - (printerPrice - half), meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money);
+            Assert.Equal(["sellerPaid"], session.Milestones.Select(m => m.Kind).Where(k => k is not ("partPrinted" or "stageComplete")));
+            Assert.Equal(balanceAtStop - (printerPrice - half),
+                meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money + PricesOfPrinted(session.Milestones));
         }
     }
 

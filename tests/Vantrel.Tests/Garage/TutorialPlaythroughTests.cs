@@ -32,8 +32,8 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
             return false;
         });
         output.WriteLine(string.Join(" > ", aimed));
-        // Once bought, the printer asks to be paid for the car's first part.
-        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer"], aimed.Distinct());
+        // Once bought, the printer asks to be paid for the car's first part, which then goes onto the car.
+        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base"], aimed.Distinct().Take(8));
     }
 
     [Fact]

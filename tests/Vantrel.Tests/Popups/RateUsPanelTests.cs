@@ -36,6 +36,17 @@ public sealed class RateUsPanelTests
         Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0, 60));
     }
 
+    [Fact]
+    public void The_menu_shown_again_while_the_panel_is_open_keeps_a_single_panel()
+    {
+        using var rig = new PopupsRig(LateBoosters);
+        rig.WithProfile(p => p.MatchesCount = 4);
+        // As on the way back from the garage, which can bring the menu back under the open panel.
+        rig.WithProfile(_ => { });
+        rig.Tap(rig.OnlyPopup<RateUsPanel>(), "Close");
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count == 0, 60));
+    }
+
     [Theory]
     [InlineData(23, 2, false)]
     [InlineData(24, 1, false)]

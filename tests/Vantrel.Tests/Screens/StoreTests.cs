@@ -210,6 +210,23 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void The_special_cars_page_only_as_far_as_the_cars_owned_reach()
+    {
+        Boot();
+        OpenStore();
+        rig.Host.TapWidget(Store + "/Tabs/PremiumTab");
+        var special = View.PremiumSkinsView;
+        Assert.True(rig.Host.StepUntil(() => special.SceneObject.ActiveInHierarchy && !special.SwipeInProgress, 60));
+        // Room is kept for every car the garage can build, but the two cars owned fill one page.
+        Assert.True(special.ShopPageDots.Count >= 2);
+        Assert.False(special.DotsRow.ActiveInHierarchy);
+
+        Swipe(toLeft: true);
+        rig.Host.Step(30);
+        Assert.Equal(0, special.CurrentShopPage);
+    }
+
+    [Fact]
     public void The_rivals_names_leave_the_close_up_of_the_players_car_while_the_store_is_open_and_come_back_after()
     {
         Boot();

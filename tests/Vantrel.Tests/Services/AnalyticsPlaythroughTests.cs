@@ -160,14 +160,16 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         var report = new AnalyticsReport(journal);
         output.WriteLine(report.Format());
         // The container earned, both of its locks, the grinder bought, its scrap car ground, the floor coins picked
-        // up and the printer bought, then the coins left run out on the car's first part and the garage sends the
-        // player back to play: the numbers of the steps are the order the garage is designed to be played in.
+        // up and the printer bought, the first pair of wheels printed and fitted, then the coins left run out on the
+        // next part and the garage sends the player back to play: the numbers of the steps are the order the garage
+        // is designed to be played in.
         Assert.Equal(
             [MinigameFunnel.GetFirstSupply, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened, MinigameFunnel.GrinderBuy,
-             MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy, MinigameFunnel.PopupGoPlaySee],
+             MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
+             MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.Tires12Installed, MinigameFunnel.PopupGoPlaySee],
             report.Funnel.Select(f => f.Step));
         var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
-        Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L, 16L], levelNumbers.Distinct());
+        Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L, 11L, 12L, 16L], levelNumbers.Distinct());
     }
 
     private enum Video { None, Watch, Close }

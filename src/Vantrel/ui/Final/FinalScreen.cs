@@ -74,6 +74,21 @@ public sealed class FinalScreen : BaseScreen
 
     public Advertisement Ads { get; init; } = null!;
 
+    /// <summary>The panels that names over the racing cars keep clear of, rather than show through them.</summary>
+    public IEnumerable<RectTransform> KeepLabelsClearOf
+    {
+        get
+        {
+            yield return TotalCoins.GetRequiredComponent<RectTransform>();
+            yield return PrizeObject.GetRequiredComponent<RectTransform>();
+            yield return RacersTable.GetRequiredComponent<RectTransform>();
+            yield return AdObject.GetRequiredComponent<RectTransform>();
+            yield return ContinueButtonGO.GetRequiredComponent<RectTransform>();
+            yield return SkipAd.GetRequiredComponent<RectTransform>();
+            yield return StartMinigameButton.GetRequiredComponent<RectTransform>();
+        }
+    }
+
     public Pinger Pinger { get; init; } = null!;
 
     public SoundManager Sound { get; init; } = null!;

@@ -30,7 +30,8 @@ public static class FinalScreenBuilder
         var coins = MenuScreenBuilder.BuildTotalCoins(world, root, theme);
         var congrats = UiParts.Label(UiObject.Create(world, "Congrats", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 150f), new Vector2(0f, -210f)), theme, theme.Title);
 
-        var prize = UiObject.Create(world, "Prize", root).Place(new Vector2(0.5f, 1f), new Vector2(380f, 120f), new Vector2(0f, -350f));
+        // Its foot stays clear of the table's top.
+        var prize = UiObject.Create(world, "Prize", root).Place(new Vector2(0.5f, 1f), new Vector2(380f, 110f), new Vector2(0f, -336f));
         theme.Slice(prize.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
         Icon(world, "Star", prize, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f));
         var prizeText = UiParts.Label(UiObject.Create(world, "Stars", prize).Stretch(130f, 6f, 20f, 6f), theme, theme.ButtonCaption);

@@ -144,7 +144,9 @@ public sealed class MenuScreen : BaseScreen
         this.player = player;
         player.OnSoftMoneyChanged += PlayerOnSoftMoneyChanged;
 
-        if (meta.PopUpsManager.IsNeedToShowRateUs()) ScreenController.Of(World).ShowPopup<RateUsPanel>().Setup(meta);
+        // The menu can come back while the panel it offered is still open (a way back from the garage): one is enough.
+        var screens = ScreenController.Of(World);
+        if (meta.PopUpsManager.IsNeedToShowRateUs() && !screens.OpenPopups.Any(p => p is RateUsPanel)) screens.ShowPopup<RateUsPanel>().Setup(meta);
         FollowBoosters(meta.Game);
         UpdateGlovesButtonVisibility();
         UpdateRocketButtonVisibility();

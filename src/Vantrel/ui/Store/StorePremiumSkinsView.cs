@@ -46,6 +46,8 @@ public sealed class StorePremiumSkinsView : StoreSectionView
             skinCells[i].SceneObject.SetActive(shown);
             if (shown) skinCells[i].SetVisual(collected[i]);
         }
+        int perPage = shopConfig.ShopCellsPerPage;
+        ShowPages((collected.Count + perPage - 1) / perPage);
     }
 
     public override void Open()

@@ -19,6 +19,7 @@ public abstract class StoreSectionView : Component
     private IMeta? meta;
     private ShopConfig? shopConfig;
     private int pageChange;
+    private int pagesShown = 1;
 
     /// <summary>The strip that holds all pages; moved sideways to show one.</summary>
     public RectTransform ShopSectionRoot { get; init; } = null!;
@@ -82,7 +83,7 @@ public abstract class StoreSectionView : Component
             dot.Color = config.InactiveDotColor;
             shopPageDots.Add(dot);
         }
-        DotsRow.SetActive(pages >= 2);
+        ShowPages(pages);
 
         int onPage = 0, pageIndex = 0;
         foreach (var (template, count) in cellsInfo)
@@ -100,6 +101,17 @@ public abstract class StoreSectionView : Component
         }
         CurrentShopPage = 0;
         SwipeInProgress = false;
+    }
+
+    /// <summary>
+    /// Only the first <paramref name="count"/> pages hold cells that are shown: the others get no dot and no swipe
+    /// reaches them, so the player never pages onto an empty page.
+    /// </summary>
+    protected void ShowPages(int count)
+    {
+        pagesShown = Math.Clamp(count, 1, Math.Max(1, shopPages.Count));
+        for (int i = 0; i < shopPageDots.Count; i++) shopPageDots[i].SceneObject.SetActive(i < pagesShown);
+        DotsRow.SetActive(pagesShown >= 2);
     }
 
     /// <summary>Highlights the cell of <paramref name="cellId"/>, pages to it and reports it.</summary>
@@ -124,7 +136,7 @@ public abstract class StoreSectionView : Component
         {
             if (CurrentShopPage > 0) SelectShopPage(CurrentShopPage - 1, mute: false);
         }
-        else if (CurrentShopPage < shopPages.Count - 1)
+        else if (CurrentShopPage < pagesShown - 1)
         {
             SelectShopPage(CurrentShopPage + 1, mute: false);
         }
