@@ -106,6 +106,24 @@ public sealed class MenuScreenTests : IDisposable
         Assert.Equal("45", Label("TotalCoins/Amount"));
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(900, 1950)]
+    [InlineData(720, 1600)]
+    public void The_level_strip_stays_whole_on_screen_however_tall_the_phone(int width, int height)
+    {
+        using var tall = new HeadlessHost(seed: 5, store: new MemoryKeyValueStore(), width: width, height: height);
+        TestGame.BootToMenu(tall);
+        tall.Step(2);
+
+        foreach (var name in new[] { "Levels/Current", "Levels/Next" })
+        {
+            var bounds = tall.FindRequired($"{Menu}/{name}").GetRequiredComponent<RectTransform>().ScreenBounds;
+            var canvas = ScreenController.Of(tall.World).Canvas.Size;
+            Assert.True(bounds.X >= 0f && bounds.XMax <= canvas.X, $"{name} spans {bounds.X:0}..{bounds.XMax:0} of {canvas.X:0}");
+        }
+    }
+
     [Fact]
     public void Controls_of_features_still_to_come_stay_hidden()
     {

@@ -65,6 +65,7 @@ public static class CarBuilderTemplates
         var label = nameObject.AddComponent<TextLabel3D>();
         label.Text = look.DisplayName.ToUpperInvariant();
         label.Size = 0.4f;
+        label.MinPixels = StationModels.LabelMinPixels;
 
         root.AddComponent<CarBuilder>().Configure(builder.Id, paintedCar.GetRequiredComponent<CarView>(), stages.Transform, animator,
             constructor, spawn.Transform, fullCar, paintedCar);

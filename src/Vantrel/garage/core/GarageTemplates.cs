@@ -345,6 +345,7 @@ public static class GarageTemplates
         var label = labelObject.AddComponent<TextLabel3D>();
         label.Text = "CAR ASSEMBLY";
         label.Size = 0.34f;
+        label.MinPixels = StationModels.LabelMinPixels;
         label.Color = Color.FromHex("#F7DC6F");
     }
 

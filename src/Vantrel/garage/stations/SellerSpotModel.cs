@@ -31,6 +31,7 @@ public static class SellerSpotModel
         var title = m.Group("Title", new Vector3(0, 0.5f, 0.45f)).AddComponent<TextLabel3D>();
         title.Text = seller.Label;
         title.Size = 0.3f;
+        title.MinPixels = StationModels.LabelMinPixels;
         var pivot = m.Group("Prices", new Vector3(0, 0.5f, -0.35f));
         var pileRoot = m.Group("Paid coins", new Vector3(0.55f, 0.08f, -0.55f));
         var pile = pileRoot.AddComponent<MoneyStack>().Configure(pileRoot.Transform, CoinModels.PickableCoin, 2, 2, new Vector3(0.34f, 0.075f, 0.34f), 14, yaw: 20f);
@@ -68,6 +69,7 @@ public static class SellerSpotModel
         text.Transform.LocalPosition = new Vector3(0.12f, 0, 0);
         var label = text.AddComponent<TextLabel3D>();
         label.Size = 0.34f;
+        label.MinPixels = StationModels.LabelMinPixels;
         label.Color = Color.FromHex("#FFE08A");
         var icons = world.CreateObject("Icon", root.Transform);
         icons.Transform.LocalPosition = new Vector3(-0.42f, -0.1f, 0);

@@ -13,6 +13,9 @@ namespace Vantrel.Minigames;
 /// </summary>
 public static class StationModels
 {
+    /// <summary>Least height of a station's label on screen: from the yard's high view the titles and percentages shrank to unreadable specks.</summary>
+    public const float LabelMinPixels = 15f;
+
     public static SceneObject Build(World world, StationKind kind, string name, Transform parent) => kind switch
     {
         StationKind.Container => Container(world, name, parent),

@@ -65,6 +65,7 @@ public sealed class WorkProgressBar : Component
         bar.CastShadows = false;
         var text = m.Group("Percent", new Vector3(0, 0.3f, 0)).AddComponent<TextLabel3D>();
         text.Size = 0.3f;
+        text.MinPixels = StationModels.LabelMinPixels;
         var component = m.Root.AddComponent<WorkProgressBar>().Configure(bar.Transform, text, new Vector3(0, 1.7f, -0.4f));
         m.Root.SetActive(false);
         return component;

@@ -32,6 +32,7 @@ public static class MenuScreenBuilder
         var settings = IconButton(world, "Settings", root, theme, "gear").Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f));
 
         var levels = UiObject.Create(world, "Levels", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 170f), new Vector2(0f, -220f));
+        levels.SceneObject.AddComponent(new ShrinkToFitWidth { Margin = 20f });
         var current = Badge(world, "Current", levels, Color.White, new Vector2(0f, 0.5f));
         var stage = UiParts.Label(UiObject.Create(world, "Stage", current.RectTransform).Stretch(), theme, theme.ButtonCaption);
         var next = Badge(world, "Next", levels, theme.StageAhead, new Vector2(1f, 0.5f));

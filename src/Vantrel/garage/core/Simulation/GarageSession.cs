@@ -68,6 +68,8 @@ public sealed class GarageSession
                     StoppedBy = "nothing to do";
                     return;
                 }
+                // The menu's own popups (the car event's announcement) stand between a player and the garage button.
+                host.Run(() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups());
                 host.Run(meta.StartMinigame);
                 host.Step();
                 if (PlayVisit(maxSimSeconds, stopWhen) is { } outcome)
