@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiTextureCache _textures;
     private readonly Dictionary<UI.Font, UiFontAtlas?> _fonts = new();
     private readonly UiMesh _mesh = new();
+    private readonly OutlineShader? _outline = OutlineShader.Load();
     private readonly float[] _drawTimes = new float[1024];
     private int _drawCount;
     private float _screenHeight;
@@ -141,12 +142,22 @@ internal sealed class UiRenderer : IDisposable
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             var outline = Fade(text.OutlineColor * tint, alpha * text.Color.A);
-            foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
+            if (_outline != null)
+            {
+                float texels = text.OutlineWidth * UiFontAtlas.BaseSize / layout.FontSize;
+                _outline.Begin(new Vector2(texels / atlas.Font.Texture.Width, texels / atlas.Font.Texture.Height));
+                DrawGlyphs(atlas, text, layout, m, Vector2.Zero, outline, null, alpha, text.OutlineWidth);
+                OutlineShader.End();
+            }
+            else
+            {
+                foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
+            }
         }
         DrawGlyphs(atlas, text, layout, m, Vector2.Zero, Fade(text.Color * tint, alpha), tint, alpha);
     }
 
-    private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)
+    private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha, float widen = 0f)
     {
         var font = atlas.Font;
         float k = layout.FontSize / UiFontAtlas.BaseSize;
@@ -168,19 +179,32 @@ internal sealed class UiRenderer : IDisposable
             var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
             Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
 
-            float left = g.X + (info.OffsetX - pad) * k + offset.X;
-            float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y;
-            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-            float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
-            float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+            // An outline drawn in one pass widens the quad by its width on every side.
+            float grow = widen / k;
+            float left = g.X + (info.OffsetX - pad) * k + offset.X - widen;
+            float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y + widen;
+            float w = (rec.Width + 2 * pad) * k + 2 * widen, h = (rec.Height + 2 * pad) * k + 2 * widen;
+            float u0 = (rec.X - pad - grow) / texW, v0 = (rec.Y - pad - grow) / texH;
+            float u1 = (rec.X + rec.Width + pad + grow) / texW, v1 = (rec.Y + rec.Height + pad + grow) / texH;
             var tl = Vector2.Transform(new Vector2(left, top), m);
             var tr = Vector2.Transform(new Vector2(left + w, top), m);
             var br = Vector2.Transform(new Vector2(left + w, top - h), m);
             var bl = Vector2.Transform(new Vector2(left, top - h), m);
-            Vertex(tl, u0, v0);
-            Vertex(bl, u0, v1);
-            Vertex(br, u1, v1);
-            Vertex(tr, u1, v0);
+            if (widen > 0f)
+            {
+                var r = new Vector4(rec.X - pad, rec.Y - pad, rec.X + rec.Width + pad, rec.Y + rec.Height + pad);
+                OutlineVertex(tl, u0, v0, r);
+                OutlineVertex(bl, u0, v1, r);
+                OutlineVertex(br, u1, v1, r);
+                OutlineVertex(tr, u1, v0, r);
+            }
+            else
+            {
+                Vertex(tl, u0, v0);
+                Vertex(bl, u0, v1);
+                Vertex(br, u1, v1);
+                Vertex(tr, u1, v0);
+            }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -196,6 +220,12 @@ internal sealed class UiRenderer : IDisposable
     private void Vertex(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+    }
+
+    private void OutlineVertex(Vector2 p, float u, float v, Vector4 glyphRect)
+    {
+        OutlineShader.TexCoord(u, v, glyphRect.X, glyphRect.Y, glyphRect.Z, glyphRect.W);
         Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
     }
 
@@ -223,6 +253,7 @@ internal sealed class UiRenderer : IDisposable
     {
         ReportDrawTimes();
         foreach (var atlas in _fonts.Values) atlas?.Dispose();
+        _outline?.Dispose();
         _fonts.Clear();
         _textures.Dispose();
     }
