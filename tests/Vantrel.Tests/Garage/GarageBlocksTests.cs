@@ -14,7 +14,7 @@ public sealed class GarageBlocksTests
     [Fact]
     public void A_zone_that_restarts_on_moving_never_ticks_for_a_walker_and_ticks_after_its_interval_for_one_standing_still()
     {
-        using var rig = new GarageRig();
+        using var rig = new GarageRig(GarageRig.StoreWith(GarageRig.OpenHall));
         CharacterTriggerInterval zone = null!;
         var ticks = new List<double>();
         rig.Host.Run(() =>

@@ -29,6 +29,7 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         int start = Garage.StartMoney;
         int grinderPrice = SellerOf(Configuration.Minigame.SellerRole.Grinder).Price;
         int printerPrice = SellerOf(Configuration.Minigame.SellerRole.Printer).Price;
+        int openingPrice = SellerOf(Configuration.Minigame.SellerRole.CarAssembly).Price + SellerOf(Configuration.Minigame.SellerRole.Zone2).Price;
         int plan = Garage.MinigameLevel.Grinder.DropCoinDatas[0].Sum(d => d.CoinCost * d.CoinsCount);
 
         List<GarageMilestone> milestones;
@@ -43,11 +44,11 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
             Assert.Equal("nothing to do", session.StoppedBy);
             // What is left after the printer's seller goes into the car's parts: printed ones, and the printer's
             // money towards the next.
-            Assert.Equal(start - grinderPrice + plan - printerPrice,
+            Assert.Equal(start - openingPrice - grinderPrice + plan - printerPrice,
                 meta.Player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin) + MinigameData.Load(store, host.Log).Printer.Money + PricesOfPrinted(milestones));
         }
-        Assert.Equal(["containerEarned", "containerOpened", "sellerPaid", "scrapGround", "sellerPaid"], milestones.Select(m => m.Kind).Where(k => k is not ("partPrinted" or "stageComplete")));
-        Assert.Equal(["seller-grinder", "seller-printer"], milestones.Where(m => m.Kind == "sellerPaid").Select(m => m.Detail));
+        Assert.Equal(["containerEarned", "sellerPaid", "sellerPaid", "containerOpened", "sellerPaid", "scrapGround", "sellerPaid"], milestones.Select(m => m.Kind).Where(k => k is not ("partPrinted" or "stageComplete")));
+        Assert.Equal(["seller-car-assembly", "seller-zone-2", "seller-grinder", "seller-printer"], milestones.Where(m => m.Kind == "sellerPaid").Select(m => m.Detail));
 
         using var again = new GarageRig(store);
         var document = MinigameData.Load(store, again.Host.Log);
@@ -57,9 +58,13 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         Assert.True(document.Unlockables["printer"]);
         Assert.True(document.Unlockables["grinder"]);
         Assert.False(document.Unlockables["seller-printer-spot"]);
+        Assert.True(document.Unlockables["car-assembly"]);
+        Assert.False(document.Unlockables["hall-door"]);
         Assert.True(again.Level.GetUnlockable("printer").SceneObject.ActiveSelf);
         Assert.False(again.Level.Container!.SceneObject.ActiveSelf);
-        Assert.All(again.Level.Sellers.Where(s => s.SaveKey is "seller-grinder" or "seller-printer"), s => Assert.True(s.IsBought));
+        Assert.True(again.Level.GetUnlockable("car-assembly").SceneObject.ActiveSelf);
+        Assert.False(again.Level.GetUnlockable("hall-door").SceneObject.ActiveSelf);
+        Assert.All(again.Level.Sellers.Where(s => s.SaveKey is "seller-car-assembly" or "seller-zone-2" or "seller-grinder" or "seller-printer"), s => Assert.True(s.IsBought));
     }
 
     [Fact]

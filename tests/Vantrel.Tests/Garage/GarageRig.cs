@@ -74,6 +74,22 @@ internal sealed class GarageRig : IDisposable
         };
     }
 
+    /// <summary>Records the sellers of these roles as paid, with what they open shown and what they close hidden.</summary>
+    public static void PaySellers(MinigameData data, params Configuration.Minigame.SellerRole[] roles)
+    {
+        foreach (var seller in Content.MinigameConfig.MinigameLevel.Sellers.Where(s => roles.Contains(s.Role)))
+        {
+            data.Sellers[seller.Id] = new SellerData { Money = seller.Prices.ToDictionary(p => p.Currency, p => p.Amount) };
+            data.Unlockables[seller.Spot] = false;
+            foreach (string target in seller.UnlockTargets) data.Unlockables[target] = true;
+            foreach (string target in seller.LockTargets) data.Unlockables[target] = false;
+        }
+    }
+
+    /// <summary>The yard's first two sellers paid: the car builder is in and the hall door open.</summary>
+    public static void OpenHall(MinigameData data) =>
+        PaySellers(data, Configuration.Minigame.SellerRole.CarAssembly, Configuration.Minigame.SellerRole.Zone2);
+
     /// <summary>A store holding a garage document changed by <paramref name="change"/> from a new one, and optionally a profile.</summary>
     public static CountingStore StoreWith(Action<MinigameData> change, Action<Model.Player>? changePlayer = null)
     {

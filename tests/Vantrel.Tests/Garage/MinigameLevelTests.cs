@@ -5,6 +5,35 @@ namespace Vantrel.Tests.Garage;
 
 public sealed class MinigameLevelTests
 {
+    [Theory]
+    [InlineData("seller-car-assembly", false, "idler_003_assemble_place_buy", "car-assembly")]
+    [InlineData("seller-zone-2", false, "idler_004_new_zone1_buy", "")]
+    [InlineData("seller-paint-station", true, "idler_051_painter_buy", "painter")]
+    public void A_seller_of_the_layout_paid_by_the_worker_reports_its_funnel_step_and_shows_what_it_opens(string id, bool hallOpen, string step, string opens)
+    {
+        var seller = GarageRig.Content.MinigameConfig.MinigameLevel.Sellers.Single(s => s.Id == id);
+        using var rig = new GarageRig(GarageRig.StoreWith(data =>
+        {
+            if (hallOpen) GarageRig.OpenHall(data);
+            data.Unlockables[seller.Spot] = true;
+        }, player =>
+        {
+            player.IsStartMoneyGived = true;
+            player.AddMgCurrencyValue(Vantrel.Model.MGCurrencyTypes.CogCoin, seller.Prices.Single().Amount);
+        }));
+        var paid = rig.Level.Sellers.Single(s => s.SaveKey == id);
+        rig.Host.Run(() => rig.Character.DestinationInputHandler!.SetTargetPoint(paid.Transform.Position with { Y = 0f }, System.Numerics.Vector3.Zero));
+        Assert.True(rig.Host.StepUntil(() => paid.IsBought, 60 * 30), $"{id} was never paid");
+        rig.Host.Step();
+
+        var steps = rig.Host.World.GetSystem<Vantrel.AnalyticsSystems.Analytics>().Memory.Records
+            .Where(r => r.Name == Vantrel.AnalyticsSystems.Analytics.Events.IdleFunnel)
+            .Select(r => r[Vantrel.AnalyticsSystems.Analytics.Params.IdleFunnelStep]);
+        Assert.Contains(step, steps);
+        if (opens.Length > 0) Assert.True(rig.Level.GetUnlockable(opens).SceneObject.ActiveInHierarchy, $"{opens} is not shown");
+        foreach (string closed in seller.LockTargets) Assert.False(rig.Level.GetUnlockable(closed).SceneObject.ActiveSelf, $"{closed} still stands");
+    }
+
     [Fact]
     public void A_new_profile_gets_the_first_cars_builder_and_every_unlockable_at_its_default_all_written_down()
     {

@@ -206,7 +206,7 @@ public sealed class PrintingTests
     [Fact]
     public void The_target_event_comes_with_the_can_that_reaches_the_target_and_every_can_after_and_brings_out_the_paint_seller()
     {
-        using var rig = new GarageRig(StoreWith(MGCurrencyTypes.Barrel, 9), Pinned.Value);
+        using var rig = new GarageRig(StoreWith(MGCurrencyTypes.Barrel, 9, data => GarageRig.PaySellers(data, SellerRole.PaintStation)), Pinned.Value);
         var converter = rig.Level.Converter!;
         var paintSpot = rig.Level.GetUnlockable("seller-painter-spot").SceneObject;
         var raisedAt = new List<int>();

@@ -18,7 +18,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_pointer_leads_from_the_container_through_its_locks_the_grinders_seller_the_scrap_and_its_coins_to_the_printers_seller_and_then_the_printer()
+    public void The_pointer_leads_from_the_assembly_place_and_the_hall_door_to_the_container_through_its_locks_the_grinders_seller_the_scrap_and_its_coins_to_the_printers_seller_and_then_the_printer()
     {
         var garage = GarageRig.Content.MinigameConfig;
         using var host = new Vantrel.Engine.Hosting.HeadlessHost(store: new CountingStore(), width: 540, height: 960, dpi: 200f);
@@ -33,7 +33,8 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
         });
         output.WriteLine(string.Join(" > ", aimed));
         // Once bought, the printer asks to be paid for the car's first part, which then goes onto the car.
-        Assert.Equal(["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base"], aimed.Distinct().Take(8));
+        Assert.Equal(["seller-car-assembly", "seller-zone-2", "container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base"],
+            aimed.Distinct().Take(10));
     }
 
     [Fact]
@@ -53,7 +54,7 @@ public sealed class TutorialPlaythroughTests(ITestOutputHelper output)
         string trail = string.Join(" > ", aimed);
         output.WriteLine(trail);
         // In this order, with detours between (the printer while the grinder works, a new container's locks).
-        string[] path = ["container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base", "Add WheelRearRight",
+        string[] path = ["seller-car-assembly", "seller-zone-2", "container", "lock", "seller-grinder", "junk", "grinder", "seller-printer", "printer", "Add Base", "Add WheelRearRight",
             "seller-air-pump", "air-pump", "Pump tyres", "Add Engine"];
         int next = 0;
         foreach (string place in aimed)

@@ -89,7 +89,7 @@ public sealed class YardTests
     [Fact]
     public void A_full_backpack_walks_over_items_and_an_item_taken_from_the_middle_lets_those_above_drop_into_place()
     {
-        using var rig = new GarageRig();
+        using var rig = new GarageRig(GarageRig.StoreWith(GarageRig.OpenHall));
         var backpack = rig.Character.Backpack;
         var start = rig.Position;
         var items = new List<Resource>();

@@ -100,8 +100,9 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         // possible. Between chains the order is the scripted player's.
         string[][] chains =
         [
-            [MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened,
-             MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy],
+            [MinigameFunnel.GetFirstSupply, MinigameFunnel.GoGarageFirstTime, MinigameFunnel.AssemblePlaceBuy, MinigameFunnel.NewZone1Buy,
+             MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened, MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected,
+             MinigameFunnel.PrinterBuy],
             [MinigameFunnel.PrinterBuy, MinigameFunnel.PopupGoPlaySee, MinigameFunnel.PlayerPushLeave, MinigameFunnel.GetSecondSupply],
             [MinigameFunnel.NutsCollected, MinigameFunnel.GetSecondSupply, MinigameFunnel.Lock3Opened, MinigameFunnel.Lock4Opened,
              MinigameFunnel.Car2Pushed, MinigameFunnel.Nuts2Collected],
@@ -114,6 +115,8 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             [MinigameFunnel.FrontPrinted, MinigameFunnel.FrontDelivered, MinigameFunnel.PopupCarFinishSee],
             [MinigameFunnel.BackPrinted, MinigameFunnel.BackDelivered, MinigameFunnel.PopupCarFinishSee],
             [MinigameFunnel.MidPrinted, MinigameFunnel.MidDelivered, MinigameFunnel.PopupCarFinishSee],
+            // The paint station is sold by the converter's seller.
+            [MinigameFunnel.ConverterBuy, MinigameFunnel.PainterBuy, MinigameFunnel.PopupCarFinishSee],
             // Both doors are one stage: only the part that empties the printer's queue and the last one fitted count.
             [MinigameFunnel.Door2Printed, MinigameFunnel.Door2Delivered, MinigameFunnel.PopupCarFinishSee, MinigameFunnel.NewCarLevelRide],
         ];
@@ -164,12 +167,12 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
         // next part and the garage sends the player back to play: the numbers of the steps are the order the garage
         // is designed to be played in.
         Assert.Equal(
-            [MinigameFunnel.GetFirstSupply, MinigameFunnel.Lock1Opened, MinigameFunnel.Lock2Opened, MinigameFunnel.GrinderBuy,
-             MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
+            [MinigameFunnel.GetFirstSupply, MinigameFunnel.AssemblePlaceBuy, MinigameFunnel.NewZone1Buy, MinigameFunnel.Lock1Opened,
+             MinigameFunnel.Lock2Opened, MinigameFunnel.GrinderBuy, MinigameFunnel.Car1Pushed, MinigameFunnel.NutsCollected, MinigameFunnel.PrinterBuy,
              MinigameFunnel.PrinterTires1Uploaded, MinigameFunnel.Tires12Installed, MinigameFunnel.PopupGoPlaySee],
             report.Funnel.Select(f => f.Step));
         var levelNumbers = journal.Records.Where(r => r.Name == Analytics.Events.LevelStart).Select(r => (long)r[Analytics.Params.LevelNumber]!).ToList();
-        Assert.Equal([1L, 5L, 6L, 7L, 8L, 9L, 10L, 11L, 12L, 16L], levelNumbers.Distinct());
+        Assert.Equal([1L, 3L, 4L, 5L, 6L, 7L, 8L, 9L, 10L, 11L, 12L, 16L], levelNumbers.Distinct());
     }
 
     private enum Video { None, Watch, Close }

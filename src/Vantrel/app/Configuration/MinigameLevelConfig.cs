@@ -10,6 +10,9 @@ namespace Vantrel.Configuration;
 /// </summary>
 public sealed class MinigameLevelConfig : ConfigAsset
 {
+    /// <summary>The unlockable of the car builder on the assembly place, which a seller can open.</summary>
+    public const string CarAssemblyId = "car-assembly";
+
     [NotEmpty]
     public required string Name { get; init; }
 
@@ -61,6 +64,7 @@ public sealed class MinigameLevelConfig : ConfigAsset
             if (!unlockables.Add(id)) check.Fail(this, field, $"repeats the id '{id}'");
         }
 
+        Claim(CarAssemblyId, "carBuilderPosition");
         for (int i = 0; i < Zones.Count; i++) Claim(Zones[i].Id, $"zones[{i}]");
         for (int i = 0; i < Stations.Count; i++) Claim(Stations[i].Id, $"stations[{i}]");
         for (int i = 0; i < Sellers.Count; i++) Claim(Sellers[i].Spot, $"sellers[{i}].spot");

@@ -170,16 +170,19 @@ public static class GarageTemplates
             podiumSeller.ConfigurePodium(sold);
         }
 
-        // What a seller opens or closes shows or hides at once, as well as in the document.
-        var unlockables = root.GetComponentsInChildren<Unlockable>(includeInactive: true).ToDictionary(u => u.Id, u => u.SceneObject);
-        for (int i = 0; i < sellers.Count; i++)
-            sellers[i].ConfigureObjects(layout.Sellers[i].UnlockTargets.Select(t => unlockables[t]), layout.Sellers[i].LockTargets.Select(t => unlockables[t]));
-
         var place = world.CreateObject("Car assembly place", root.Transform);
         place.Transform.Position = layout.CarBuilderPosition;
         BuildAssemblyPad(world, place.Transform);
         var builderParent = world.CreateObject("Car builder", place.Transform).Transform;
+        // A layout without a seller for the assembly place has its builder from the start.
+        builderParent.SceneObject.AddComponent<Unlockable>().Configure(MinigameLevelConfig.CarAssemblyId,
+            !layout.Sellers.Any(s => s.UnlockTargets.Contains(MinigameLevelConfig.CarAssemblyId)));
         level.ConfigureCarCompletion(CarBuilderTemplates.CompletionConfetti(world, place.Transform));
+
+        // What a seller opens or closes shows or hides at once, as well as in the document.
+        var unlockables = root.GetComponentsInChildren<Unlockable>(includeInactive: true).ToDictionary(u => u.Id, u => u.SceneObject);
+        for (int i = 0; i < sellers.Count; i++)
+            sellers[i].ConfigureObjects(layout.Sellers[i].UnlockTargets.Select(t => unlockables[t]), layout.Sellers[i].LockTargets.Select(t => unlockables[t]));
 
         var hintObject = world.CreateObject("Container hint", root.Transform);
         var container = layout.Stations.First(s => s.Kind == StationKind.Container);

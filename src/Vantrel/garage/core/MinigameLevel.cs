@@ -162,6 +162,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         // An older profile's first zone counts as paid before the sellers read their records.
         if (save.IsConfigBroken) CompleteFirstZone();
+        CountOlderPurchases();
         foreach (var seller in SceneObject.GetComponentsInChildren<Seller>(includeInactive: true))
         {
             seller.Setup(save, config, needToReconfig: false);
@@ -261,10 +262,15 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     public void CreateCarBuilder(int level)
     {
         var builderConfig = minigameConfig.GetCarBuilder(level);
+        // The builder finds its stages among what is shown, so an assembly place not bought yet is shown meanwhile.
+        var holder = carBuilderParent.SceneObject;
+        bool holderShown = holder.ActiveSelf;
+        holder.SetActive(true);
         var obj = World.Instantiate(builderConfig.Template, carBuilderParent, carBuilderParent.Position, Quaternion.Identity);
         carBuilder = obj.GetRequiredComponent<CarBuilder>();
         carBuilder.Setup(save, playerCharacter, carsConfig, OnCarBuilderStageActivated, OnCarBuilderStageComplete,
             carCompleteVfx, CarCompleteEffectsDelay, CarCompleteEffectsTime);
+        holder.SetActive(holderShown);
         SwitchHoseStations();
         carBuilder.CarComplete += skin =>
         {
@@ -383,6 +389,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         foreach (string target in unlockTargets) save.Unlockables[target] = true;
         foreach (string target in lockTargets) save.Unlockables[target] = false;
         save.Save();
+        // Cans made while the paint station was still for sale wait for it.
+        if (RoleOf(seller) == SellerRole.PaintStation && HasActive<PaintStage>()
+            && (PaintCanTarget() <= 0 || converter is { } c && c.PrintedCanOfPaintCount >= c.CanOfPaintTargetCount))
+            HandleOnConverterMoneyCountReached();
         SellerBought?.Invoke(seller);
     }
 
@@ -444,16 +454,19 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
                 var paintSeller = SellerOf(SellerRole.Painter);
                 paintSeller?.ResetSeller();
                 painter?.SetActive(true);
-                if (SellerOf(SellerRole.Converter) is { IsBought: false } converterSeller)
+                // The converter comes first, then the paint station it reveals, and only then the paint charge.
+                bool converterBought = SellerOf(SellerRole.Converter) is not { IsBought: false };
+                if (SellerOf(SellerRole.Converter) is { IsBought: false } converterSeller) ShowSpot(converterSeller);
+                else if (SellerOf(SellerRole.PaintStation) is { IsBought: false } stationSeller) ShowSpot(stationSeller);
+                if (paintSeller != null)
                 {
-                    ShowSpot(converterSeller);
-                    if (paintSeller != null)
+                    if (converterBought && IsPaintStationOpen) ShowSpot(paintSeller);
+                    else
                     {
                         Lock(paintSeller.Unlockable.Id);
                         paintSeller.Unlockable.SceneObject.SetActive(false);
                     }
                 }
-                else if (paintSeller != null) ShowSpot(paintSeller);
                 if (converter != null)
                 {
                     converter.IsActive = true;
@@ -507,10 +520,13 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     /// <summary>Enough paint cans for the paint charge: the paint seller comes out unless it is bought or out already.</summary>
     private void HandleOnConverterMoneyCountReached()
     {
-        if (SellerOf(SellerRole.Painter) is not { } paintSeller || paintSeller.IsBought || paintSeller.Unlockable.SceneObject.ActiveSelf) return;
+        if (!IsPaintStationOpen || SellerOf(SellerRole.Painter) is not { } paintSeller || paintSeller.IsBought || paintSeller.Unlockable.SceneObject.ActiveSelf) return;
         Unlock(paintSeller.Unlockable.Id);
         paintSeller.Unlockable.SceneObject.SetActive(true);
     }
+
+    /// <summary>The paint charge is taken only at a bought paint station (or in a layout that sells none).</summary>
+    private bool IsPaintStationOpen => SellerOf(SellerRole.PaintStation) is not { IsBought: false };
 
     private void RestoreDroppedCoins()
     {
@@ -543,17 +559,40 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         save.IsConfigBroken = false;
         save.Save();
-        foreach (var seller in Layout.Sellers.Where(s => IsFirstZoneSeller(s.Role)))
-        {
-            save.Sellers[seller.Id] = new SellerData { Money = seller.Prices.ToDictionary(p => p.Currency, p => p.Amount) };
-            SetShown(seller.Spot, false);
-            foreach (string target in seller.UnlockTargets) SetShown(target, true);
-            foreach (string target in seller.LockTargets) SetShown(target, false);
-        }
+        foreach (var seller in Layout.Sellers.Where(s => IsFirstZoneSeller(s.Role))) CountAsPaid(seller);
         var zone3Seller = Layout.Sellers.Single(s => s.Role == SellerRole.Zone3);
         if (!IsSellerBought(zone3Seller)) SetShown(zone3Seller.Spot, true);
         if (!IsUnlocked(rewardBox.Unlockable.Id)) SetShown(rewardBox.Unlockable.Id, true);
         save.Save();
+    }
+
+    /// <summary>
+    /// A document from before a seller was in the layout has no entry for its spot: the opening sellers of the yard
+    /// count as paid once the garage was under way, and the paint station once its painter is out.
+    /// </summary>
+    private void CountOlderPurchases()
+    {
+        bool started = save.Sellers.Count > 0 || save.CarBuilders.Count > 0 || save.OpenedContainerLocks.Count > 0
+            || save.CollectedSkins.Count > 0 || player.MinigameLevel > 0;
+        foreach (var seller in Layout.Sellers)
+        {
+            if (save.Unlockables.ContainsKey(seller.Spot)) continue;
+            bool paid = seller.Role switch
+            {
+                SellerRole.CarAssembly or SellerRole.Zone2 => started,
+                SellerRole.PaintStation => seller.UnlockTargets.Count > 0 && seller.UnlockTargets.All(IsUnlocked),
+                _ => false,
+            };
+            if (paid) CountAsPaid(seller);
+        }
+    }
+
+    private void CountAsPaid(SellerConfig seller)
+    {
+        save.Sellers[seller.Id] = new SellerData { Money = seller.Prices.ToDictionary(p => p.Currency, p => p.Amount) };
+        SetShown(seller.Spot, false);
+        foreach (string target in seller.UnlockTargets) SetShown(target, true);
+        foreach (string target in seller.LockTargets) SetShown(target, false);
     }
 
     /// <summary>
@@ -582,7 +621,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private SellerRole? RoleOf(Seller seller) => Layout.Sellers.FirstOrDefault(s => s.Id == seller.Id)?.Role;
 
     private static bool IsFirstZoneSeller(SellerRole role) =>
-        role is SellerRole.Grinder or SellerRole.Printer or SellerRole.AirPump or SellerRole.Converter or SellerRole.Painter or SellerRole.FirstZone;
+        role is SellerRole.Grinder or SellerRole.Printer or SellerRole.AirPump or SellerRole.Converter or SellerRole.Painter
+            or SellerRole.CarAssembly or SellerRole.Zone2 or SellerRole.PaintStation;
 
     private void SetShown(string id, bool shown)
     {

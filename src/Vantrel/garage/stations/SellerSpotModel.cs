@@ -52,7 +52,12 @@ public static class SellerSpotModel
             _ => m.Root.AddComponent<Seller>(),
         };
         component.ConfigureArrow(TutorialModels.Arrow(world, m.Root.Transform, new Vector3(0, 1.5f, 0),
-            seller.Role is SellerRole.Podium or SellerRole.Zone3 ? TutorialPriorities.Podium : TutorialPriorities.Seller));
+            seller.Role switch
+            {
+                SellerRole.Podium or SellerRole.Zone3 => TutorialPriorities.Podium,
+                SellerRole.CarAssembly or SellerRole.Zone2 => TutorialPriorities.OpeningSeller,
+                _ => TutorialPriorities.Seller,
+            }));
         return component.Configure(seller, type, trigger, spot, LabelTemplate, pivot.Transform, pile);
     }
 
@@ -82,7 +87,9 @@ public static class SellerSpotModel
         SellerRole.Painter => SellerType.PaintColorSeller,
         SellerRole.Zone3 => SellerType.Zone3,
         SellerRole.Podium => podiumIndex == 0 ? SellerType.Podium1 : podiumIndex == 1 ? SellerType.Podium2 : SellerType.None,
-        SellerRole.FirstZone => SellerType.CarBuildZone,
+        SellerRole.CarAssembly => SellerType.CarBuildZone,
+        SellerRole.Zone2 => SellerType.Zone2,
+        SellerRole.PaintStation => SellerType.Painter,
         _ => SellerType.None,
     };
 }

@@ -7,8 +7,14 @@ public enum SellerRole
     Printer,
     AirPump,
     Converter,
+    /// <summary>The paint charge, paid in cans for every car.</summary>
     Painter,
     Zone3,
     Podium,
-    FirstZone,
+    /// <summary>The car-assembly place, where the cars are built.</summary>
+    CarAssembly,
+    /// <summary>The hall, behind its door from the yard.</summary>
+    Zone2,
+    /// <summary>The paint station itself, paid once in coins.</summary>
+    PaintStation,
 }

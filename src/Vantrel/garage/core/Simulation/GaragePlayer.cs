@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Minigames.Decorations;
 
 namespace Vantrel.Minigames.Simulation;
 
@@ -31,7 +32,7 @@ public sealed class GaragePlayer
     public event Action<string, string>? Reached;
 
     public static IGarageGoal[] DefaultGoals() =>
-        [new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(),
+        [new PaySellerGoal(SellerType.CarBuildZone, SellerType.Zone2), new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(),
             new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>

@@ -3,12 +3,15 @@ using Vantrel.Minigames.Decorations;
 
 namespace Vantrel.Minigames.Simulation;
 
-/// <summary>Stand on the first shown seller, in the level's order, that still asks for a currency the player holds.</summary>
-public sealed class PaySellerGoal : IGarageGoal
+/// <summary>
+/// Stand on the first shown seller, in the level's order, that still asks for a currency the player holds; limited
+/// to some types, it goes for those alone.
+/// </summary>
+public sealed class PaySellerGoal(params SellerType[] only) : IGarageGoal
 {
     private Seller? current;
 
-    public string Name => "pay seller";
+    public string Name => only.Length == 0 ? "pay seller" : "pay " + string.Join(", ", only);
 
     public Vector3? NextTarget(MinigameLevel level)
     {
@@ -18,7 +21,7 @@ public sealed class PaySellerGoal : IGarageGoal
         return current == null ? null : current.Transform.Position with { Y = 0f };
     }
 
-    private static bool CanPay(Seller seller, Banks.MinigameBank bank) =>
-        seller.IsAlive && seller.SceneObject.ActiveInHierarchy && !seller.IsBought
+    private bool CanPay(Seller seller, Banks.MinigameBank bank) =>
+        seller.IsAlive && (only.Length == 0 || only.Contains(seller.Type)) && seller.SceneObject.ActiveInHierarchy && !seller.IsBought
         && seller.RemainCurrencies.Any(c => bank.GetMgCurrencyValue(c) > 0);
 }

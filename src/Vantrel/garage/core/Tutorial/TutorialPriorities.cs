@@ -3,13 +3,16 @@ namespace Vantrel.Minigames.Tutorial;
 /// <summary>
 /// The garage's arrow priorities in one table, larger first. Each place shows its arrow only while its own state
 /// asks for the player, so the order matters only when several ask at once: work in hand beats loose items on the
-/// floor, which beat paying, which beats feeding a station. That leads a new player from the container through its
+/// floor, which beat paying, which beats feeding a station. That leads a new player from the assembly place and the hall's door to the container, through its
 /// locks, the scrap car and its coins, the sellers, the printer and its parts, the pump and the wheels, to the paint.
 /// </summary>
 public static class TutorialPriorities
 {
     /// <summary>A lock to saw, once the player stands at the container with the saw.</summary>
     public const int ContainerLock = 100;
+
+    /// <summary>The first visit's cheap sellers (the assembly place, the hall), bought before the container is opened.</summary>
+    public const int OpeningSeller = 97;
 
     public const int Container = 95;
 
