@@ -53,8 +53,7 @@ internal sealed class LabelRenderer : IDisposable
             if (size < 4f) continue;
             float spacing = size * 0.04f;
             var extent = MeasureTextEx(Font, label.Text, size, spacing);
-            // A name near the side of the picture slides inwards rather than being cut by the edge.
-            float x = Math.Clamp(p.X - extent.X * 0.5f, 0f, MathF.Max(0f, targetWidth - extent.X));
+            if (TextLabel3D.LeftEdge(p.X, extent.X, targetWidth) is not { } x) continue;
             var at = new Vector2(x, targetHeight - p.Y - extent.Y * 0.5f);
             if (label.OutlineColor.A > 0f)
             {

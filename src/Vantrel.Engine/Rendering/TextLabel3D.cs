@@ -21,6 +21,17 @@ public sealed class TextLabel3D : Component
     /// <summary>Height of the letters on screen where the view shows <paramref name="pixelsPerUnit"/> pixels per world unit.</summary>
     public float PixelSizeAt(float pixelsPerUnit) => MathF.Min(MathF.Max(Size * pixelsPerUnit, MinPixels), MaxPixels);
 
+    /// <summary>
+    /// Where the text's left edge goes across a picture <paramref name="pictureWidth"/> wide, for a point projected at
+    /// <paramref name="anchorX"/>: centred on it, slid inwards near a side rather than cut by the edge, and null when
+    /// the point itself is off the picture, where a slid name would sit beside something it does not belong to.
+    /// </summary>
+    public static float? LeftEdge(float anchorX, float textWidth, float pictureWidth)
+    {
+        if (anchorX < 0f || anchorX > pictureWidth) return null;
+        return Math.Clamp(anchorX - textWidth * 0.5f, 0f, MathF.Max(0f, pictureWidth - textWidth));
+    }
+
     protected internal override void OnEnable() => World.GetSystem<RenderScene>().Add(this);
 
     protected internal override void OnDisable() => World.GetSystem<RenderScene>().Remove(this);

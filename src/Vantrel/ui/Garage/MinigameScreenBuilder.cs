@@ -17,7 +17,11 @@ public static class MinigameScreenBuilder
 {
     private static readonly MGCurrencyTypes[] Shown = [MGCurrencyTypes.CogCoin, MGCurrencyTypes.Barrel, MGCurrencyTypes.CanOfPaint];
 
-    private static readonly Vector2 CounterSize = new(330f, 110f);
+    // Snug to a four-digit balance: the column lies over the far side of the hall, whose machines and their
+    // percentages it hid at its first, roomier size.
+    private static readonly Vector2 CounterSize = new(270f, 96f);
+
+    private const float CounterGap = 10f;
 
     public static MinigameScreen Build(World world, ScreenController controller, UiTheme theme) =>
         Build(world, controller.GetRequiredComponent<RectTransform>(), theme);
@@ -34,7 +38,7 @@ public static class MinigameScreenBuilder
 
         var views = new Dictionary<MGCurrencyTypes, CoinsView>();
         for (int i = 0; i < Shown.Length; i++)
-            views[Shown[i]] = BuildCounter(world, root, theme, Shown[i], new Vector2(-36f, -90f - i * (CounterSize.Y + 16f)));
+            views[Shown[i]] = BuildCounter(world, root, theme, Shown[i], new Vector2(-36f, -90f - i * (CounterSize.Y + CounterGap)));
 
         var tooltips = BuildTooltip(world, root, theme);
         // Under the menu button, pointing up at it; its push runs leftwards towards the button.
@@ -79,12 +83,12 @@ public static class MinigameScreenBuilder
     {
         var chip = UiObject.Create(world, $"{type} counter", root).Place(new Vector2(1f, 1f), CounterSize, position);
         theme.Slice(chip.With<Image>(), "panel", theme.Chip).RaycastTarget = false;
-        var icon = UiObject.Create(world, "Icon", chip).Place(new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(12f, 0f));
+        var icon = UiObject.Create(world, "Icon", chip).Place(new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(10f, 0f));
         var image = icon.With<Image>();
         image.Sprite = CurrencySprite(theme, type);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var amount = UiParts.Label(UiObject.Create(world, "Amount", chip).Stretch(116f, 6f, 24f, 6f), theme, theme.Title);
+        var amount = UiParts.Label(UiObject.Create(world, "Amount", chip).Stretch(96f, 4f, 20f, 4f), theme, theme.Title);
         amount.Alignment = UiAlignment.MiddleRight;
         amount.Wrap = false;
         return chip.SceneObject.AddComponent(new CoinsView { Amount = amount, CoinView = image });
