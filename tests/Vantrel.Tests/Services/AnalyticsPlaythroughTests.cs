@@ -117,8 +117,9 @@ public sealed class AnalyticsPlaythroughTests : IDisposable
             [MinigameFunnel.MidPrinted, MinigameFunnel.MidDelivered, MinigameFunnel.PopupCarFinishSee],
             // The paint station is sold by the converter's seller.
             [MinigameFunnel.ConverterBuy, MinigameFunnel.PainterBuy, MinigameFunnel.PopupCarFinishSee],
-            // Both doors are one stage: only the part that empties the printer's queue and the last one fitted count.
-            [MinigameFunnel.Door2Printed, MinigameFunnel.Door2Delivered, MinigameFunnel.PopupCarFinishSee, MinigameFunnel.NewCarLevelRide],
+            // Each door is its own stage, so each reports its printing and its fitting.
+            [MinigameFunnel.Door1Printed, MinigameFunnel.Door1Delivered, MinigameFunnel.Door2Printed, MinigameFunnel.Door2Delivered,
+             MinigameFunnel.PopupCarFinishSee, MinigameFunnel.NewCarLevelRide],
         ];
         var reached = report.Funnel.Select(f => f.Step).ToList();
         Assert.All(chains, chain => Assert.True(InOrder(chain, reached), $"{string.Join(" < ", chain)} in: {string.Join(", ", reached)}"));
