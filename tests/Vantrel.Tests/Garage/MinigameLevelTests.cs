@@ -35,6 +35,29 @@ public sealed class MinigameLevelTests
     }
 
     [Fact]
+    public void A_document_from_before_the_yards_first_sellers_keeps_its_car_builder_and_open_hall_and_gets_the_paint_stations_seller()
+    {
+        var layout = GarageRig.Content.MinigameConfig.MinigameLevel;
+        using var rig = new GarageRig(GarageRig.StoreWith(data =>
+        {
+            GarageRig.FinishFirstCarStages(data);
+            GarageRig.PaySellers(data, Configuration.Minigame.SellerRole.Grinder, Configuration.Minigame.SellerRole.Converter);
+            foreach (var seller in layout.Sellers.Where(s => s.Role is Configuration.Minigame.SellerRole.CarAssembly or Configuration.Minigame.SellerRole.Zone2
+                         or Configuration.Minigame.SellerRole.PaintStation))
+                data.Unlockables.Remove(seller.Spot);
+            data.Unlockables.Remove("car-assembly");
+            data.Unlockables.Remove("hall-door");
+        }));
+
+        Assert.True(rig.Level.GetUnlockable("car-assembly").SceneObject.ActiveSelf);
+        Assert.False(rig.Level.GetUnlockable("hall-door").SceneObject.ActiveSelf);
+        Assert.All(rig.Level.Sellers.Where(s => s.SaveKey is "seller-car-assembly" or "seller-zone-2"), s => Assert.True(s.IsBought));
+        var station = rig.Level.Sellers.Single(s => s.SaveKey == "seller-paint-station");
+        Assert.False(station.IsBought);
+        Assert.True(station.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_new_profile_gets_the_first_cars_builder_and_every_unlockable_at_its_default_all_written_down()
     {
         using var rig = new GarageRig();

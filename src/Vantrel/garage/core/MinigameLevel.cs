@@ -568,7 +568,8 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
     /// <summary>
     /// A document from before a seller was in the layout has no entry for its spot: the opening sellers of the yard
-    /// count as paid once the garage was under way, and the paint station once its painter is out.
+    /// count as paid once the garage was under way, and the paint station once its painter is out (else its seller
+    /// comes out if the converter is bought).
     /// </summary>
     private void CountOlderPurchases()
     {
@@ -584,6 +585,10 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
                 _ => false,
             };
             if (paid) CountAsPaid(seller);
+            // The converter bought under the older layout did not bring out the paint station's seller.
+            else if (seller.Role == SellerRole.PaintStation && Layout.Sellers.FirstOrDefault(s => s.Role == SellerRole.Converter) is { } converterSeller
+                     && IsSellerBought(converterSeller))
+                SetShown(seller.Spot, true);
         }
     }
 
