@@ -61,7 +61,8 @@ public static class CarBuilderTemplates
         animator.Enabled = false;
 
         var nameObject = world.CreateObject("Name", root.Transform);
-        nameObject.Transform.LocalPosition = new Vector3(0, 2.3f, 0);
+        // Over the tallest arrow's top at its bounce: lower, the arrows pointing into the car ran through the name.
+        nameObject.Transform.LocalPosition = new Vector3(0, 4.2f, 0);
         var label = nameObject.AddComponent<TextLabel3D>();
         label.Text = look.DisplayName.ToUpperInvariant();
         label.Size = 0.4f;
