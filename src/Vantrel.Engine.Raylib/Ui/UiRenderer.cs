@@ -24,11 +24,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly World _world;
     private readonly UiTextureCache _textures;
     private readonly Dictionary<UI.Font, UiFontAtlas?> _fonts = new();
-    private const float MinSolidPixels = 4096f;
-
     private readonly UiMesh _mesh = new();
-    private readonly List<bool> _solid = new();
-    private readonly OutlineShader? _outline = OutlineShader.Load();
     private readonly float[] _drawTimes = new float[1024];
     private int _drawCount;
     private float _screenHeight;
@@ -105,83 +101,15 @@ internal sealed class UiRenderer : IDisposable
         if (_mesh.Count == 0) return;
         uint textureId = Rlgl.GetTextureIdDefault();
         bool flip = false;
-        UiOpacityMap? opacity = null;
-        bool untextured = true;
-        int texW = 1, texH = 1;
         if (image.MainTexture is { } texture)
         {
             if (!_textures.TryGet(texture, out var gpu)) return;
             textureId = gpu.Texture.Id;
             flip = gpu.FlipY;
-            opacity = gpu.Opacity;
-            untextured = false;
-            texW = gpu.Texture.Width;
-            texH = gpu.Texture.Height;
         }
         var m = image.RectTransform.LocalToWorld();
         var c = item.DrawColor;
         var vertices = _mesh.Vertices;
-        int solid = 0;
-        if (ColorBytes.Channel(c.A) == 255 && (untextured || opacity != null))
-            solid = MarkSolid(vertices, m, opacity, texW, texH);
-        if (solid > 0)
-        {
-            // Blending reads back every pixel it writes; a software renderer pays for that on large panels.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            DrawTriangles(vertices, m, flip, textureId, c, wantSolid: true);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            if (solid * 3 < vertices.Length) DrawTriangles(vertices, m, flip, textureId, c, wantSolid: false);
-        }
-        else
-        {
-            _solid.Clear();
-            DrawTriangles(vertices, m, flip, textureId, c, wantSolid: false);
-        }
-    }
-
-    /// <summary>
-    /// Marks the triangles that cover only opaque texels under an opaque colour; none when their area is too
-    /// small to repay the two batch flushes that drawing them unblended takes.
-    /// </summary>
-    private int MarkSolid(ReadOnlySpan<UiVertex> vertices, Matrix3x2 m, UiOpacityMap? opacity, int texW, int texH)
-    {
-        _solid.Clear();
-        int count = 0;
-        float area = 0f;
-        for (int i = 0; i + 2 < vertices.Length; i += 3)
-        {
-            var a = vertices[i];
-            var b = vertices[i + 1];
-            var d = vertices[i + 2];
-            var pa = Vector2.Transform(a.Position, m);
-            var pb = Vector2.Transform(b.Position, m);
-            var pd = Vector2.Transform(d.Position, m);
-            float pixels = MathF.Abs((pb.X - pa.X) * (pd.Y - pa.Y) - (pd.X - pa.X) * (pb.Y - pa.Y)) * 0.5f;
-            bool ok = pixels > 0f;
-            if (ok && opacity != null)
-            {
-                float u0 = MathF.Min(a.Uv.X, MathF.Min(b.Uv.X, d.Uv.X)), u1 = MathF.Max(a.Uv.X, MathF.Max(b.Uv.X, d.Uv.X));
-                float v0 = MathF.Min(a.Uv.Y, MathF.Min(b.Uv.Y, d.Uv.Y)), v1 = MathF.Max(a.Uv.Y, MathF.Max(b.Uv.Y, d.Uv.Y));
-                float x0 = MathF.Min(pa.X, MathF.Min(pb.X, pd.X)), x1 = MathF.Max(pa.X, MathF.Max(pb.X, pd.X));
-                float y0 = MathF.Min(pa.Y, MathF.Min(pb.Y, pd.Y)), y1 = MathF.Max(pa.Y, MathF.Max(pb.Y, pd.Y));
-                // Texels a screen pixel spans: filtering and the smaller mip levels reach that far round the area.
-                float spread = MathF.Max((u1 - u0) * texW / MathF.Max(1f, x1 - x0), (v1 - v0) * texH / MathF.Max(1f, y1 - y0));
-                ok = opacity.IsOpaque(u0, v0, u1, v1, 1f + 2f * spread);
-            }
-            _solid.Add(ok);
-            if (ok)
-            {
-                count++;
-                area += pixels;
-            }
-        }
-        return area >= MinSolidPixels ? count : 0;
-    }
-
-    private void DrawTriangles(ReadOnlySpan<UiVertex> vertices, Matrix3x2 m, bool flip, uint textureId, UI_Color c, bool wantSolid)
-    {
         // Everything goes through quads, as raylib's own 2D drawing does: switching the batch to triangles would
         // drop the bound texture. A triangle is a quad with its last corner repeated.
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
@@ -190,8 +118,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
         for (int i = 0; i + 2 < vertices.Length; i += 3)
         {
-            bool isSolid = i / 3 < _solid.Count && _solid[i / 3];
-            if (isSolid != wantSolid) continue;
             MeshVertex(vertices[i], m, flip);
             MeshVertex(vertices[i + 1], m, flip);
             MeshVertex(vertices[i + 2], m, flip);
@@ -215,22 +141,12 @@ internal sealed class UiRenderer : IDisposable
         if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
         {
             var outline = Fade(text.OutlineColor * tint, alpha * text.Color.A);
-            if (_outline != null)
-            {
-                float texels = text.OutlineWidth * UiFontAtlas.BaseSize / layout.FontSize;
-                _outline.Begin(new Vector2(texels / atlas.Font.Texture.Width, texels / atlas.Font.Texture.Height));
-                DrawGlyphs(atlas, text, layout, m, Vector2.Zero, outline, null, alpha, text.OutlineWidth);
-                OutlineShader.End();
-            }
-            else
-            {
-                foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
-            }
+            foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
         }
         DrawGlyphs(atlas, text, layout, m, Vector2.Zero, Fade(text.Color * tint, alpha), tint, alpha);
     }
 
-    private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha, float widen = 0f)
+    private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)
     {
         var font = atlas.Font;
         float k = layout.FontSize / UiFontAtlas.BaseSize;
@@ -252,32 +168,19 @@ internal sealed class UiRenderer : IDisposable
             var c = markupTint is { } mt && g.Color is { } own ? Fade(own * mt, alpha * text.Color.A) : color;
             Rlgl.Color4ub(ColorBytes.Channel(c.R), ColorBytes.Channel(c.G), ColorBytes.Channel(c.B), ColorBytes.Channel(c.A));
 
-            // An outline drawn in one pass widens the quad by its width on every side.
-            float grow = widen / k;
-            float left = g.X + (info.OffsetX - pad) * k + offset.X - widen;
-            float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y + widen;
-            float w = (rec.Width + 2 * pad) * k + 2 * widen, h = (rec.Height + 2 * pad) * k + 2 * widen;
-            float u0 = (rec.X - pad - grow) / texW, v0 = (rec.Y - pad - grow) / texH;
-            float u1 = (rec.X + rec.Width + pad + grow) / texW, v1 = (rec.Y + rec.Height + pad + grow) / texH;
+            float left = g.X + (info.OffsetX - pad) * k + offset.X;
+            float top = g.Baseline + ascent - (info.OffsetY - pad) * k + offset.Y;
+            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
+            float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
+            float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
             var tl = Vector2.Transform(new Vector2(left, top), m);
             var tr = Vector2.Transform(new Vector2(left + w, top), m);
             var br = Vector2.Transform(new Vector2(left + w, top - h), m);
             var bl = Vector2.Transform(new Vector2(left, top - h), m);
-            if (widen > 0f)
-            {
-                var r = new Vector4(rec.X - pad, rec.Y - pad, rec.X + rec.Width + pad, rec.Y + rec.Height + pad);
-                OutlineVertex(tl, u0, v0, r);
-                OutlineVertex(bl, u0, v1, r);
-                OutlineVertex(br, u1, v1, r);
-                OutlineVertex(tr, u1, v0, r);
-            }
-            else
-            {
-                Vertex(tl, u0, v0);
-                Vertex(bl, u0, v1);
-                Vertex(br, u1, v1);
-                Vertex(tr, u1, v0);
-            }
+            Vertex(tl, u0, v0);
+            Vertex(bl, u0, v1);
+            Vertex(br, u1, v1);
+            Vertex(tr, u1, v0);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -293,12 +196,6 @@ internal sealed class UiRenderer : IDisposable
     private void Vertex(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
-    }
-
-    private void OutlineVertex(Vector2 p, float u, float v, Vector4 glyphRect)
-    {
-        OutlineShader.TexCoord(u, v, glyphRect.X, glyphRect.Y, glyphRect.Z, glyphRect.W);
         Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
     }
 
@@ -326,7 +223,6 @@ internal sealed class UiRenderer : IDisposable
     {
         ReportDrawTimes();
         foreach (var atlas in _fonts.Values) atlas?.Dispose();
-        _outline?.Dispose();
         _fonts.Clear();
         _textures.Dispose();
     }

@@ -10,7 +10,7 @@ namespace Vantrel.Engine.Raylib.Ui;
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (Texture2D Gpu, int Version, UiOpacityMap? Opacity)> _textures = new();
+    private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new();
     private readonly HashSet<Texture> _failed = new();
     private readonly Logging.Logger _log;
 
@@ -29,7 +29,7 @@ internal sealed class UiTextureCache : IDisposable
         }
         if (_textures.TryGetValue(image, out var entry) && entry.Version == image.Version)
         {
-            gpu = new GpuTexture(entry.Gpu, false, entry.Opacity);
+            gpu = new GpuTexture(entry.Gpu, false);
             return true;
         }
         gpu = default;
@@ -40,13 +40,12 @@ internal sealed class UiTextureCache : IDisposable
             var existing = entry.Gpu;
             UpdateTexture(existing, pixels);
             if (existing.Mipmaps > 1) GenTextureMipmaps(ref existing);
-            var opacity = UiOpacityMap.FromRgba(pixels, image.Width, image.Height);
-            _textures[image] = (existing, image.Version, opacity);
-            gpu = new GpuTexture(existing, false, opacity);
+            _textures[image] = (existing, image.Version);
+            gpu = new GpuTexture(existing, false);
             return true;
         }
         if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
-        var (loaded, opacityMap) = Load(image);
+        var loaded = Load(image);
         if (loaded.Id == 0)
         {
             _failed.Add(image);
@@ -54,15 +53,14 @@ internal sealed class UiTextureCache : IDisposable
             _textures.Remove(image);
             return false;
         }
-        _textures[image] = (loaded, image.Version, opacityMap);
-        gpu = new GpuTexture(loaded, false, opacityMap);
+        _textures[image] = (loaded, image.Version);
+        gpu = new GpuTexture(loaded, false);
         return true;
     }
 
-    private static unsafe (Texture2D Texture, UiOpacityMap? Opacity) Load(ImageTexture image)
+    private static unsafe Texture2D Load(ImageTexture image)
     {
         Texture2D texture;
-        UiOpacityMap? opacity = null;
         if (image.Pixels is { } pixels)
         {
             fixed (byte* data = pixels)
@@ -77,23 +75,17 @@ internal sealed class UiTextureCache : IDisposable
                 };
                 texture = LoadTextureFromImage(img);
             }
-            opacity = UiOpacityMap.FromRgba(pixels, image.Width, image.Height);
         }
         else if (image.FilePath != null && File.Exists(image.FilePath))
         {
-            var img = LoadImage(image.FilePath);
-            if (img.Data == null) return default;
-            if (img.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            opacity = UiOpacityMap.FromRgba(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
-            texture = LoadTextureFromImage(img);
-            UnloadImage(img);
+            texture = LoadTexture(image.FilePath);
             if (texture.Id != 0) image.ReportLoadedSize(texture.Width, texture.Height);
         }
         else
         {
             return default;
         }
-        if (texture.Id == 0) return (texture, null);
+        if (texture.Id == 0) return texture;
         if (image.Smooth)
         {
             // Icons are drawn well below their size on small windows; mipmaps keep them from shimmering.
@@ -105,12 +97,12 @@ internal sealed class UiTextureCache : IDisposable
             SetTextureFilter(texture, TextureFilter.Point);
         }
         SetTextureWrap(texture, TextureWrap.Clamp);
-        return (texture, opacity);
+        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (gpu, _, _) in _textures.Values) UnloadTexture(gpu);
+        foreach (var (gpu, _) in _textures.Values) UnloadTexture(gpu);
         _textures.Clear();
     }
 }
