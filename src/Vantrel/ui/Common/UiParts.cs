@@ -1,4 +1,7 @@
+using System.Numerics;
 using Vantrel.Configuration;
+using Vantrel.Engine;
+using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 
 namespace Vantrel.UI.Common;
@@ -23,5 +26,15 @@ public static class UiParts
         label.Value = caption;
         rect.SceneObject.AddComponent(new Buttons.ButtonClickAnimation { AnimationCurve = PressCurve });
         return rect.With<Button>();
+    }
+
+    /// <summary>A picture that keeps its sprite's proportions and lets touches through to what lies under it.</summary>
+    public static Image Picture(World world, string name, RectTransform parent, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var image = UiObject.Create(world, name, parent).Place(anchor, size, position).With<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
 }

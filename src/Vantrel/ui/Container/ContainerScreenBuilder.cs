@@ -37,13 +37,13 @@ public static class ContainerScreenBuilder
 
         var prize = UiObject.Create(world, "Prize", root).Place(new Vector2(0.5f, 1f), new Vector2(380f, 120f), new Vector2(0f, -350f));
         theme.Slice(prize.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
-        var coinStart = Icon(world, "Star", prize, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f));
+        var coinStart = UiParts.Picture(world, "Star", prize, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f));
         var prizeText = UiParts.Label(UiObject.Create(world, "Stars", prize).Stretch(130f, 6f, 20f, 6f), theme, theme.ButtonCaption);
         prizeText.Alignment = UiAlignment.MiddleLeft;
 
         var background = UiObject.Create(world, "CoinsBackground", root).Place(new Vector2(0.5f, 0.5f), new Vector2(920f, 660f), new Vector2(0f, 70f));
         theme.Slice(background.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
-        Icon(world, "Container", background, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 20f));
+        UiParts.Picture(world, "Container", background, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(360f, 360f), new Vector2(0f, 20f));
         // Over the backdrop, which would otherwise dim it.
         var shipment = UiObject.Create(world, "Shipment", root).Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 100f), new Vector2(0f, 320f));
         UiParts.Label(shipment, theme, theme.Message).Value = ShipmentCaption;
@@ -54,8 +54,8 @@ public static class ContainerScreenBuilder
         var offer = UiObject.Create(world, "VideoOffer", root).Place(new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 330f));
         var offerButton = UiParts.CaptionButton(offer, theme, "");
         var offerCaption = UiParts.Label(UiObject.Create(world, "Prize", offer).Stretch(150f, 18f, 150f, 10f), theme, theme.ButtonCaption);
-        Icon(world, "Video", offer, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
-        Icon(world, "Star", offer, theme.Sprites.Star, new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-30f, 4f));
+        UiParts.Picture(world, "Video", offer, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
+        UiParts.Picture(world, "Star", offer, theme.Sprites.Star, new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-30f, 4f));
 
         var next = UiObject.Create(world, "Continue", root).Place(new Vector2(0.5f, 0f), new Vector2(460f, 130f), new Vector2(0f, 160f));
         theme.Slice(next.With<Image>(), "button", theme.SecondaryButton);
@@ -65,7 +65,7 @@ public static class ContainerScreenBuilder
 
         var garage = UiObject.Create(world, "Garage", root).Place(new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 330f));
         var garageButton = UiParts.CaptionButton(garage, theme, GarageText);
-        Icon(world, "Wrench", garage, theme.Sprites.Get("wrench"), new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
+        UiParts.Picture(world, "Wrench", garage, theme.Sprites.Get("wrench"), new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
 
         return root.SceneObject.AddComponent(new ContainerScreen
         {
@@ -95,7 +95,7 @@ public static class ContainerScreenBuilder
             ContinueButton = continueButton,
             GarageButton = garageButton,
             CoinsBackgroundImage = background.SceneObject,
-            CoinStartPosition = coinStart,
+            CoinStartPosition = coinStart.RectTransform,
             CoinEndPosition = coinEnd,
             ShipmentText = shipment,
             TotalCoins = coins,
@@ -117,17 +117,17 @@ public static class ContainerScreenBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var numbers = UiParts.Label(UiObject.Create(world, "Numbers", frame).Stretch(60f, 4f, 20f, 4f), theme, theme.ChipLabel);
-        var star = Icon(world, "Star", frame, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(-70f, 0f));
+        var star = UiParts.Picture(world, "Star", frame, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(130f, 130f), new Vector2(-70f, 0f));
         var bar = frame.SceneObject.AddComponent(new ImageProgressBar { Bar = fill, NumbersView = numbers, MinBarValue = 0.04f });
-        return (bar, star);
+        return (bar, star.RectTransform);
     }
 
     private static SceneObject BuildCompleteView(World world, RectTransform root, UiTheme theme)
     {
         var view = UiObject.Create(world, "ContainerComplete", root).Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 640f), new Vector2(0f, 20f));
-        Icon(world, "Glow", view, theme.Sprites.Get("ring"), new Vector2(0.5f, 0.5f), new Vector2(480f, 480f), new Vector2(0f, 20f)).SceneObject.GetComponent<Image>()!.Color = theme.Button;
-        Icon(world, "Container", view, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), new Vector2(0f, 20f));
-        Icon(world, "Check", view, theme.Sprites.Check, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), new Vector2(170f, 150f));
+        UiParts.Picture(world, "Glow", view, theme.Sprites.Get("ring"), new Vector2(0.5f, 0.5f), new Vector2(480f, 480f), new Vector2(0f, 20f)).Color = theme.Button;
+        UiParts.Picture(world, "Container", view, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(400f, 400f), new Vector2(0f, 20f));
+        UiParts.Picture(world, "Check", view, theme.Sprites.Check, new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), new Vector2(170f, 150f));
         var caption = UiParts.Label(UiObject.Create(world, "Caption", view).Place(new Vector2(0.5f, 0f), new Vector2(900f, 100f), Vector2.Zero), theme, theme.Message);
         caption.Value = CompleteCaption;
         view.SceneObject.SetActive(false);
@@ -143,15 +143,5 @@ public static class ContainerScreenBuilder
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return coin.SceneObject;
-    }
-
-    private static RectTransform Icon(World world, string name, RectTransform parent, Engine.Rendering.Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rect = UiObject.Create(world, name, parent).Place(anchor, size, position);
-        var image = rect.With<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return rect;
     }
 }

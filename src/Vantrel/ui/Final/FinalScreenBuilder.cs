@@ -33,7 +33,7 @@ public static class FinalScreenBuilder
         // Its foot stays clear of the table's top.
         var prize = UiObject.Create(world, "Prize", root).Place(new Vector2(0.5f, 1f), new Vector2(380f, 110f), new Vector2(0f, -336f));
         theme.Slice(prize.With<Image>(), "panel", theme.Chip).PixelsPerUnit = 2f;
-        Icon(world, "Star", prize, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f));
+        UiParts.Picture(world, "Star", prize, theme.Sprites.Star, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f));
         var prizeText = UiParts.Label(UiObject.Create(world, "Stars", prize).Stretch(130f, 6f, 20f, 6f), theme, theme.ButtonCaption);
         prizeText.Alignment = UiAlignment.MiddleLeft;
 
@@ -53,8 +53,8 @@ public static class FinalScreenBuilder
         var offer = UiObject.Create(world, "VideoOffer", root).Place(new Vector2(0.5f, 0f), new Vector2(620f, 190f), new Vector2(0f, 330f));
         var offerButton = UiParts.CaptionButton(offer, theme, "");
         var offerCaption = UiParts.Label(UiObject.Create(world, "Prize", offer).Stretch(150f, 18f, 150f, 10f), theme, theme.ButtonCaption);
-        Icon(world, "Video", offer, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
-        Icon(world, "Coin", offer, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-30f, 4f));
+        UiParts.Picture(world, "Video", offer, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(120f, 120f), new Vector2(30f, 4f));
+        UiParts.Picture(world, "Coin", offer, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(110f, 110f), new Vector2(-30f, 4f));
 
         var next = UiObject.Create(world, "Continue", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 330f));
         var continueButton = UiParts.CaptionButton(next, theme, FinalScreen.ContinueText);
@@ -67,7 +67,7 @@ public static class FinalScreenBuilder
 
         var garage = UiObject.Create(world, "Garage", root).Place(new Vector2(1f, 0f), new Vector2(170f, 170f), new Vector2(-40f, 160f));
         theme.Slice(garage.With<Image>(), "button", theme.SecondaryButton);
-        Icon(world, "Icon", garage, theme.Sprites.Get("wrench"), new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero);
+        UiParts.Picture(world, "Icon", garage, theme.Sprites.Get("wrench"), new Vector2(0.5f, 0.5f), new Vector2(120f, 120f), Vector2.Zero);
         var garageButton = garage.With<Button>();
         // The screen shows it once the garage is open.
         garage.SceneObject.SetActive(false);
@@ -106,7 +106,7 @@ public static class FinalScreenBuilder
         nick.Alignment = UiAlignment.MiddleLeft;
         var coins = UiParts.Label(UiObject.Create(world, "Coins", row).Place(new Vector2(1f, 0.5f), new Vector2(160f, RowHeight), new Vector2(-80f, 0f)), theme, theme.ChipLabel);
         coins.Alignment = UiAlignment.MiddleRight;
-        Icon(world, "Coin", row, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-12f, 0f));
+        UiParts.Picture(world, "Coin", row, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-12f, 0f));
         row.SceneObject.AddComponent(new RacerPlateView
         {
             PlaceText = place,
@@ -119,13 +119,5 @@ public static class FinalScreenBuilder
             BouncePeriod = 1.6f,
         });
         return row.SceneObject;
-    }
-
-    private static void Icon(World world, string name, RectTransform parent, Engine.Rendering.Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var image = UiObject.Create(world, name, parent).Place(anchor, size, position).With<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
     }
 }

@@ -37,12 +37,12 @@ public static class GaragePopupsBuilder
     {
         var frame = PopupFrame.Create(world, theme, "MinigameRewardResourcesPopup", new Vector2(860f, 940f));
         PopupParts.Title(world, frame, theme, RewardTitleText);
-        var picture = PopupParts.Picture(world, "Resource", frame.Panel, theme.Sprites.CogCoin, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), new Vector2(0f, 120f));
+        var picture = UiParts.Picture(world, "Resource", frame.Panel, theme.Sprites.CogCoin, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), new Vector2(0f, 120f));
         var amount = PopupParts.Line(world, "Amount", frame.Panel, theme, theme.Logo, new Vector2(700f, 170f), new Vector2(0f, -110f));
 
         var get = UiObject.Create(world, "Get", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(520f, 180f), new Vector2(0f, 90f));
         var button = UiParts.CaptionButton(get, theme, GetText);
-        var video = PopupParts.Picture(world, "Video", get, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(28f, 4f));
+        var video = UiParts.Picture(world, "Video", get, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(28f, 4f));
 
         var popup = new MinigameRewardResourcesPopup
         {
@@ -66,7 +66,7 @@ public static class GaragePopupsBuilder
     {
         var frame = PopupFrame.Create(world, theme, "MinigameOutOfResourcesPopup", new Vector2(880f, 900f));
         PopupParts.Title(world, frame, theme, OutOfResourcesTitleText);
-        PopupParts.Picture(world, "Container", frame.Panel, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), new Vector2(0f, 140f));
+        UiParts.Picture(world, "Container", frame.Panel, theme.Sprites.Container, new Vector2(0.5f, 0.5f), new Vector2(260f, 260f), new Vector2(0f, 140f));
         PopupParts.Line(world, "Description", frame.Panel, theme, theme.Body, new Vector2(760f, 200f), new Vector2(0f, -90f), OutOfResourcesText);
 
         var play = UiObject.Create(world, "Play", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(480f, 170f), new Vector2(0f, 80f));

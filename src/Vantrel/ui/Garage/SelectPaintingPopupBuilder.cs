@@ -29,7 +29,7 @@ public static class SelectPaintingPopupBuilder
         var casual = UiObject.Create(world, "Common", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(-215f, 90f));
         var rewardButton = UiObject.Create(world, "Reward", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(215f, 90f));
         var rewardCaption = UiParts.CaptionButton(rewardButton, theme, RewardText);
-        var video = PopupParts.Picture(world, "Video", rewardButton, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(26f, 4f));
+        var video = UiParts.Picture(world, "Video", rewardButton, theme.Sprites.Video, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(26f, 4f));
 
         var popup = new SelectPaintingPopup
         {

@@ -21,8 +21,8 @@ public static class NoInternetConnectionPopupBuilder
     {
         var frame = PopupFrame.Create(world, theme, "NoInternetConnectionPopup", new Vector2(860f, 860f));
         PopupParts.Title(world, frame, theme, TitleText);
-        var noInternet = PopupParts.Picture(world, "NoInternet", frame.Panel, theme.Sprites.Get("no_internet"), new Vector2(0.5f, 0.5f), new Vector2(240f, 240f), new Vector2(0f, 130f));
-        var loading = PopupParts.Picture(world, "Loading", frame.Panel, theme.Sprites.Get("spinner"), new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 130f));
+        var noInternet = UiParts.Picture(world, "NoInternet", frame.Panel, theme.Sprites.Get("no_internet"), new Vector2(0.5f, 0.5f), new Vector2(240f, 240f), new Vector2(0f, 130f));
+        var loading = UiParts.Picture(world, "Loading", frame.Panel, theme.Sprites.Get("spinner"), new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 130f));
         loading.Color = theme.Button;
         PopupParts.Line(world, "Message", frame.Panel, theme, theme.Body, new Vector2(760f, 130f), new Vector2(0f, -80f), MessageText);
         var reconnect = UiObject.Create(world, "Reconnect", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(520f, 170f), new Vector2(0f, 80f));

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Vantrel.Engine;
-using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.UI.Common;
 
 namespace Vantrel.UI;
 
-/// <summary>The pieces the game's popups share: the heading, the cross in the corner, pictures and text lines.</summary>
+/// <summary>The pieces the game's popups share: the heading, the cross in the corner, and text lines.</summary>
 public static class PopupParts
 {
     public static Text Title(World world, PopupFrame frame, UiTheme theme, string text)
@@ -21,17 +20,8 @@ public static class PopupParts
     {
         var close = UiObject.Create(world, "Close", frame.Panel).Place(new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-20f, -20f));
         theme.Slice(close.With<Image>(), "button", theme.SecondaryButton);
-        Picture(world, "Icon", close, theme.Sprites.Get("cross"), new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
+        UiParts.Picture(world, "Icon", close, theme.Sprites.Get("cross"), new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), Vector2.Zero);
         return close.With<Button>();
-    }
-
-    public static Image Picture(World world, string name, RectTransform parent, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var image = UiObject.Create(world, name, parent).Place(anchor, size, position).With<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 
     public static Text Line(World world, string name, RectTransform parent, UiTheme theme, TextStyle style, Vector2 size, Vector2 position, string text = "")

@@ -30,12 +30,12 @@ public static class RewardPopupBuilder
     {
         var frame = PopupFrame.Create(world, theme, name, new Vector2(880f, 980f));
         PopupParts.Title(world, frame, theme, title);
-        PopupParts.Picture(world, "Booster", frame.Panel, picture, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 110f));
+        UiParts.Picture(world, "Booster", frame.Panel, picture, new Vector2(0.5f, 0.5f), new Vector2(340f, 340f), new Vector2(0f, 110f));
         PopupParts.Line(world, "Description", frame.Panel, theme, theme.Body, new Vector2(760f, 120f), new Vector2(0f, -130f), description);
 
         var get = UiObject.Create(world, "Get", frame.Panel).Place(new Vector2(0.5f, 0f), new Vector2(520f, 180f), new Vector2(0f, 90f));
         var button = UiParts.CaptionButton(get, theme, GetText);
-        var video = PopupParts.Picture(world, "Video", get, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(28f, 4f));
+        var video = UiParts.Picture(world, "Video", get, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(28f, 4f));
 
         var popup = create(button, video.SceneObject);
         return frame.Attach(popup, PopupParts.CloseButton(world, frame, theme));

@@ -30,8 +30,8 @@ public static class SettingsPopupBuilder
         label.Alignment = UiAlignment.MiddleLeft;
         var switchRect = UiObject.Create(world, "Sound", soundRow).Place(new Vector2(1f, 0.5f), new Vector2(190f, 190f), Vector2.Zero);
         theme.Slice(switchRect.With<Image>(), "button", theme.SecondaryButton);
-        var off = PopupParts.Picture(world, "Off", switchRect, theme.Sprites.SoundOff, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 4f));
-        var onPicture = PopupParts.Picture(world, "On", switchRect, theme.Sprites.SoundOn, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 4f));
+        var off = UiParts.Picture(world, "Off", switchRect, theme.Sprites.SoundOff, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 4f));
+        var onPicture = UiParts.Picture(world, "On", switchRect, theme.Sprites.SoundOn, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(0f, 4f));
         var toggle = switchRect.With<Toggle>();
         toggle.Checkmark = onPicture;
 

@@ -28,7 +28,7 @@ public static class StoreViewBuilder
 
         var close = UiObject.Create(world, "Close", general).Place(new Vector2(1f, 1f), new Vector2(130f, 130f), new Vector2(-40f, -50f));
         theme.Slice(close.With<Image>(), "button", theme.SecondaryButton);
-        Icon(world, "Icon", close, theme.Sprites.Get("cross"), new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
+        UiParts.Picture(world, "Icon", close, theme.Sprites.Get("cross"), new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), Vector2.Zero);
         var closeButton = close.With<Button>();
 
         var tabs = UiObject.Create(world, "Tabs", general).Place(new Vector2(0.5f, 0f), new Vector2(960f, 190f), new Vector2(0f, SectionsBottom + SectionsHeight + 10f));
@@ -70,8 +70,8 @@ public static class StoreViewBuilder
         var video = UiObject.Create(world, "Video", buyRoot).Place(new Vector2(1f, 0.5f), new Vector2(360f, 190f), Vector2.Zero);
         var videoButton = UiParts.CaptionButton(video, theme, "");
         var videoPrize = UiParts.Label(UiObject.Create(world, "Prize", video).Stretch(106f, 18f, 106f, 10f), theme, theme.ButtonCaption);
-        Icon(world, "VideoIcon", video, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(16f, 4f));
-        Icon(world, "Coin", video, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-16f, 4f));
+        UiParts.Picture(world, "VideoIcon", video, theme.Sprites.Get("video"), new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(16f, 4f));
+        UiParts.Picture(world, "Coin", video, theme.Sprites.Coin, new Vector2(1f, 0.5f), new Vector2(90f, 90f), new Vector2(-16f, 4f));
 
         var store = new StoreView
         {
@@ -146,7 +146,7 @@ public static class StoreViewBuilder
         var tab = UiObject.Create(world, name, parent).Place(new Vector2(0.5f, 0f), new Vector2(300f, 190f), new Vector2(x, 0f));
         var background = UiObject.Create(world, "Background", tab).Place(new Vector2(0.5f, 0f), new Vector2(300f, 150f), Vector2.Zero);
         var image = theme.Slice(background.With<Image>(), "button", theme.StoreTabIdle);
-        var icon = Icon(world, "Icon", tab, theme.Sprites.Get(sprite), new Vector2(0.5f, 0f), new Vector2(110f, 110f), new Vector2(0f, 20f));
+        var icon = UiParts.Picture(world, "Icon", tab, theme.Sprites.Get(sprite), new Vector2(0.5f, 0f), new Vector2(110f, 110f), new Vector2(0f, 20f));
         var button = tab.With<Button>();
         button.TargetGraphic = image;
         return new StoreView.Sector
@@ -155,7 +155,7 @@ public static class StoreViewBuilder
             Button = button,
             Background = image,
             BackgroundRectTransform = background,
-            Icon = icon,
+            Icon = icon.RectTransform,
             ActiveColor = theme.StoreTabActive,
             DisabledColor = theme.StoreTabIdle,
         };
@@ -189,13 +189,13 @@ public static class StoreViewBuilder
     private static ShopTrailCell TrailCell(World world, RectTransform page, UiTheme theme, bool legendary)
     {
         var parts = CellFrame(world, legendary ? "LegendaryTrail" : "Trail", page, theme, legendary);
-        var icon = Icon(world, "Icon", parts.Root, theme.Sprites.Get("trail"), new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -16f));
+        var icon = UiParts.Picture(world, "Icon", parts.Root, theme.Sprites.Get("trail"), new Vector2(0.5f, 1f), new Vector2(170f, 170f), new Vector2(0f, -16f));
         var (priceRoot, cost) = Price(world, parts.Root, theme);
         parts.Lock.Transform.SetAsLastSibling();
         return parts.Root.SceneObject.AddComponent(new ShopTrailCell
         {
             Highlighting = parts.Highlight, Button = parts.Button, LockedImage = parts.Lock,
-            IconImage = icon.SceneObject.GetComponent<Image>()!, PriceRoot = priceRoot, CostLabel = cost,
+            IconImage = icon, PriceRoot = priceRoot, CostLabel = cost,
             TrailSprite = trail => theme.Sprites.All.TryGetValue(trail.TrailSprite, out var s) ? s : theme.Sprites.Get("trail"),
         });
     }
@@ -214,8 +214,8 @@ public static class StoreViewBuilder
         var image = theme.Slice(background.With<Image>(), "panel", legendary ? theme.StoreLegendaryCell : theme.StoreCell);
         var button = root.With<Button>();
         button.TargetGraphic = image;
-        var lockIcon = Icon(world, "Lock", root, theme.Sprites.Lock, new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-8f, -8f));
-        return new CellParts(root, ring.SceneObject, button, lockIcon.SceneObject.GetComponent<Image>()!);
+        var lockIcon = UiParts.Picture(world, "Lock", root, theme.Sprites.Lock, new Vector2(1f, 1f), new Vector2(80f, 80f), new Vector2(-8f, -8f));
+        return new CellParts(root, ring.SceneObject, button, lockIcon);
     }
 
     private static (ProductPresenterView Preview, Text Label) CarParts(World world, RectTransform cell, UiTheme theme)
@@ -228,19 +228,9 @@ public static class StoreViewBuilder
     private static (SceneObject Root, Text Cost) Price(World world, RectTransform cell, UiTheme theme)
     {
         var root = UiObject.Create(world, "Price", cell).Place(new Vector2(0.5f, 0f), new Vector2(260f, 56f), new Vector2(0f, 4f));
-        Icon(world, "Coin", root, theme.Sprites.Coin, new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(20f, 0f));
+        UiParts.Picture(world, "Coin", root, theme.Sprites.Coin, new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(20f, 0f));
         var cost = UiParts.Label(UiObject.Create(world, "Cost", root).Stretch(80f, 0f, 10f, 0f), theme, theme.ChipLabel);
         cost.Alignment = UiAlignment.MiddleLeft;
         return (root.SceneObject, cost);
-    }
-
-    private static RectTransform Icon(World world, string name, RectTransform parent, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rect = UiObject.Create(world, name, parent).Place(anchor, size, position);
-        var image = rect.With<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return rect;
     }
 }

@@ -20,16 +20,16 @@ public static class TutorialScreenBuilder
         var description = UiParts.Label(UiObject.Create(world, "Description", root).Place(new Vector2(0.5f, 1f), new Vector2(960f, 260f), new Vector2(0f, -300f)), theme, theme.Title);
 
         var move = UiObject.Create(world, "MoveAnimation", root).Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 500f), Vector2.Zero);
-        Icon(world, "Left", move, theme, "arrow_left", new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(20f, 60f));
-        Icon(world, "Right", move, theme, "arrow_right", new Vector2(1f, 0.5f), new Vector2(150f, 150f), new Vector2(-20f, 60f));
-        var slideFinger = Icon(world, "Finger", move, theme, "hand_pointer", new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(0f, -40f));
-        move.SceneObject.AddComponent(new FingerAnimation { Finger = slideFinger, SlideDistance = 260f });
+        UiParts.Picture(world, "Left", move, theme.Sprites.Get("arrow_left"), new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(20f, 60f));
+        UiParts.Picture(world, "Right", move, theme.Sprites.Get("arrow_right"), new Vector2(1f, 0.5f), new Vector2(150f, 150f), new Vector2(-20f, 60f));
+        var slideFinger = UiParts.Picture(world, "Finger", move, theme.Sprites.Get("hand_pointer"), new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(0f, -40f));
+        move.SceneObject.AddComponent(new FingerAnimation { Finger = slideFinger.RectTransform, SlideDistance = 260f });
 
         var jump = UiObject.Create(world, "JumpAnimation", root).Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 500f), Vector2.Zero);
-        Icon(world, "Ring", jump, theme, "ring", new Vector2(0.5f, 0.5f), new Vector2(220f, 220f), new Vector2(-20f, 90f));
-        Icon(world, "Up", jump, theme, "arrow_up", new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(-20f, 40f));
-        var tapFinger = Icon(world, "Finger", jump, theme, "hand_pointer", new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(30f, -40f));
-        jump.SceneObject.AddComponent(new FingerAnimation { Finger = tapFinger, Speed = 1.1f });
+        UiParts.Picture(world, "Ring", jump, theme.Sprites.Get("ring"), new Vector2(0.5f, 0.5f), new Vector2(220f, 220f), new Vector2(-20f, 90f));
+        UiParts.Picture(world, "Up", jump, theme.Sprites.Get("arrow_up"), new Vector2(0.5f, 1f), new Vector2(120f, 120f), new Vector2(-20f, 40f));
+        var tapFinger = UiParts.Picture(world, "Finger", jump, theme.Sprites.Get("hand_pointer"), new Vector2(0.5f, 0.5f), new Vector2(230f, 230f), new Vector2(30f, -40f));
+        jump.SceneObject.AddComponent(new FingerAnimation { Finger = tapFinger.RectTransform, Speed = 1.1f });
         jump.SceneObject.SetActive(false);
 
         var next = UiObject.Create(world, "Next", root).Place(new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 190f));
@@ -56,15 +56,5 @@ public static class TutorialScreenBuilder
             ActionText = action,
             Sound = sound,
         });
-    }
-
-    private static RectTransform Icon(World world, string name, RectTransform parent, UiTheme theme, string sprite, Vector2 anchor, Vector2 size, Vector2 position)
-    {
-        var rect = UiObject.Create(world, name, parent).Place(anchor, size, position);
-        var image = rect.With<Image>();
-        image.Sprite = theme.Sprites.Get(sprite);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return rect;
     }
 }
