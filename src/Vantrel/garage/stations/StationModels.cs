@@ -56,5 +56,13 @@ public static class StationModels
         return collider;
     }
 
+    /// <summary>A box that tells the stations the character is in it, and that the character walks through.</summary>
+    public static BoxCollider Trigger(SceneObject owner, Vector3 center, Vector3 size)
+    {
+        var collider = Solid(owner, center, size);
+        collider.IsTrigger = true;
+        return collider;
+    }
+
     public static Material Mat(string name, string hex) => new(name, Color.FromHex(hex));
 }
