@@ -318,8 +318,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             var material = r.SharedMaterial ?? DefaultMaterial;
             float distance = Vector3.DistanceSquared(eye, bounds.Center);
+            float extent = MaxExtent(bounds);
             var mesh = r.Mesh;
-            if (mesh.Coarse != null && MaxExtent(bounds) * camera.PixelsPerUnitAt(MathF.Sqrt(distance)) < CoarseBelowPixels)
+            if (mesh.Coarse != null && extent * camera.PixelsPerUnitAt(MathF.Sqrt(distance)) < CoarseBelowPixels)
                 mesh = mesh.Coarse;
             var item = new DrawItem
             {
@@ -332,8 +333,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Bounds = bounds,
                 Distance = distance,
                 Queue = material.RenderQueue,
-                Backdrop = MaxExtent(bounds) * MaxExtent(bounds) > distance,
-                Kind = KindOf(material, shadows && r.ReceiveShadows && _receivers.MayBeShadowed(bounds)),
+                Backdrop = extent * extent > distance,
+                Kind = KindOf(material, r, bounds, shadows),
             };
             (material.IsTransparent ? _blended : _opaque).Add(item);
         }
@@ -349,11 +350,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 
-    private static SurfaceKind KindOf(Material m, bool shadowed)
+    private SurfaceKind KindOf(Material m, MeshRenderer r, Bounds bounds, bool shadows)
     {
         var kind = SurfaceKind.Plain;
         if (m.Shading == ShadingModel.Unlit) kind |= SurfaceKind.Unlit;
-        else if (shadowed) kind |= SurfaceKind.Shadowed;
+        // The casters are searched only for a surface that would take the lookup.
+        else if (shadows && r.ReceiveShadows && _receivers.MayBeShadowed(bounds)) kind |= SurfaceKind.Shadowed;
         if (m.Floats.Count > 0 && m.HasFloat(Material.FillProperty)) kind |= SurfaceKind.Fill;
         // A texture scale of zero shows one colour of the texture over the whole object: read in the vertex stage.
         if (m.MainTexture != null && m.MainTextureScale != Vector2.Zero) kind |= SurfaceKind.Textured;

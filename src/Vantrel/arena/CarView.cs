@@ -6,16 +6,13 @@ namespace Vantrel.Core;
 /// <summary>What a skin model tells the car's looks: its body, which wheels steer and roll, where the trails sit.</summary>
 public class CarView : Component
 {
-    /// <summary>Kept with the model; the car does not scale by it.</summary>
-    public float MultiplicationScale { get; set; } = 1f;
-
     /// <summary>Factor on the car's collider radii for this skin.</summary>
     public float MultiplicationColliders { get; set; } = 1f;
 
     /// <summary>The steering wheels turn the other way.</summary>
     public bool ReverseWheelsRotation { get; set; }
 
-    /// <summary>The body; its bounds place the rocket launcher.</summary>
+    /// <summary>The body's painted part.</summary>
     public MeshRenderer? CarBodyMesh { get; set; }
 
     /// <summary>Wheels that steer.</summary>

@@ -67,15 +67,15 @@ public class CarsViewManager
     /// </summary>
     public CarViewTemplate SelectSkin()
     {
-        var skins = new List<CarViewTemplate>(carsConfig.UsualSkins.Count + carsConfig.PremiumCarsInfo.Count);
-        foreach (var s in carsConfig.UsualSkins) skins.Add(s.Skin);
-        foreach (var p in carsConfig.PremiumCarsInfo) skins.Add(p.CarViewTemplate);
+        int count = carsConfig.BotSkinCount;
         string? playerSkin = carsManager.PlayerCar?.GetComponent<CarViewController>()?.Skin?.Name;
-        int taken = skins.FindIndex(s => s.Name == playerSkin);
+        int taken = -1;
+        for (int i = 0; i < count && taken < 0; i++)
+            if (carsConfig.BotSkin(i).Name == playerSkin) taken = i;
         // With the player's skin the only one there is, a bot wears it rather than none.
-        if (taken < 0 || skins.Count < 2) return carsConfig.GetRandomCarSkin(random);
-        int index = random.Range(0, skins.Count - 1);
-        return skins[index >= taken ? index + 1 : index];
+        if (taken < 0 || count < 2) return carsConfig.GetRandomCarSkin(random);
+        int index = random.Range(0, count - 1);
+        return carsConfig.BotSkin(index >= taken ? index + 1 : index);
     }
 
     /// <summary>

@@ -86,11 +86,7 @@ internal static class TestGame
     /// <summary>The first menu announces the car event; its button closes the announcement, whose closing animation is waited out.</summary>
     public static void PassCarEventAnnouncement(HeadlessHost host)
     {
-        var controller = ScreenController.Of(host.World);
-        if (controller.OpenPopups.FirstOrDefault(p => p is CarEventInfoPopup) is not { } announcement) return;
-        host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
-        host.TapWidget($"{announcement.SceneObject.Path}/{PopupAnimation.PanelPath}/Ok");
-        if (!host.StepUntil(() => announcement.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The car event announcement never went");
+        CloseOpenPopup<CarEventInfoPopup>(host, "Ok", "The car event announcement");
     }
 
     /// <summary>
@@ -99,16 +95,20 @@ internal static class TestGame
     /// </summary>
     public static void Play(HeadlessHost host)
     {
-        if (ScreenController.Of(host.World).OpenPopups.FirstOrDefault(p => p is RateUsPanel) is { } rateUs)
-        {
-            host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
-            host.TapWidget($"{rateUs.SceneObject.Path}/{PopupAnimation.PanelPath}/Close");
-            if (!host.StepUntil(() => rateUs.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException("The rate-us panel never went");
-        }
+        CloseOpenPopup<RateUsPanel>(host, "Close", "The rate-us panel");
         host.TapWidget(PlayButton);
         if (ScreenController.Of(host.World).CurrentScreen is not Vantrel.UI.TutorialScreen) return;
         host.TapWidget($"{TutorialScreen}/Next");
         host.TapWidget($"{TutorialScreen}/CloseArea");
+    }
+
+    /// <summary>When a <typeparamref name="T"/> is open, taps its <paramref name="button"/> once it has opened and waits out its closing.</summary>
+    private static void CloseOpenPopup<T>(HeadlessHost host, string button, string name) where T : BasePopup
+    {
+        if (ScreenController.Of(host.World).OpenPopups.FirstOrDefault(p => p is T) is not { } popup) return;
+        host.StepSeconds(PopupAnimation.OpenSeconds + 0.05f);
+        host.TapWidget($"{popup.SceneObject.Path}/{PopupAnimation.PanelPath}/{button}");
+        if (!host.StepUntil(() => popup.SceneObject.IsDestroyed, 60)) throw new InvalidOperationException($"{name} never went");
     }
 
     /// <summary>

@@ -98,15 +98,22 @@ public sealed class PaintStageTests
         return store;
     }
 
-    [Fact]
-    public void The_rewarded_design_is_recorded_only_once_a_video_is_watched_and_a_cancelled_video_leaves_the_choice_open()
+    /// <summary>Enters the garage of <see cref="PaintWaiting"/> and carries the paint hose to the car, whose choice then shows.</summary>
+    private static MinigameLevel WalkInWithTheHose(PopupsRig rig)
     {
-        using var rig = new PopupsRig(LoopbackServer.Answering(), PaintWaiting(), waitOnline: true, passAnnouncement: true);
         rig.Host.Run(rig.Meta.StartMinigame);
         rig.Host.Step();
         var level = MinigameLevel.Instance!;
         TakeHoseToCar(rig.Host, level);
         Assert.True(rig.Host.StepUntil(() => rig.Popups.Count > 0, 60), "no paint choice");
+        return level;
+    }
+
+    [Fact]
+    public void The_rewarded_design_is_recorded_only_once_a_video_is_watched_and_a_cancelled_video_leaves_the_choice_open()
+    {
+        using var rig = new PopupsRig(LoopbackServer.Answering(), PaintWaiting(), waitOnline: true, passAnnouncement: true);
+        var level = WalkInWithTheHose(rig);
         var popup = rig.OnlyPopup<SelectPaintingPopup>();
         var painter = level.PlayerCharacter.MinigameData.CarBuilders[FirstCar.Id].Painter;
         Assert.True(rig.Host.StepUntil(() => popup.Ads.IsRewardedVideoReady(popup.Ads.RewardedAdUnitId), 600), "no video loaded");
@@ -139,11 +146,7 @@ public sealed class PaintStageTests
     public void Closing_the_choice_without_a_design_frees_the_worker_and_walking_in_again_asks_again()
     {
         using var rig = new PopupsRig(LoopbackServer.Answering(), PaintWaiting(), waitOnline: true, passAnnouncement: true);
-        rig.Host.Run(rig.Meta.StartMinigame);
-        rig.Host.Step();
-        var level = MinigameLevel.Instance!;
-        TakeHoseToCar(rig.Host, level);
-        Assert.True(rig.Host.StepUntil(() => rig.Popups.Count > 0, 60), "no paint choice");
+        var level = WalkInWithTheHose(rig);
         var stage = level.CarBuilder!.ActiveStages.OfType<PaintStage>().Single();
 
         rig.Tap(rig.OnlyPopup<SelectPaintingPopup>(), "Close");

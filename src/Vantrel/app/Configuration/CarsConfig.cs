@@ -167,11 +167,14 @@ public sealed class CarsConfig : ConfigAsset
     }
 
     /// <summary>Any usual skin or premium car, all equally likely, drawn from the caller's world's random.</summary>
-    public CarViewTemplate GetRandomCarSkin(GameRandom random)
-    {
-        int index = random.Range(0, UsualSkins.Count + PremiumCarsInfo.Count);
-        return index < UsualSkins.Count ? UsualSkins[index].Skin : PremiumCarsInfo[index - UsualSkins.Count].CarViewTemplate;
-    }
+    public CarViewTemplate GetRandomCarSkin(GameRandom random) => BotSkin(random.Range(0, BotSkinCount));
+
+    /// <summary>How many skins a bot may wear: the usual skins, then the premium cars.</summary>
+    public int BotSkinCount => UsualSkins.Count + PremiumCarsInfo.Count;
+
+    /// <summary>A bot's skin by its place among <see cref="BotSkinCount"/>.</summary>
+    public CarViewTemplate BotSkin(int index) =>
+        index < UsualSkins.Count ? UsualSkins[index].Skin : PremiumCarsInfo[index - UsualSkins.Count].CarViewTemplate;
 
     protected internal override void Validate(ConfigCheck check)
     {

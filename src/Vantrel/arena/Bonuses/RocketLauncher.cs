@@ -38,16 +38,13 @@ public sealed class RocketLauncher : Component
     /// <summary>The launcher's object on the car; the loaded rockets sit under it.</summary>
     public Transform LauncherTransform => rocketLauncher;
 
-    public IEnumerable<RocketLoader> Drum => rocketDrum;
-
     protected override void Awake()
     {
         owner = GetRequiredComponent<Car>();
         config = owner.Config.BonusesConfig;
         carsContainer = Transform.Parent;
-        var size = BodySize();
         rocketLauncher = World.CreateObject(LauncherName, Transform).Transform;
-        rocketLauncher.SetLocalPositionAndRotation(new Vector3(0f, size.Y / 2f, size.Z / 2f), Quaternion.Identity);
+        rocketLauncher.SetLocalPositionAndRotation(new Vector3(0f, BodyHeight / 2f, BodyLength / 2f), Quaternion.Identity);
     }
 
     /// <summary>Whose launcher it is and what it may aim at; the slots load on the first set-up.</summary>
@@ -126,12 +123,8 @@ public sealed class RocketLauncher : Component
         World.Instantiate(BoosterTemplates.RocketRail, rocketLauncher).Transform.LocalPosition = slotPosition;
     }
 
-    /// <summary>
-    /// Height and length of the car body the launcher is placed by. Every skin gets the same: the launcher is where
-    /// rockets start and aim from, and a skin must not change a car's aim.
-    /// </summary>
-    private static Vector3 BodySize() => DefaultBodySize;
-
-    // The stock body's size.
-    private static readonly Vector3 DefaultBodySize = new(1.06f, 0.42f, 1.96f);
+    // The stock body's height and length place the launcher for every skin: rockets start and aim from it, and a skin
+    // must not change a car's aim.
+    private const float BodyHeight = 0.42f;
+    private const float BodyLength = 1.96f;
 }

@@ -115,10 +115,7 @@ public static class CarBuilderTemplates
 
     private static CharacterTriggerInterval Zone(SceneObject stage)
     {
-        var volume = stage.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = StageZoneSize;
-        volume.Center = new Vector3(0, StageZoneSize.Y / 2f, 0);
+        StationModels.Trigger(stage, new Vector3(0, StageZoneSize.Y / 2f, 0), StageZoneSize);
         return stage.AddComponent<CharacterTriggerInterval>();
     }
 

@@ -448,19 +448,20 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         {
             case PumpTiresStage:
                 airPump?.SetActive(true);
-                if (SellerOf(SellerRole.AirPump) is { IsBought: false } pumpSeller) ShowSpot(pumpSeller);
+                if (SellerOf(SellerRole.AirPump) is { IsBought: false } pumpSeller) ShowUnlocked(pumpSeller.Unlockable.Id);
                 break;
             case PaintStage:
                 var paintSeller = SellerOf(SellerRole.Painter);
                 paintSeller?.ResetSeller();
                 painter?.SetActive(true);
                 // The converter comes first, then the paint station it reveals, and only then the paint charge.
-                bool converterBought = SellerOf(SellerRole.Converter) is not { IsBought: false };
-                if (SellerOf(SellerRole.Converter) is { IsBought: false } converterSeller) ShowSpot(converterSeller);
-                else if (SellerOf(SellerRole.PaintStation) is { IsBought: false } stationSeller) ShowSpot(stationSeller);
+                var converterSeller = SellerOf(SellerRole.Converter);
+                bool converterBought = converterSeller is not { IsBought: false };
+                if (converterSeller is { IsBought: false }) ShowUnlocked(converterSeller.Unlockable.Id);
+                else if (SellerOf(SellerRole.PaintStation) is { IsBought: false } stationSeller) ShowUnlocked(stationSeller.Unlockable.Id);
                 if (paintSeller != null)
                 {
-                    if (converterBought && IsPaintStationOpen) ShowSpot(paintSeller);
+                    if (converterBought && IsPaintStationOpen) ShowUnlocked(paintSeller.Unlockable.Id);
                     else
                     {
                         Lock(paintSeller.Unlockable.Id);
@@ -499,12 +500,6 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         }
     }
 
-    private void ShowSpot(Seller seller)
-    {
-        Unlock(seller.Unlockable.Id);
-        seller.Unlockable.SceneObject.SetActive(true);
-    }
-
     private void SetupPrinting()
     {
         printer = SceneObject.GetComponentInChildren<Printer>(includeInactive: true);
@@ -521,8 +516,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private void HandleOnConverterMoneyCountReached()
     {
         if (!IsPaintStationOpen || SellerOf(SellerRole.Painter) is not { } paintSeller || paintSeller.IsBought || paintSeller.Unlockable.SceneObject.ActiveSelf) return;
-        Unlock(paintSeller.Unlockable.Id);
-        paintSeller.Unlockable.SceneObject.SetActive(true);
+        ShowUnlocked(paintSeller.Unlockable.Id);
     }
 
     /// <summary>The paint charge is taken only at a bought paint station (or in a layout that sells none).</summary>

@@ -38,10 +38,7 @@ public static class SellerSpotModel
         foreach (var renderer in m.Root.GetComponentsInChildren<MeshRenderer>()) renderer.CastShadows = false;
 
         var zoneObject = m.Group("Zone", Vector3.Zero);
-        var box = zoneObject.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(1.3f, 1.2f, 1.3f);
-        box.Center = new Vector3(0, 0.6f, 0);
+        StationModels.Trigger(zoneObject, new Vector3(0, 0.6f, 0), new Vector3(1.3f, 1.2f, 1.3f));
         var trigger = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(zone.Interval, zone.FirstDelay, restartWhileMoving: false);
 
         var spot = m.Root.AddComponent<Unlockable>().Configure(seller.Spot, seller.UnlockedByDefault);

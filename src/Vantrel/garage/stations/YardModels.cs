@@ -58,10 +58,7 @@ public static class YardModels
         for (int i = 0; i < LockX.Length; i++) locks.Add(Lock(world, m, $"{name}-lock-{i + 1}", $"Lock {i + 1}", new Vector3(LockX[i], 1.2f, 2.95f), settings));
 
         var zoneObject = m.Group("Saw zone", Vector3.Zero);
-        var zoneBox = zoneObject.AddComponent<BoxCollider>();
-        zoneBox.IsTrigger = true;
-        zoneBox.Center = new Vector3(0, 0.6f, 3.7f);
-        zoneBox.Size = new Vector3(3.4f, 1.2f, 1.9f);
+        StationModels.Trigger(zoneObject, new Vector3(0, 0.6f, 3.7f), new Vector3(3.4f, 1.2f, 1.9f));
         var zone = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
 
         var animator = m.Root.AddComponent<Animator>();
@@ -148,10 +145,7 @@ public static class YardModels
         var junkAnimator = mouth.AddComponent<Animator>();
         junkAnimator.Controller = BuildIntakeController(settings.GrindSeconds);
 
-        var intake = m.Root.AddComponent<BoxCollider>();
-        intake.IsTrigger = true;
-        intake.Center = new Vector3(0, 0.7f, 1.4f);
-        intake.Size = new Vector3(2.0f, 1.4f, 2.6f);
+        StationModels.Trigger(m.Root, new Vector3(0, 0.7f, 1.4f), new Vector3(2.0f, 1.4f, 2.6f));
 
         var effects = new List<ParticleEmitter>
         {
@@ -194,15 +188,10 @@ public static class YardModels
         var bodyRb = m.Root.AddComponent<Rigidbody>();
         bodyRb.IsKinematic = true;
         bodyRb.UseGravity = false;
-        var box = m.Root.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 0.6f, 0);
-        box.Size = new Vector3(1.7f, 1.1f, 3.1f);
+        StationModels.Solid(m.Root, new Vector3(0, 0.6f, 0), new Vector3(1.7f, 1.1f, 3.1f));
 
         var push = m.Group("Push zone", new Vector3(0, 0, -1.9f));
-        var pushBox = push.AddComponent<BoxCollider>();
-        pushBox.IsTrigger = true;
-        pushBox.Center = new Vector3(0, 0.6f, 0);
-        pushBox.Size = new Vector3(1.8f, 1.2f, 1.2f);
+        StationModels.Trigger(push, new Vector3(0, 0.6f, 0), new Vector3(1.8f, 1.2f, 1.2f));
         var zone = push.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
         push.AddComponent<PushTrigger>().Configure(zone, m.Root.Transform, settings.PushSpeed);
         var standHere = m.Group("Push point", new Vector3(0, 0, -2.0f));

@@ -178,7 +178,7 @@ public sealed class Analytics : IDisposable
     public void ReportContainer(int containerIdx) => Report(MinigameFunnel.Container(containerIdx));
 
     /// <summary>The container screen's garage button, pressed with the first container ever earned.</summary>
-    public void ReportGoGarageFirstTime() => Report(new FunnelStep(MinigameFunnel.GoGarageFirstTime, 2, MinigameFunnel.GoGarageFirstTime));
+    public void ReportGoGarageFirstTime() => Report(MinigameFunnel.Step(MinigameFunnel.GoGarageFirstTime));
 
     /// <param name="lockIdx">How many of the container's locks are open now, this one included.</param>
     public void ReportOpenLocks(int containerIdx, int lockIdx) => Report(MinigameFunnel.OpenLocks(containerIdx, lockIdx));
@@ -217,17 +217,17 @@ public sealed class Analytics : IDisposable
     public void ReportPartDelivered(ResourceType type) => Report(MinigameFunnel.PartDelivered(type, GarageLevel()));
 
     /// <summary>The first unit was paid into the pump's seller.</summary>
-    public void ReportPumpBuyingStarted() => Report(new FunnelStep(MinigameFunnel.PumpBuildStarted, 15, MinigameFunnel.PumpBuildStarted));
+    public void ReportPumpBuyingStarted() => Report(MinigameFunnel.Step(MinigameFunnel.PumpBuildStarted));
 
     public void ReportPopupGoPlaySee() => Report(MinigameFunnel.AtFirstCar(MinigameFunnel.PopupGoPlaySee, GarageLevel()));
 
     public void ReportPlayerPushLeave() => Report(MinigameFunnel.AtFirstCar(MinigameFunnel.PlayerPushLeave, GarageLevel()));
 
     /// <summary>The try-the-car popup after the first car; its caller knows that moment.</summary>
-    public void ReportPopupCarFinishSee() => Report(new FunnelStep(MinigameFunnel.PopupCarFinishSee, 40, MinigameFunnel.PopupCarFinishSee));
+    public void ReportPopupCarFinishSee() => Report(MinigameFunnel.Step(MinigameFunnel.PopupCarFinishSee));
 
     /// <summary>The first arena match with the first garage car.</summary>
-    public void ReportNewCarLevelRide() => Report(new FunnelStep(MinigameFunnel.NewCarLevelRide, 41, MinigameFunnel.NewCarLevelRide));
+    public void ReportNewCarLevelRide() => Report(MinigameFunnel.Step(MinigameFunnel.NewCarLevelRide));
 
     /// <summary>A car skin was bought with coins in the store; the price goes as text.</summary>
     public void ReportSkinUnlock(string carName, int price, RareType rareType) => ReportUnlock(Events.CarSkinUnlock, Params.CarName, carName, price, rareType);

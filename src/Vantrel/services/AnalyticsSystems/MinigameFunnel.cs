@@ -78,7 +78,8 @@ public static class MinigameFunnel
     public const string Car3DesignChoosed = "idler_065_design_choosed";
     public const string Car3DesignFinished = "idler_066_design_finished";
 
-    private static FunnelStep Step(string name) => new(name, int.Parse(name.AsSpan(6, 3), provider: System.Globalization.CultureInfo.InvariantCulture), name);
+    /// <summary>The step of that name, numbered by the three digits after "idler_".</summary>
+    public static FunnelStep Step(string name) => new(name, int.Parse(name.AsSpan(6, 3), provider: System.Globalization.CultureInfo.InvariantCulture), name);
 
     public static FunnelStep? Container(int containerIdx) => containerIdx switch
     {

@@ -65,9 +65,7 @@ public sealed class ResourcesManager : Component
 
     private void StartGeneration()
     {
-        generation?.Cancel();
-        generation?.Dispose();
-        generation = null;
+        StopGeneration();
         if (boxCollider == null || data.Count == 0) return;
         generation = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
         var token = generation.Token;
@@ -77,13 +75,18 @@ public sealed class ResourcesManager : Component
     /// <summary>Stops a running scattering and removes every item of the level.</summary>
     public void Dispose()
     {
-        generation?.Cancel();
-        generation?.Dispose();
-        generation = null;
+        StopGeneration();
         foreach (var r in resources.ToList()) r.SceneObject.Destroy();
         resources.Clear();
         cellsRadialPositions.Clear();
         IsResourcesSpawned = false;
+    }
+
+    private void StopGeneration()
+    {
+        generation?.Cancel();
+        generation?.Dispose();
+        generation = null;
     }
 
     public async Task SpawnResources(CancellationToken token)

@@ -15,8 +15,8 @@ public sealed class BuyPodiumGoal : IGarageGoal
     {
         if (!CarWaits(level)) return null;
         var bank = level.Bank;
-        Seller? seller = level.Sellers.OfType<PodiumSeller>().FirstOrDefault(s => CanPay(s, bank));
-        if (seller == null && CanPay(level.Zone3Seller, bank)) seller = level.Zone3Seller;
+        Seller? seller = level.Sellers.OfType<PodiumSeller>().FirstOrDefault(s => PaySellerGoal.IsPayable(s, bank));
+        if (seller == null && PaySellerGoal.IsPayable(level.Zone3Seller, bank)) seller = level.Zone3Seller;
         return seller == null ? null : seller.Transform.Position with { Y = 0f };
     }
 
@@ -24,8 +24,4 @@ public sealed class BuyPodiumGoal : IGarageGoal
 
     private static bool CarWaits(MinigameLevel level) =>
         !level.IsSwappingCarBuilders && level.CarBuilder is { IsComplete: true } && level.CarPodiums.Count(p => p.IsUsed) < level.MinigameLevelIdx;
-
-    private static bool CanPay(Seller seller, Banks.MinigameBank bank) =>
-        seller.IsAlive && seller.SceneObject.ActiveInHierarchy && !seller.IsBought
-        && seller.RemainCurrencies.Any(c => bank.GetMgCurrencyValue(c) > 0);
 }

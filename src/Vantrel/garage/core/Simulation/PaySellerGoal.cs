@@ -21,7 +21,10 @@ public sealed class PaySellerGoal(params SellerType[] only) : IGarageGoal
         return current == null ? null : current.Transform.Position with { Y = 0f };
     }
 
-    private bool CanPay(Seller seller, Banks.MinigameBank bank) =>
-        seller.IsAlive && (only.Length == 0 || only.Contains(seller.Type)) && seller.SceneObject.ActiveInHierarchy && !seller.IsBought
+    private bool CanPay(Seller seller, Banks.MinigameBank bank) => IsPayable(seller, bank) && (only.Length == 0 || only.Contains(seller.Type));
+
+    /// <summary>A shown seller not yet bought that asks for a currency the player holds.</summary>
+    internal static bool IsPayable(Seller seller, Banks.MinigameBank bank) =>
+        seller.IsAlive && seller.SceneObject.ActiveInHierarchy && !seller.IsBought
         && seller.RemainCurrencies.Any(c => bank.GetMgCurrencyValue(c) > 0);
 }

@@ -83,14 +83,8 @@ public static class HoseModels
         station.ConfigureHose(4f, maxLength, tap, rope, cursor, end.Transform, arrow);
     }
 
-    private static BoxCollider PickUpVolume(SceneObject root, Vector3 size)
-    {
-        var volume = root.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = size;
-        volume.Center = new Vector3(0, size.Y / 2f, 0.5f + size.Z / 2f);
-        return volume;
-    }
+    private static BoxCollider PickUpVolume(SceneObject root, Vector3 size) =>
+        StationModels.Trigger(root, new Vector3(0, size.Y / 2f, 0.5f + size.Z / 2f), size);
 
     // The solid part is on its own object so that only the pick-up volume reports the worker to the station.
     private static void Body(ModelBuilder m, Vector3 size)

@@ -36,10 +36,7 @@ public static class HoseStageModels
     public static PaintStage Paint(World world, string id, Transform group, CarViewTemplate common, CarViewTemplate rewarded, Vector3 zoneSize, float carLength)
     {
         var obj = world.CreateObject("Paint", group);
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = zoneSize;
-        volume.Center = new Vector3(0, zoneSize.Y / 2f, 0);
+        StationModels.Trigger(obj, new Vector3(0, zoneSize.Y / 2f, 0), zoneSize);
         var zone = obj.AddComponent<CharacterTriggerInterval>();
         var arrow = TutorialModels.Arrow(world, obj.Transform, new Vector3(0, 2.1f, 0), TutorialPriorities.CarWork, name: "Paint arrow");
         var front = world.CreateObject("Front", obj.Transform);

@@ -60,10 +60,7 @@ public static class RewardBoxModel
         foreach (var unused in icons.Values) unused.Destroy();
 
         var zone = m.Group("Zone", Vector3.Zero);
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(2f, 1.2f, 2f);
-        box.Center = new Vector3(0, 0.6f, 0);
+        StationModels.Trigger(zone, new Vector3(0, 0.6f, 0), new Vector3(2f, 1.2f, 2f));
         var trigger = zone.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
 
         return m.Root.AddComponent<MinigameRewardBox>().Configure(trigger, settings, unlockable, views, looks);

@@ -59,8 +59,6 @@ public abstract class FeedingMachine : Component, IWorkProgress
     // Over the machine's top, clear of its pile.
     public Vector3 Pos => Transform.Position + Mathx.Up * 1.1f;
 
-    protected MachineSettings Settings => settings;
-
     protected MinigameData? Document { get; set; }
 
     /// <summary>The currency it is fed.</summary>

@@ -109,10 +109,7 @@ public static class PrintingModels
         var zoneObject = m.Group("Feeding zone", zoneCenter);
         m.Part("Feeding zone/Mark", meshes.Get("garage.machine.zone", () => BoxMesh.Box(new Vector3(2.0f, 0.02f, 1.4f))),
             new Material("Feeding zone", Color.FromHex("#F4D03F").WithAlpha(0.55f)) { Blend = MaterialBlend.Transparent }, new Vector3(0, 0.015f, 0)).CastShadows = false;
-        var box = zoneObject.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = new Vector3(0, 0.6f, 0);
-        box.Size = new Vector3(2.0f, 1.2f, 1.4f);
+        StationModels.Trigger(zoneObject, new Vector3(0, 0.6f, 0), new Vector3(2.0f, 1.2f, 1.4f));
         var zone = zoneObject.AddComponent<CharacterTriggerInterval>().Configure(1f, 0f, restartWhileMoving: false);
 
         var arrowIn = TutorialModels.Arrow(world, m.Root.Transform, zoneCenter + new Vector3(0, 2.0f, 0), arrowInPriority, name: "Arrow in");
