@@ -27,21 +27,23 @@ internal sealed class CarModel
 
     public int Triangles => Parts.Sum(p => p.Triangles);
 
-    public static CarModel Build(World world, GameMeshes meshes, Vantrel.Engine.Color paint)
+    /// <param name="coarse">Take each part's coarse copy where it has one, as the game draws a car that is small on screen.</param>
+    public static CarModel Build(World world, GameMeshes meshes, Vantrel.Engine.Color paint, bool coarse)
     {
         var root = StockModels.Car(world, "Car", paint);
         var wheels = new Transform[4];
         for (int i = 0; i < 4; i++) wheels[i] = root.Transform.Find($"{StockModels.Wheels}/{StockModels.WheelNames[i]}")!;
         var parts = new List<Part>();
-        Collect(root.Transform, meshes, wheels, parts);
+        Collect(root.Transform, meshes, wheels, coarse, parts);
         root.Destroy();
         return new CarModel(parts, wheels.Select(w => w.LocalPosition).ToArray());
     }
 
-    private static void Collect(Transform t, GameMeshes meshes, Transform[] wheels, List<Part> parts)
+    private static void Collect(Transform t, GameMeshes meshes, Transform[] wheels, bool coarse, List<Part> parts)
     {
-        if (t.SceneObject.GetComponent<MeshRenderer>() is { Mesh: { } mesh } r)
+        if (t.SceneObject.GetComponent<MeshRenderer>() is { Mesh: { } detailed } r)
         {
+            var mesh = coarse ? detailed.Coarse ?? detailed : detailed;
             var material = r.SharedMaterial!;
             int wheel = Array.FindIndex(wheels, w => IsUnder(t, w));
             var rest = t.LocalToWorldMatrix;
@@ -51,7 +53,7 @@ internal sealed class CarModel
             var c = lit ? material.Color : new Vantrel.Engine.Color(material.Color.R + e.R, material.Color.G + e.G, material.Color.B + e.B);
             parts.Add(new Part(meshes.Get(mesh), Bytes(c), lit, rest, wheel, mesh.TriangleCount));
         }
-        foreach (var child in t.Children) Collect(child, meshes, wheels, parts);
+        foreach (var child in t.Children) Collect(child, meshes, wheels, coarse, parts);
     }
 
     private static bool IsUnder(Transform t, Transform ancestor)

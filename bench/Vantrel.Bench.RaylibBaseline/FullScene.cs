@@ -58,14 +58,15 @@ internal sealed class FullScene
             for (int i = 0; i < 10; i++)
             {
                 var color = Vantrel.Engine.Color.Lerp(player, bot, i / 9f);
-                _models.Add(CarModel.Build(world, _meshes, color));
+                // The game draws a part's coarse copy below 64 pixels across; from this camera every car's parts are.
+                _models.Add(CarModel.Build(world, _meshes, color, coarse: true));
                 _drivers.Add(new CircleDriver(2.5f + i % 5 * 2.2f, 4f + i % 3, i * 36f));
                 _trails.Add(new Trail(CarModel.Bytes(color)));
                 _dust.Add(new ParticleCloud(ParticleCloud.Dust, 2 * i));
                 _dust.Add(new ParticleCloud(ParticleCloud.Dust, 2 * i + 1));
                 _names[i] = i == 0 ? "YOU" : $"Bot {i}";
             }
-            var previewCar = CarModel.Build(world, _meshes, Vantrel.Engine.Color.FromHex("#FF9F43"));
+            var previewCar = CarModel.Build(world, _meshes, Vantrel.Engine.Color.FromHex("#FF9F43"), coarse: false);
             _preview = new PreviewPicture(previewCar, _meshes.Get(CylinderMesh.Cylinder(1.6f, 0.24f, 40, 0.06f)));
         }
         _labels = new CarLabels(font, _camera, Eye, Vector3.Normalize(LookAt - Eye));
@@ -78,7 +79,9 @@ internal sealed class FullScene
 
     public int Triangles => _plainTiles.Triangles + _paintedTiles.Triangles + _models.Sum(m => m.Triangles) + _preview.Triangles;
 
-    public int Particles => _dust.Sum(d => d.Count) + _sparks.Count + _trails.Sum(t => t.Quads);
+    public int Particles => _dust.Sum(d => d.Count) + _sparks.Count;
+
+    public int TrailQuads => _trails.Sum(t => t.Quads);
 
     private static readonly Vector3[] DustMounts = [new(-0.5f, 0.1f, -0.75f), new(0.5f, 0.1f, -0.75f)];
     // Dust leaves backwards and a little up.

@@ -85,7 +85,7 @@ double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds / t
 times.Sort();
 double P(double pc) => times[Math.Clamp((int)Math.Ceiling(pc / 100 * times.Count) - 1, 0, times.Count - 1)];
 string what = scene != null
-    ? $" (the whole bench scene without shadows or fog: {scene.Triangles} triangles, {scene.Particles} particle and trail quads in the last frame)"
+    ? $" (the whole bench scene without shadows or fog: {scene.Triangles} triangles, {scene.Particles} particles and {scene.TrailQuads} trail quads in the last frame)"
     : $" ({tiles!.Triangles} triangles)";
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"Baseline frame times at 540x960{(msaa ? "" : " without MSAA")}{what}: {times.Count} frames, {cpu:F2} ms of processor time a frame, median {P(50):F2} ms, 99th percentile {P(99):F2} ms"));
