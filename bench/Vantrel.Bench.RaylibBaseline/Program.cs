@@ -54,7 +54,8 @@ for (int i = 0; i < 15; i++)
     for (int j = 0; j < 15; j++)
     {
         float x = w * (j - 7) + (i % 2 == 1 ? w / 2 : 0);
-        float z = 1f + 1.5f * (i - 7);
+        // The game's world is left-handed: its z runs into the screen where GL's runs out of it.
+        float z = -(1f + 1.5f * (i - 7));
         // Raylib takes column-vector matrices, transposed from System.Numerics' row-vector ones.
         transforms[i * 15 + j] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(x, 0, z));
     }

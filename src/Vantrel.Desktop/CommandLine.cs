@@ -30,7 +30,7 @@ public static class CommandLine
 
     // The game only.
     public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
-    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, skins, match, chase, uisample, garage, boosters." });
+    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, bench-tiles, models, skins, match, chase, uisample, garage, boosters." });
     public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Recursive = true, Description = "Run unthrottled and log the median and 99th percentile frame times." });
     public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Recursive = true, Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Recursive = true, Description = "No multisampled edges (slow machines)." });
