@@ -53,13 +53,21 @@ public static class CommandLine
     /// </summary>
     public static int Run(IReadOnlyList<string> args, Func<ParseResult, int> run)
     {
-        Root.SetAction(run);
-        Simulate.SetAction(run);
-        Analytics.SetAction(run);
-        var parse = Root.Parse(args);
+        var parse = Parse(args, run);
         if (parse.Errors.Count > 0) return ReportErrors(parse, Console.Error);
         // Exceptions are ours to handle: the library's handler would print them and exit 1.
         return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>Reads a command line as <see cref="Run"/> does; without <paramref name="run"/> the commands do nothing when invoked.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<ParseResult, int>? run = null)
+    {
+        // A command without an action counts as missing, so each gets one before the parse.
+        run ??= _ => 0;
+        Root.SetAction(run);
+        Simulate.SetAction(run);
+        Analytics.SetAction(run);
+        return Root.Parse(args);
     }
 
     /// <summary>Writes what was wrong, then the usage of the command it was for.</summary>

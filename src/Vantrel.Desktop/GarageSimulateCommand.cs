@@ -77,15 +77,9 @@ public static class GarageSimulateCommand
     {
         session.Run(Math.Max(1f / 60f, cl.GetValue(CommandLine.WatchAt)));
         host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session.Player));
-        var window = cl.GetValue(CommandLine.Window);
-        var raylib = new Engine.Raylib.RaylibHost(host.World, new Engine.Raylib.RaylibHostOptions
-        {
-            Width = window.Width,
-            Height = window.Height,
-            Frames = cl.GetValue(CommandLine.Frames),
-            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
-            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
-        });
+        // The window logs as the game does, so the frame report shows; only the headless run keeps to the milestones.
+        if (host.Log.MinimumLevel > LogLevel.Info) host.Log.MinimumLevel = LogLevel.Info;
+        var raylib = new Engine.Raylib.RaylibHost(host.World, WindowOptions.From(cl));
         raylib.Run();
         return 0;
     }
