@@ -41,7 +41,8 @@ median() { field median; }
 p99() { field "99th percentile"; }
 cpu() { sed -n 's/.* \([0-9.]*\) ms of processor time.*/\1/p'; }
 ratio() { if [[ -n $1 && -n $2 ]]; then echo "$1 / $2" | bc -l | xargs printf '%.2f'; else echo -; fi; }
-game_run() { x "$game" --scene "$1" --frame-report --frames "$frames" --data-dir "$data" $2 | grep "Frame times"; }
+# Each run starts from an empty data folder: "auto" would otherwise begin from the level an earlier run stepped down to.
+game_run() { x "$game" --scene "$1" --frame-report --frames "$frames" --data-dir "$(mktemp -d -p "$data")" $2 | grep "Frame times"; }
 base_run() { x "$base" --frames "$frames" $1 | grep "frame times"; }
 row() {
   local setting=$1 what=$2 g=$3 b=$4
