@@ -30,7 +30,7 @@ public static class CommandLine
 
     // The game only.
     public static readonly Option<bool> Headless = Root.Adding(new Option<bool>("--headless") { Description = "No window, no GPU, no sound." });
-    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, models, skins, match, chase, uisample, garage, boosters." });
+    public static readonly Option<string?> Scene = Root.Adding(new Option<string?>("--scene") { HelpName = "NAME", Description = "A look-at scene instead of the game: placeholder, showcase, bench, bench-tiles, models, skins, match, chase, uisample, garage, boosters." });
     public static readonly Option<bool> FrameReport = Root.Adding(new Option<bool>("--frame-report") { Recursive = true, Description = "Run unthrottled and log the median and 99th percentile frame times." });
     public static readonly Option<bool> Msaa = Root.Adding(new Option<bool>("--msaa") { Recursive = true, Description = "Multisampled edges whatever the machine (by default the quality chosen for it decides)." });
     public static readonly Option<bool> NoMsaa = Root.Adding(new Option<bool>("--no-msaa") { Recursive = true, Description = "No multisampled edges (slow machines)." });
@@ -53,13 +53,21 @@ public static class CommandLine
     /// </summary>
     public static int Run(IReadOnlyList<string> args, Func<ParseResult, int> run)
     {
-        Root.SetAction(run);
-        Simulate.SetAction(run);
-        Analytics.SetAction(run);
-        var parse = Root.Parse(args);
+        var parse = Parse(args, run);
         if (parse.Errors.Count > 0) return ReportErrors(parse, Console.Error);
         // Exceptions are ours to handle: the library's handler would print them and exit 1.
         return parse.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>Reads a command line as <see cref="Run"/> does; without <paramref name="run"/> the commands do nothing when invoked.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<ParseResult, int>? run = null)
+    {
+        // A command without an action counts as missing, so each gets one before the parse.
+        run ??= _ => 0;
+        Root.SetAction(run);
+        Simulate.SetAction(run);
+        Analytics.SetAction(run);
+        return Root.Parse(args);
     }
 
     /// <summary>Writes what was wrong, then the usage of the command it was for.</summary>

@@ -1,14 +1,10 @@
 using System.CommandLine;
 using System.Text.Json;
-using Vantrel.Core;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Storage;
-using Vantrel.Engine.UI;
 using Vantrel.Minigames.Simulation;
 using Vantrel.Model;
-using Vantrel.UI;
-using Vantrel.UI.Common;
 
 namespace Vantrel.Desktop;
 
@@ -19,8 +15,6 @@ namespace Vantrel.Desktop;
 /// </summary>
 public static class GarageSimulateCommand
 {
-    private const string ConsentAccept = "ConsentWindow/Panel/Accept";
-
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public static int Run(ParseResult cl, string contentDirectory, Logger log)
@@ -37,8 +31,7 @@ public static class GarageSimulateCommand
             dataDirectory: dataDir == null ? null : Path.GetFullPath(dataDir));
         // The headless host logs everything by default; the milestones are the output here.
         host.Log.MinimumLevel = level;
-        var meta = host.Run(() => GameBootstrap.Boot(host.World, new GameBootOptions { ContentDirectory = contentDirectory }));
-        if (!BootToMenu(host)) throw new InvalidDataException("The game never reached its menu headless");
+        var meta = HeadlessGame.BootToMenu(host, contentDirectory);
 
         var session = new GarageSession(host, meta, meta.Config.MinigameConfig, cl.GetValue(CommandLine.Stars));
         session.Milestone += m => Console.WriteLine(JsonSerializer.Serialize(new
@@ -77,26 +70,10 @@ public static class GarageSimulateCommand
     {
         session.Run(Math.Max(1f / 60f, cl.GetValue(CommandLine.WatchAt)));
         host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session.Player));
-        var window = cl.GetValue(CommandLine.Window);
-        var raylib = new Engine.Raylib.RaylibHost(host.World, new Engine.Raylib.RaylibHostOptions
-        {
-            Width = window.Width,
-            Height = window.Height,
-            Frames = cl.GetValue(CommandLine.Frames),
-            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
-            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
-        });
+        // The window logs as the game does, so the frame report shows; only the headless run keeps to the milestones.
+        if (host.Log.MinimumLevel > LogLevel.Info) host.Log.MinimumLevel = LogLevel.Info;
+        var raylib = new Engine.Raylib.RaylibHost(host.World, WindowOptions.From(cl));
         raylib.Run();
         return 0;
-    }
-
-    /// <summary>Start-up as a player sees it: the consent window, if the game asks, is accepted.</summary>
-    private static bool BootToMenu(HeadlessHost host)
-    {
-        bool InMenu() => ScreenController.Of(host.World).CurrentScreen is MenuScreen;
-        const int frames = 60 * 60;
-        if (!host.StepUntil(() => host.Find("ConsentWindow") != null || InMenu(), frames)) return false;
-        if (host.Find("ConsentWindow") != null) host.TapWidget(ConsentAccept);
-        return host.StepUntil(InMenu, frames);
     }
 }

@@ -106,17 +106,7 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
         return 0;
     }
 
-    var host = new RaylibHost(world, new RaylibHostOptions
-    {
-        Width = window.Width,
-        Height = window.Height,
-        Frames = frames,
-        ScreenshotPath = screenshot,
-        Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
-        Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
-        QualityFile = Path.Combine(dataDir, "quality.txt"),
-        FrameReport = cl.GetValue(CommandLine.FrameReport),
-    });
+    var host = new RaylibHost(world, WindowOptions.From(cl));
     // The window opens and shows itself first; the game is built behind that first frame.
     bool built = false;
     try

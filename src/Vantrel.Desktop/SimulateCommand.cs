@@ -56,17 +56,7 @@ public static class SimulateCommand
         match.Prepare();
         world.Tick(1f / 60f);
         match.Begin();
-        var host = new Engine.Raylib.RaylibHost(world, new Engine.Raylib.RaylibHostOptions
-        {
-            Width = window.Width,
-            Height = window.Height,
-            Frames = cl.GetValue(CommandLine.Frames),
-            ScreenshotPath = cl.GetValue(CommandLine.Screenshot),
-            Shadows = CommandLine.Either(cl, CommandLine.Shadows, CommandLine.NoShadows),
-            Msaa = CommandLine.Either(cl, CommandLine.Msaa, CommandLine.NoMsaa),
-            QualityFile = Path.Combine(CommandLine.ResolveDataDirectory(cl), "quality.txt"),
-            FrameReport = cl.GetValue(CommandLine.FrameReport),
-        });
+        var host = new Engine.Raylib.RaylibHost(world, WindowOptions.From(cl));
         host.Run();
         var summary = match.Summary();
         log.Info($"Watched {host.FramesRun} frames; {summary.Places.Count} of {summary.Bots + 1} cars placed");

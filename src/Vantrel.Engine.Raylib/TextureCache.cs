@@ -15,10 +15,17 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, (RenderTexture2D Target, int Version)> _targets = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>How large each camera's target is made.</summary>
+    public PictureSizes PictureSizes { get; } = new();
+
     /// <summary>The GPU texture to sample. A render target's rows are stored bottom first.</summary>
     public Texture2D Get(EngineTexture texture)
     {
-        if (texture is RenderTexture rt) return GetTarget(rt).Texture;
+        if (texture is RenderTexture rt)
+        {
+            PictureSizes.SampledInScene(rt);
+            return GetTarget(rt).Texture;
+        }
         if (_textures.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Gpu;
@@ -37,12 +44,14 @@ internal sealed unsafe class TextureCache : IDisposable
 
     internal RenderTexture2D GetTarget(RenderTexture texture)
     {
+        var (width, height) = PictureSizes.SizeOf(texture);
         if (_targets.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Target;
+            if (entry.Version == texture.Version && entry.Target.Texture.Width == width && entry.Target.Texture.Height == height)
+                return entry.Target;
             UnloadRenderTexture(entry.Target);
         }
-        var target = LoadRenderTexture(texture.Width, texture.Height);
+        var target = LoadRenderTexture(width, height);
         SetTextureFilter(target.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         _targets[texture] = (target, texture.Version);
         return target;

@@ -16,7 +16,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _labels = new LabelRenderer(options.LabelFontPath ?? Engine.UI.Font.Default.FilePath);
         _scene = new SceneRenderer(world, shadowMapSize, _textures, _labels);
-        _ui = new UiRenderer(world) { ExternalTextures = CameraPicture };
+        _ui = new UiRenderer(world) { ExternalTextures = CameraPicture, PictureSizes = _textures.PictureSizes };
     }
 
     // Images may show what a camera drew into a texture this frame.
@@ -36,6 +36,7 @@ internal sealed class WorldRenderer : IDisposable
         ClearBackground(Background);
         _scene.Draw();
         _ui.Draw();
+        _textures.PictureSizes.EndFrame();
     }
 
     public void Dispose()

@@ -44,10 +44,12 @@ internal sealed class LabelRenderer : IDisposable
         if (_visible.Count == 0) return;
         // Far labels first so near ones cover them.
         _visible.Sort(FarFirst.Instance);
+        // A camera's target may be made smaller than its picture.
+        float scale = (float)targetWidth / camera.PixelWidth;
         foreach (var (_, label) in _visible)
         {
-            var p = camera.WorldToScreenPoint(label.Transform.Position);
-            float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z));
+            var p = camera.WorldToScreenPoint(label.Transform.Position) * new Vector3(scale, scale, 1f);
+            float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z)) * scale;
             if (size < 4f) continue;
             float spacing = size * 0.04f;
             var extent = MeasureTextEx(Font, label.Text, size, spacing);

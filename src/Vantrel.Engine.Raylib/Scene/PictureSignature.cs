@@ -10,7 +10,7 @@ namespace Vantrel.Engine.Raylib.Scene;
 /// </summary>
 internal static class PictureSignature
 {
-    public static int? Of(RenderScene scene, Camera camera, DirectionalLight? light)
+    public static int? Of(RenderScene scene, Camera camera, DirectionalLight? light, int targetWidth)
     {
         if (AnyOn(scene.Emitters, camera) || AnyOn(scene.Trails, camera) || AnyOn(scene.Labels, camera)) return null;
         var h = new HashCode();
@@ -18,6 +18,7 @@ internal static class PictureSignature
         h.Add(camera.FieldOfView);
         h.Add(camera.PixelWidth);
         h.Add(camera.PixelHeight);
+        h.Add(targetWidth);
         h.Add(camera.BackgroundColor);
         h.Add(camera.BackgroundBottomColor);
         if (light != null)

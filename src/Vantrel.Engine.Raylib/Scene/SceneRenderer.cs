@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How far from the main camera shadows are drawn.</summary>
     private const float ShadowDistance = 60f;
 
+    /// <summary>Camera pictures are redrawn at 30 per second at most (a little under, for a 60 Hz clock's rounding).</summary>
+    private const double PictureInterval = 1.0 / 30.0 - 0.002;
+
     /// <summary>Below this size on screen a mesh's coarse copy is drawn instead.</summary>
     private const float CoarseBelowPixels = 64f;
 
@@ -32,7 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EffectsRenderer _effects;
     private readonly LabelRenderer _labels;
     private readonly List<Camera> _cameras = [];
-    private readonly Dictionary<Camera, int?> _pictures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Camera, (int? Signature, double DrawnAt, int Width)> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _blended = [];
     private readonly List<DrawItem> _casters = [];
@@ -114,13 +117,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private bool PictureUnchanged(RenderScene scene, Camera camera, DirectionalLight? light)
     {
-        var signature = PictureSignature.Of(scene, camera, light);
-        bool same = signature != null && _pictures.TryGetValue(camera, out var last) && last == signature;
-        _pictures[camera] = signature;
+        // A target made anew at another size holds no picture yet.
+        int targetWidth = _textures.GetTarget(camera.TargetTexture!).Texture.Width;
+        var signature = PictureSignature.Of(scene, camera, light, targetWidth);
+        double now = _world.Time.UnscaledTime;
+        bool known = _pictures.TryGetValue(camera, out var last);
+        if (known && signature != null && last.Signature == signature) return true;
+        // A picture that changes all the time (a turning car) is redrawn at most every PictureInterval: in a
+        // small picture a turn of a degree or so between updates still reads as smooth motion.
+        if (known && last.Width == targetWidth && now - last.DrawnAt < PictureInterval) return true;
+        _pictures[camera] = (signature, now, targetWidth);
         // Cameras that went away take their entries with them.
         if (_pictures.Count > _cameras.Count + 8)
             foreach (var gone in _pictures.Keys.Where(c => !_cameras.Contains(c)).ToList()) _pictures.Remove(gone);
-        return same;
+        return false;
     }
 
     private bool DrawShadowMap(RenderScene scene, DirectionalLight light, Camera main)
@@ -201,7 +211,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var target = camera.TargetTexture;
         int width = camera.PixelWidth, height = camera.PixelHeight;
-        if (target != null) BeginTextureMode(_textures.GetTarget(target));
+        if (target != null)
+        {
+            // The target may be smaller than the camera's picture (it is shown smaller): same view, fewer pixels.
+            var picture = _textures.GetTarget(target);
+            BeginTextureMode(picture);
+            width = picture.Texture.Width;
+            height = picture.Texture.Height;
+        }
         ClearFor(camera);
         Rlgl.DrawRenderBatchActive();
 

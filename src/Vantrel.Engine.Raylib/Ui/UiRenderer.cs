@@ -42,6 +42,9 @@ internal sealed class UiRenderer : IDisposable
         set => _textures.External = value;
     }
 
+    /// <summary>Told how large camera pictures are shown, so that their targets are made no larger.</summary>
+    public PictureSizes? PictureSizes { get; set; }
+
     /// <summary>Time the last <see cref="Draw"/> took on the CPU, including the final flush to the GPU.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -110,6 +113,7 @@ internal sealed class UiRenderer : IDisposable
         var m = image.RectTransform.LocalToWorld();
         var c = item.DrawColor;
         var vertices = _mesh.Vertices;
+        if (image.MainTexture is RenderTexture picture) ReportShownSize(picture, vertices, m);
         // Everything goes through quads, as raylib's own 2D drawing does: switching the batch to triangles would
         // drop the bound texture. A triangle is a quad with its last corner repeated.
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
@@ -144,6 +148,19 @@ internal sealed class UiRenderer : IDisposable
             foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * text.OutlineWidth, outline, null, alpha);
         }
         DrawGlyphs(atlas, text, layout, m, Vector2.Zero, Fade(text.Color * tint, alpha), tint, alpha);
+    }
+
+    private void ReportShownSize(RenderTexture picture, ReadOnlySpan<UiVertex> vertices, Matrix3x2 m)
+    {
+        if (PictureSizes == null) return;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = Vector2.Transform(vertices[i].Position, m);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        PictureSizes.Shown(picture, hi.X - lo.X, hi.Y - lo.Y);
     }
 
     private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)

@@ -21,7 +21,7 @@ public static class GameBootstrap
         var match = new MatchBuilder(world, config, cameras.FollowCamera);
         var theme = new UiTheme(new GameSprites(options.ContentDirectory));
         var sound = SoundScene.Build(world, new GameSounds(options.ContentDirectory, world.Log));
-        var online = GameServices.Start(world, options.ContentDirectory, theme, sound);
+        var online = GameServices.Start(world, options.ContentDirectory, theme, sound, options.Offline);
         var analytics = world.GetSystem<Analytics>();
         analytics.Configure(SettingsFile.Load<AnalyticsSettings>(options.ContentDirectory, AnalyticsSettings.FileName).Checked());
         analytics.IsConnected = () => online.Pinger.IsConnected;

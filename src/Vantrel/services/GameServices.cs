@@ -24,11 +24,12 @@ public sealed class GameServices
     public UserConsentManager Consent { get; }
 
     /// <summary>Reads the settings (a broken file stops here with an <see cref="InvalidDataException"/>) and starts the checks.</summary>
-    public static GameServices Start(World world, string contentDirectory, UiTheme theme, SoundManager sound)
+    /// <param name="offline">No request leaves the machine (<see cref="WebRequests"/>).</param>
+    public static GameServices Start(World world, string contentDirectory, UiTheme theme, SoundManager sound, bool offline = false)
     {
         var online = SettingsFile.Load<OnlineServicesSettings>(contentDirectory, OnlineServicesSettings.FileName);
         var consent = SettingsFile.Load<UserConsentSettings>(contentDirectory, UserConsentManager.GDPRSettingsFileName);
-        var web = new WebRequests(world);
+        var web = new WebRequests(world, offline);
         var pinger = new Pinger(world, web, online.EchoServers, new NoInternetPopupOnScreen(world));
         pinger.Start();
         return new GameServices(pinger, new ServicesInitializer(world, web, online, pinger), new UserConsentManager(world, web, consent, theme, sound));

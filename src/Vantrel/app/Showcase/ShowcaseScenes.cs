@@ -10,6 +10,7 @@ public static class ShowcaseScenes
         ["placeholder"] = (world, _) => PlaceholderScene.Build(world),
         ["showcase"] = (world, _) => ShowcaseScene.Build(world),
         ["bench"] = (world, _) => BenchScene.Build(world),
+        ["bench-tiles"] = (world, _) => BenchTilesScene.Build(world),
         ["models"] = (world, _) => ModelsScene.Build(world),
         ["skins"] = SkinsScene.Build,
         ["match"] = MatchScene.Overview,

@@ -76,7 +76,7 @@ public static class SurroundingsBuilder
 
     private static void AddMeadow(SurroundingsKit kit, SurroundingsLook look, GameRandom random)
     {
-        var hill = kit.Meshes.Get("surroundings.mound", () => SphereMesh.Sphere(1f, 14, 8));
+        var hill = kit.Mound();
         var hills = kit.Paint("Hills", look.Feature);
         var darker = kit.Paint("Far hills", look.FeatureShade);
         for (int i = 0; i < 18; i++)
@@ -90,7 +90,7 @@ public static class SurroundingsBuilder
 
     private static void AddDunes(SurroundingsKit kit, SurroundingsLook look, GameRandom random)
     {
-        var dune = kit.Meshes.Get("surroundings.mound", () => SphereMesh.Sphere(1f, 14, 8));
+        var dune = kit.Mound();
         var light = kit.Paint("Dunes", look.Feature);
         var shaded = kit.Paint("Shaded dunes", look.FeatureShade);
         for (int i = 0; i < 20; i++)
@@ -100,7 +100,7 @@ public static class SurroundingsBuilder
             // One wind shapes every dune: long crests all lying roughly the same way.
             kit.Place("Dune", dune, i % 4 == 0 ? shaded : light, at, 25f + random.Range(-15f, 15f), new Vector3(r * 3.2f, r * 0.42f, r * 1.1f));
         }
-        var rock = kit.Meshes.Get("surroundings.rock", () => SphereMesh.Sphere(1f, 6, 4));
+        var rock = kit.Rock();
         var red = kit.Paint("Red rocks", look.Accent);
         for (int i = 0; i < 7; i++)
         {
@@ -133,7 +133,7 @@ public static class SurroundingsBuilder
             kit.Place("Boat", hull, boats[i % 2], at, random.Range(0f, 180f), new Vector3(2.4f, 1.1f, 6f));
         }
 
-        var mound = kit.Meshes.Get("surroundings.mound", () => SphereMesh.Sphere(1f, 14, 8));
+        var mound = kit.Mound();
         var grass = kit.Paint("Grass banks", look.FeatureShade);
         for (int i = 0; i < 12; i++)
         {
@@ -146,7 +146,7 @@ public static class SurroundingsBuilder
 
     private static void AddSnowRocks(SurroundingsKit kit, SurroundingsLook look, GameRandom random)
     {
-        var rock = kit.Meshes.Get("surroundings.rock", () => SphereMesh.Sphere(1f, 6, 4));
+        var rock = kit.Rock();
         var dark = kit.Paint("Rocks", look.Feature);
         for (int i = 0; i < 24; i++)
         {

@@ -35,6 +35,12 @@ internal sealed class SurroundingsKit(World world, Transform parent, float groun
         return b.Build("Ground grid");
     });
 
+    /// <summary>A round lump of unit radius; scaled flat and long it makes a hill, a dune or a grass bank.</summary>
+    public Mesh Mound() => Meshes.Get("surroundings.mound", () => SphereMesh.Sphere(1f, 14, 8));
+
+    /// <summary>A coarse ball whose few facets read as broken stone.</summary>
+    public Mesh Rock() => Meshes.Get("surroundings.rock", () => SphereMesh.Sphere(1f, 6, 4));
+
     public Material Paint(string name, Color color) => new(name, color) { RimStrength = 0.1f };
 
     /// <summary>A point on the ground between two distances from the field's centre.</summary>

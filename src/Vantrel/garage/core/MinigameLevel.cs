@@ -415,7 +415,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     {
         airPump = SceneObject.GetComponentInChildren<AirPump>(includeInactive: true);
         painter = SceneObject.GetComponentInChildren<Painter>(includeInactive: true);
-        painter?.Setup(save, player);
+        painter?.Setup(player);
         // The hoses lie over the car being built rather than through it.
         airPump?.Rope?.SetObstacle(SolidCarBounds);
         painter?.Rope?.SetObstacle(SolidCarBounds);

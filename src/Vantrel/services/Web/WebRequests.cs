@@ -18,8 +18,14 @@ public sealed class WebRequests
     private static readonly HttpClient SharedClient = CreateClient();
 
     private readonly World world;
+    private readonly bool offline;
 
-    public WebRequests(World world) => this.world = world;
+    /// <param name="offline">Nothing is sent: every request fails on the frame it is made.</param>
+    public WebRequests(World world, bool offline = false)
+    {
+        this.world = world;
+        this.offline = offline;
+    }
 
     /// <summary>
     /// Sends a GET to <paramref name="address"/>; gives up after <paramref name="timeoutMs"/> of the world's time.
@@ -30,6 +36,12 @@ public sealed class WebRequests
     {
         var uri = WebAddress.TryParseHttp(address);
         if (uri == null) return WebResponse.Failed($"\"{address}\" is not an http or https address");
+        // A pool thread's answer lands on whichever frame the machine's load allows; offline, none is awaited.
+        if (offline)
+        {
+            cancellation.ThrowIfCancellationRequested();
+            return WebResponse.Failed("offline");
+        }
 
         var abort = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         var request = Task.Run(() => Send(uri, readBody, abort.Token), CancellationToken.None);

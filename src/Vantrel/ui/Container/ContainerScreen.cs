@@ -29,7 +29,7 @@ public sealed class ContainerScreen : BaseScreen
     private CancellationTokenSource? visit;
     private CancellationTokenSource? cts;
     private OffsetTween? barPunch;
-    private bool listeningToAds;
+    private RewardedVideoRequest video = null!;
 
     public float ShowDuration { get; init; }
 
@@ -117,6 +117,7 @@ public sealed class ContainerScreen : BaseScreen
     {
         // Its own stream of numbers: where coins fly must not shift what the match or the sound draw next.
         random = new GameRandom(World.Random.Seed ^ 0xC0175);
+        video = new RewardedVideoRequest(Ads, GrantVideoReward);
         AddOnEnableSubscription(ShowAdButton.ClickEvent(), ShowAdButtonOnClick);
         AddOnEnableSubscription(ContinueButton.ClickEvent(), ContinueButtonOnClick);
         AddOnEnableSubscription(GarageButton.ClickEvent(), GarageButtonOnClick);
@@ -125,6 +126,7 @@ public sealed class ContainerScreen : BaseScreen
     protected override void OnDisable()
     {
         base.OnDisable();
+        video.Stop();
         StopFilling();
     }
 
@@ -232,23 +234,8 @@ public sealed class ContainerScreen : BaseScreen
         Sound.PlayClick();
         ShowAdButton.SceneObject.SetActive(false);
         ContinueButton.SceneObject.SetActive(true);
-        if (!listeningToAds) Ads.OnRewardedVideo += OnRewardedVideo;
-        listeningToAds = true;
-        Ads.ShowRewardedVideo(AdsPlacement.AfterMatchRvContainer);
+        video.Show(AdsPlacement.AfterMatchRvContainer);
     });
-
-    public void OnRewardedVideo(AdsStatus status)
-    {
-        if (status == AdsStatus.Watched)
-        {
-            StopListeningToAds();
-            GrantVideoReward();
-        }
-        else if (status.EndsWithoutReward())
-        {
-            StopListeningToAds();
-        }
-    }
 
     public void ContinueButtonOnClick()
     {
@@ -274,8 +261,8 @@ public sealed class ContainerScreen : BaseScreen
         cts?.Cancel();
         cts = null;
         Sound.CollectCoins();
-        // Stars are the player's once watched; the screen only shows them arrive while it is up.
-        if (!added || visit == null || !IsActiveAndEnabled) return;
+        // The screen hears the video only while it is up, so the visit is still running here.
+        if (!added || visit == null) return;
         var token = visit.Token;
         World.Tasks.Run(() => StartAnimation(start, start + prize, containerPrice, afterReward: true, token), "Container fill after the video");
     }
@@ -339,11 +326,5 @@ public sealed class ContainerScreen : BaseScreen
         flyingCoins.Clear();
         barPunch?.Kill(complete: true);
         barPunch = null;
-    }
-
-    private void StopListeningToAds()
-    {
-        Ads.OnRewardedVideo -= OnRewardedVideo;
-        listeningToAds = false;
     }
 }

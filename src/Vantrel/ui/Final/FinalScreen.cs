@@ -32,7 +32,7 @@ public sealed class FinalScreen : BaseScreen
     private AdsConfig? adsConfig;
     private Player? player;
     private bool advertisementShown;
-    private bool listeningToAds;
+    private RewardedVideoRequest video = null!;
     private int playerPlace;
     private int playerStars;
     private int videoBonus;
@@ -99,6 +99,7 @@ public sealed class FinalScreen : BaseScreen
 
     protected override void Awake()
     {
+        video = new RewardedVideoRequest(Ads, GrantVideoReward);
         AddOnEnableSubscription(SkipAdButton.ClickEvent(), SkipAdButtonOnClick);
         AddOnEnableSubscription(ContinueButton.ClickEvent(), ContinueButtonOnClick);
         AddOnEnableSubscription(ShowAdButton.ClickEvent(), ShowAdButtonOnClick);
@@ -108,6 +109,7 @@ public sealed class FinalScreen : BaseScreen
     protected override void OnDisable()
     {
         base.OnDisable();
+        video.Stop();
         Unsubscribe();
     }
 
@@ -177,9 +179,7 @@ public sealed class FinalScreen : BaseScreen
         ContinueButtonGO.SetActive(true);
         // The player may leave at once, whatever the video does.
         advertisementShown = true;
-        if (!listeningToAds) Ads.OnRewardedVideo += OnRewardedVideo;
-        listeningToAds = true;
-        Ads.ShowRewardedVideo(AdsPlacement.AfterMatchRewardedVideo);
+        video.Show(AdsPlacement.AfterMatchRewardedVideo);
     });
 
     public void OnUpdateRaceResults(IReadOnlyList<RacerInfo> racers)
@@ -187,19 +187,6 @@ public sealed class FinalScreen : BaseScreen
         RacersTable.Setup(racers, playerPlace);
         // A rebuilt row shows only the place's prize; the bonus already paid stays on it.
         if (videoBonus > 0) ShowPlayerCoins();
-    }
-
-    public void OnRewardedVideo(AdsStatus status)
-    {
-        if (status == AdsStatus.Watched)
-        {
-            GrantVideoReward();
-            StopListeningToAds();
-        }
-        else if (status.EndsWithoutReward())
-        {
-            StopListeningToAds();
-        }
     }
 
     private void GrantVideoReward()
@@ -230,12 +217,6 @@ public sealed class FinalScreen : BaseScreen
     }
 
     private void PlayerOnSoftMoneyChanged(int value) => TotalCoins.Recount(value);
-
-    private void StopListeningToAds()
-    {
-        Ads.OnRewardedVideo -= OnRewardedVideo;
-        listeningToAds = false;
-    }
 
     private void Unsubscribe()
     {

@@ -30,7 +30,7 @@ public sealed class MinigameRewardResourcesPopup : BaseRewardedPopup
     {
         wasRvWatched = false;
         currencyType = type;
-        ListenForVideo();
+        ReadyOffer();
         rewardCollectedCallback = callback;
         RewardAmountText.Value = $"+ {amount}";
         if (ResourcesSprites.TryGetValue(type, out var sprite)) RewardImage.Sprite = sprite;

@@ -49,7 +49,7 @@ public sealed class SelectPaintingPopup : BaseRewardedPopup
         RewardView.Setup(rewarded.Name);
         CommonView.Setup(common.Name);
         World.GetSystem<Analytics>().ReportPaintSee();
-        ListenForVideo();
+        ReadyOffer();
     }
 
     public void ChooseCommon()

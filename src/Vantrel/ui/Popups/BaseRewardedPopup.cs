@@ -15,7 +15,7 @@ public abstract class BaseRewardedPopup : BasePopup
 {
     private IMeta? meta;
     private GamePlace gamePlace;
-    private bool listening;
+    private RewardedVideoRequest video = null!;
 
     public Button GetRewardedButton { get; init; } = null!;
 
@@ -35,21 +35,24 @@ public abstract class BaseRewardedPopup : BasePopup
 
     protected GamePlace GamePlace => gamePlace;
 
-    protected override void Awake() => AddOnEnableSubscription(GetRewardedButton.ClickEvent(), GetTryRewarded);
+    protected override void Awake()
+    {
+        video = new RewardedVideoRequest(Ads, OnVideoWatched, () => GetRewardedButton.Interactable = true);
+        AddOnEnableSubscription(GetRewardedButton.ClickEvent(), GetTryRewarded);
+    }
 
     public void Setup(IMeta meta, GamePlace place)
     {
         this.meta = meta;
         gamePlace = place;
-        ListenForVideo();
+        ReadyOffer();
     }
 
-    /// <summary>Readies the button and listens for the video's result; for offers that need no app controller.</summary>
-    protected void ListenForVideo()
+    /// <summary>Readies the button, with the video mark if the reward costs one; for offers that need no app controller.</summary>
+    protected void ReadyOffer()
     {
         AdVideoIcon.SetActive(IsShowAd);
         GetRewardedButton.Interactable = true;
-        Listen(true);
     }
 
     /// <summary>Grants the reward.</summary>
@@ -61,34 +64,18 @@ public abstract class BaseRewardedPopup : BasePopup
         Sound.PlayClick();
         if (IsShowAd)
         {
-            Ads.ShowRewardedVideo(AdsPlacement);
+            video.Show(AdsPlacement);
             return;
         }
         GetRewarded();
         Accept();
     }
 
-    public void AdvertisementOnOnRewardedVideo(AdsStatus status)
-    {
-        if (status == AdsStatus.Watched)
-        {
-            Listen(false);
-            GetRewarded();
-            Accept();
-        }
-        else if (status.EndsWithoutReward())
-        {
-            GetRewardedButton.Interactable = true;
-        }
-    }
+    protected override void OnDestroy() => video.Stop();
 
-    protected override void OnDestroy() => Listen(false);
-
-    private void Listen(bool on)
+    private void OnVideoWatched()
     {
-        if (on == listening) return;
-        if (on) Ads.OnRewardedVideo += AdvertisementOnOnRewardedVideo;
-        else Ads.OnRewardedVideo -= AdvertisementOnOnRewardedVideo;
-        listening = on;
+        GetRewarded();
+        Accept();
     }
 }

@@ -22,7 +22,7 @@ public sealed class StoreView : BaseScreen
     private GameConfig? gameConfig;
     private MoveAroundCamera? storeCamera;
     private Action<bool>? onStoreOpen;
-    private bool listeningToAd;
+    private RewardedVideoRequest video = null!;
     private int showRequest;
 
     public SceneObject GeneralElements { get; init; } = null!;
@@ -82,6 +82,7 @@ public sealed class StoreView : BaseScreen
 
     protected override void Awake()
     {
+        video = new RewardedVideoRequest(Ads, GrantVideoReward);
         AddOnEnableSubscription(CloseStoreButton.ClickEvent(), CloseStore);
         AddOnEnableSubscription(SkinsSector.Button.ClickEvent(), OpenSkinsSection);
         AddOnEnableSubscription(PremiumSkinsSector.Button.ClickEvent(), OpenPremiumSkinsSection);
@@ -209,8 +210,7 @@ public sealed class StoreView : BaseScreen
         Sound.PlayClick();
         Pinger.InvokeOrShowNoInternetPopup(() =>
         {
-            ListenToAd(true);
-            Ads.ShowRewardedVideo(AdsPlacement.ShopRewardedVideo);
+            video.Show(AdsPlacement.ShopRewardedVideo);
         });
     }
 
@@ -229,7 +229,7 @@ public sealed class StoreView : BaseScreen
     protected override void OnDisable()
     {
         base.OnDisable();
-        ListenToAd(false);
+        video.Stop();
     }
 
     private void BuySkin(string product)
@@ -331,28 +331,12 @@ public sealed class StoreView : BaseScreen
             || cars.MinigameCars.Any(c => c.Name == skin);
     }
 
-    private void ListenToAd(bool on)
+    private void GrantVideoReward()
     {
-        if (on == listeningToAd) return;
-        listeningToAd = on;
-        if (on) Ads.OnRewardedVideo += AdvertisementOnRewardedVideo;
-        else Ads.OnRewardedVideo -= AdvertisementOnRewardedVideo;
-    }
-
-    private void AdvertisementOnRewardedVideo(AdsStatus status)
-    {
-        if (status == AdsStatus.Watched)
-        {
-            ListenToAd(false);
-            Player.ShopRewardedVideosWatched++;
-            Player.SoftMoney += Config.AdsConfig.RewardedVideoShopPrize;
-            Sound.CollectCoins();
-            Player.Save();
-        }
-        else if (status.EndsWithoutReward())
-        {
-            ListenToAd(false);
-        }
+        Player.ShopRewardedVideosWatched++;
+        Player.SoftMoney += Config.AdsConfig.RewardedVideoShopPrize;
+        Sound.CollectCoins();
+        Player.Save();
     }
 
     /// <summary>One section tab.</summary>

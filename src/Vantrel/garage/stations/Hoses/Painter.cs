@@ -1,6 +1,5 @@
 using Vantrel.Engine.Physics;
 using Vantrel.Minigames.Cars.BuildsStages;
-using Vantrel.Minigames.Models;
 using Vantrel.Model;
 using Vantrel.UI;
 
@@ -30,12 +29,7 @@ public sealed class Painter : HoseStation
         progressBar.SceneObject.SetActive(false);
     }
 
-    /// <param name="data">The garage document; the charge itself is kept by the seller.</param>
-    public void Setup(MinigameData data, Player profile)
-    {
-        _ = data;
-        player = profile;
-    }
+    public void Setup(Player profile) => player = profile;
 
     public override void SetActive(bool active)
     {
