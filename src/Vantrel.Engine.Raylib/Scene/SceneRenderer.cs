@@ -113,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Stats.Cameras++;
         }
         _meshes.EndFrame();
+        _labels.EndFrame();
     }
 
     private bool PictureUnchanged(RenderScene scene, Camera camera, DirectionalLight? light)
@@ -262,7 +263,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
 
-        _labels.Draw(scene, camera, width, height);
+        _labels.Draw(scene, camera, width, height, target != null);
         if (target != null) EndTextureMode();
     }
 
