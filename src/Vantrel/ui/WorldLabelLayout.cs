@@ -111,7 +111,10 @@ public sealed class WorldLabelLayout : Component
         return false;
     }
 
-    /// <summary>The box a label's text covers on screen when drawn at a world point, from its size and letter count.</summary>
+    /// <summary>
+    /// The box a label's text covers on screen when drawn at a world point, from its size and letter count; none when
+    /// it is not drawn at all.
+    /// </summary>
     private static bool TryMeasure(Camera camera, TextLabel3D label, Vector3 at, out UiRect rect, out float pixelsPerUnit)
     {
         rect = default;
@@ -121,7 +124,9 @@ public sealed class WorldLabelLayout : Component
         float size = label.PixelSizeAt(pixelsPerUnit);
         float width = label.Text.Length * size * LetterWidth;
         float height = size * LineHeight;
-        rect = new UiRect(p.X - width * 0.5f, p.Y - height * 0.5f, width, height);
+        // Near a side the name is drawn slid inside the picture, so that is where it must find room.
+        if (TextLabel3D.LeftEdge(p.X, width, camera.PixelWidth) is not { } left) return false;
+        rect = new UiRect(left, p.Y - height * 0.5f, width, height);
         return true;
     }
 

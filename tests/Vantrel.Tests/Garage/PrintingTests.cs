@@ -283,7 +283,7 @@ public sealed class PrintingTests
         Assert.Equal(["partPrinted Wheel12", "partPrinted Hood"], reached.Where(r => r.StartsWith("part", StringComparison.Ordinal)));
         Assert.Single(reached, "paintCanMade 1");
         // Nothing is owed and no barrels are left: neither machine calls the player any more.
-        Assert.Null(new Vantrel.Minigames.Simulation.PayPrinterGoal().NextTarget(rig.Level));
-        Assert.Null(new Vantrel.Minigames.Simulation.FeedConverterGoal().NextTarget(rig.Level));
+        Assert.Null(Vantrel.Minigames.Simulation.FeedMachineGoal.Printer().NextTarget(rig.Level));
+        Assert.Null(Vantrel.Minigames.Simulation.FeedMachineGoal.Converter().NextTarget(rig.Level));
     }
 }

@@ -32,7 +32,7 @@ public sealed class GaragePlayer
     public event Action<string, string>? Reached;
 
     public static IGarageGoal[] DefaultGoals() =>
-        [new PaySellerGoal(SellerType.CarBuildZone, SellerType.Zone2), new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), new PayPrinterGoal(), new FeedConverterGoal(), new PumpTiresGoal(),
+        [new PaySellerGoal(SellerType.CarBuildZone, SellerType.Zone2), new CutLocksGoal(), new PickCoinsGoal(), new PushScrapGoal(), new CarryPartsGoal(), FeedMachineGoal.Printer(), FeedMachineGoal.Converter(), new PumpTiresGoal(),
             new PaintCarGoal(), new BuyPodiumGoal(), new PaySellerGoal()];
 
     /// <summary>Steers for this frame; false when there is nothing to do and nothing under way.</summary>

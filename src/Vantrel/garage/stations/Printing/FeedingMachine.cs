@@ -62,7 +62,7 @@ public abstract class FeedingMachine : Component, IWorkProgress
     protected MinigameData? Document { get; set; }
 
     /// <summary>The currency it is fed.</summary>
-    protected abstract MGCurrencyTypes Currency { get; }
+    public abstract MGCurrencyTypes Currency { get; }
 
     /// <summary>How much more it takes before its work is covered.</summary>
     protected abstract int Room { get; }
@@ -125,7 +125,8 @@ public abstract class FeedingMachine : Component, IWorkProgress
 
     protected abstract bool ShowsProgress { get; }
 
-    protected abstract bool WantsFeeding { get; }
+    /// <summary>Its work needs more of its currency (its arrow in is shown).</summary>
+    public abstract bool WantsFeeding { get; }
 
     protected abstract bool HasProductsWaiting { get; }
 

@@ -78,7 +78,7 @@ public sealed class Printer : FeedingMachine
         }
     }
 
-    protected override MGCurrencyTypes Currency => MGCurrencyTypes.CogCoin;
+    public override MGCurrencyTypes Currency => MGCurrencyTypes.CogCoin;
 
     protected override int Room => Owed - Money;
 
@@ -86,7 +86,7 @@ public sealed class Printer : FeedingMachine
 
     protected override bool ShowsProgress => Owed > 0;
 
-    protected override bool WantsFeeding => models.Count > 0 && Money < Owed;
+    public override bool WantsFeeding => models.Count > 0 && Money < Owed;
 
     protected override bool HasProductsWaiting => result.Count > 0;
 

@@ -49,7 +49,7 @@ public sealed class ResourcesConverter : FeedingMachine
 
     public override float Progress => Money / (float)settings.ConvertAmount;
 
-    protected override MGCurrencyTypes Currency => MGCurrencyTypes.Barrel;
+    public override MGCurrencyTypes Currency => MGCurrencyTypes.Barrel;
 
     protected override int Room => settings.ConvertAmount - Money;
 
@@ -57,7 +57,7 @@ public sealed class ResourcesConverter : FeedingMachine
 
     protected override bool ShowsProgress => Money > 0;
 
-    protected override bool WantsFeeding => IsActive && PrintedCanOfPaintCount < CanOfPaintTargetCount;
+    public override bool WantsFeeding => IsActive && PrintedCanOfPaintCount < CanOfPaintTargetCount;
 
     protected override bool HasProductsWaiting =>
         IsActive && savedDroppedCoins.Coins.Any(c => c.IsAlive && c.CurrencyType == MGCurrencyTypes.CanOfPaint);
