@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly float[] _drawTimes = new float[1024];
     private int _drawCount;
     private float _screenHeight;
+    private int _firstShown;
     private readonly TextPictures<UI.Text, UiTextLook> _pictures;
     // Where the text being drawn into its picture lies: its transform, and the window pixel at the picture's corner.
     private Matrix3x2 _pictureMatrix;
@@ -53,6 +54,48 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Time the last <see cref="Draw"/> took on the CPU, including the final flush to the GPU.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Lays the canvases out for this frame's <see cref="Draw"/>; true when an opaque image covers the whole
+    /// window (a loading screen, a full-screen page), so nothing drawn before the interface would be seen.
+    /// </summary>
+    public bool Prepare()
+    {
+        _firstShown = 0;
+        if (!_world.TryGetSystem<UiSystem>(out var ui)) return false;
+        ui.Prepare();
+        var items = ui.DrawList;
+        var screen = _world.Input.Screen;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!CoversWindow(items[i], screen.Width, screen.Height)) continue;
+            _firstShown = i;
+            return true;
+        }
+        return false;
+    }
+
+    private bool CoversWindow(in UiDrawItem item, float width, float height)
+    {
+        // Only a plain opaque rectangle is known to hide everything: a sprite may have see-through texels.
+        if (item.Graphic is not UI.Image { Type: ImageType.Simple, MainTexture: null } image || image.IsDestroyed) return false;
+        if (item.Alpha < 1f || item.DrawColor.A < 1f) return false;
+        if (item.Clipped && (item.Clip.X > 0 || item.Clip.Y > 0 || item.Clip.XMax < width || item.Clip.YMax < height)) return false;
+        var m = image.RectTransform.LocalToWorld();
+        if (m.M12 != 0 || m.M21 != 0) return false;
+        image.PopulateMesh(_mesh);
+        var vertices = _mesh.Vertices;
+        if (vertices.Length == 0) return false;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = Vector2.Transform(vertices[i].Position, m);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return lo.X <= 0 && lo.Y <= 0 && hi.X >= width && hi.Y >= height;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, from the topmost opaque cover of the window up.</summary>
     public void Draw()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -65,7 +108,6 @@ internal sealed class UiRenderer : IDisposable
     private void DrawCanvases()
     {
         if (!_world.TryGetSystem<UiSystem>(out var ui)) return;
-        ui.Prepare();
         var items = ui.DrawList;
         if (items.Count == 0) return;
         _screenHeight = _world.Input.Screen.Height;
@@ -73,11 +115,11 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         // Pictures of texts are drawn first, while no mask's scissor is set.
-        for (int i = 0; i < items.Count; i++)
+        for (int i = _firstShown; i < items.Count; i++)
             if (items[i].Graphic is UI.Text text && items[i].Alpha > 0f && !text.IsDestroyed) Picture(text, out _);
         bool scissor = false;
         UiRect clip = default;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = _firstShown; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0f || item.Graphic.IsDestroyed) continue;
