@@ -41,7 +41,23 @@ median() { field median; }
 p99() { field "99th percentile"; }
 cpu() { sed -n 's/.* \([0-9.]*\) ms of processor time.*/\1/p'; }
 ratio() { if [[ -n $1 && -n $2 ]]; then echo "$1 / $2" | bc -l | xargs printf '%.2f'; else echo -; fi; }
-game_run() { x "$game" --scene "$1" --frame-report --frames "$frames" --data-dir "$data" $2 | grep "Frame times"; }
+# "auto" is timed as a returning player's start: the level the game chose and kept in its data folder on an untimed
+# first run of the scene (a first start opens the window multisampled before it knows the renderer). Runs with both
+# choices given get an empty folder of their own, so they leave that level alone.
+game_run() {
+  local dir
+  if [[ -z $2 ]]; then dir=$data/$1; else dir=$(mktemp -d -p "$data"); fi
+  x "$game" --scene "$1" --frame-report --frames "$frames" --data-dir "$dir" $2 >"$out/log"
+  if [[ -z $2 ]]; then
+    level=$(sed -n "s/.*Drawing with \(.*\) on '.*/\1/p; s/.*stepping down to \(.*\)/\1/p" "$out/log" | tail -1)
+    echo "$1: $level" >>"$out/auto"
+  fi
+  grep "Frame times" "$out/log"
+}
+for scene in bench bench-tiles; do
+  mkdir -p "$data/$scene"
+  x "$game" --scene $scene --frames 400 --frame-report --data-dir "$data/$scene" >/dev/null
+done
 base_run() { x "$base" --frames "$frames" $1 | grep "frame times"; }
 row() {
   local setting=$1 what=$2 g=$3 b=$4
@@ -69,6 +85,7 @@ for ((r = 0; r < rounds; r++)); do
   done
 done
 echo
+echo "\"auto\" drew with: $(sort "$out/auto" | uniq -c | sed 's/^ *//' | paste -sd ';' | sed 's/;/; /g')"
 echo "Median ratio over $rounds round(s): wall median, 99th percentile, processor time"
 for setting in "${settings[@]}"; do
   for what in bench/tiles bench-tiles/tiles bench/full; do

@@ -9,8 +9,6 @@ internal sealed unsafe class GameMeshes
 {
     private readonly Dictionary<GameMesh, Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
 
-    public int Triangles(GameMesh mesh) => mesh.TriangleCount;
-
     public Mesh Get(GameMesh source)
     {
         if (_uploaded.TryGetValue(source, out var mesh)) return mesh;

@@ -20,7 +20,7 @@ internal sealed class ParticleCloud
         new RColor(255, 255, 255, 204), new RColor(255, 227, 234, 178), 96);
 
     public static readonly Settings Sparks = new(0f, 6f, 24, 1.2f, 0.6f, 1.1f, 2.5f, 4.5f, 0.12f, 0.22f, 1f, 0.2f, 0.7f, 30f, 0.6f, 0f,
-        new RColor(255, 213, 74, 255), new RColor(255, 138, 61, 255), 1000);
+        new RColor(255, 213, 74, 255), new RColor(255, 138, 61, 255), 256);
 
     private struct Particle
     {

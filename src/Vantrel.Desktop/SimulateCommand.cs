@@ -1,6 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
-using System.Text.Json;
 using Vantrel.Configuration;
 using Vantrel.Core.Simulation;
 using Vantrel.Engine.Logging;
@@ -13,8 +11,6 @@ namespace Vantrel.Desktop;
 /// </summary>
 public static class SimulateCommand
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public static int Run(ParseResult cl, string contentDirectory, Logger log)
     {
         int matches = cl.GetValue(CommandLine.Matches);
@@ -35,48 +31,14 @@ public static class SimulateCommand
         foreach (var sink in log.Sinks) quiet.AddSink(sink);
 
         var totals = new SimulationTotals();
+        using var report = new SimulationReport(Console.Out);
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
         new ParallelMatches(config, first, matches, cl.GetValue(CommandLine.Jobs), quiet).Play((k, summary) =>
         {
             totals.Add(summary);
-            Console.WriteLine(JsonSerializer.Serialize(new
-            {
-                match = k + 1,
-                seed = summary.Seed,
-                level = summary.Level,
-                bots = summary.Bots,
-                duration = Round(summary.DurationSeconds),
-                playerPlace = summary.PlayerPlace,
-                timedOut = summary.TimedOut,
-                rocketsFired = summary.RocketsFired,
-                rocketHits = summary.RocketHits,
-                gloveHits = summary.GloveHits,
-                shockWaves = summary.ShockWaves,
-                places = summary.Places.Select(r => new { place = r.Place, name = r.Name, fallTime = Round(r.Time) }),
-            }, Json));
+            report.Match(k, summary);
         });
-
-        var durations = Sorted(totals.Durations);
-        var onField = Sorted(totals.PlayerTimes);
-        var places = Sorted(totals.PlayerPlaceList);
-        Console.WriteLine(JsonSerializer.Serialize(new
-        {
-            totals = new
-            {
-                matches,
-                timedOut = totals.TimedOut,
-                durationMin = Round(durations[0]),
-                durationMedian = Round(durations[durations.Count / 2]),
-                durationMean = Round(durations.Average()),
-                durationMax = Round(durations[^1]),
-                within30To90 = durations.Count(d => d is >= 30f and <= 90f),
-                playerWins = places.Count(p => p == 1),
-                playerTimeMedian = Round(onField[onField.Count / 2]),
-                playerPlaceMedian = places[places.Count / 2],
-                playerPlaces = places.GroupBy(p => p).OrderBy(g => g.Key)
-                    .ToDictionary(g => g.Key.ToString(CultureInfo.InvariantCulture), g => g.Count()),
-            },
-        }, Json));
+        report.Totals(matches, totals);
         return totals.TimedOut > 0 ? 1 : 0;
     }
 
@@ -100,12 +62,4 @@ public static class SimulateCommand
         log.Info($"Watched {host.FramesRun} frames; {summary.Places.Count} of {summary.Bots + 1} cars placed");
         return 0;
     }
-
-    private static List<T> Sorted<T>(List<T> values)
-    {
-        values.Sort();
-        return values;
-    }
-
-    private static double Round(float value) => Math.Round(value, 2);
 }

@@ -40,6 +40,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         DataDirectory = options.DataDirectory;
         IsHeadless = options.Headless;
+        HasLooks = options.Looks;
         Browser = options.Browser ?? (options.Headless ? new RecordingBrowser(Log) : new SystemBrowser(Log));
     }
 
@@ -66,6 +67,9 @@ public sealed class World : IDisposable
 
     /// <summary>True when no window, GPU or sound device is behind this world.</summary>
     public bool IsHeadless { get; }
+
+    /// <summary>Whether particles and trails are simulated (see <see cref="WorldOptions.Looks"/>).</summary>
+    public bool HasLooks { get; }
 
     public IBrowser Browser { get; }
 

@@ -16,6 +16,12 @@ public sealed class WorldOptions
 
     public bool Headless { get; init; } = true;
 
+    /// <summary>
+    /// False for a world whose looks nobody sees or asks about (simulate's matches): particle effects and trail
+    /// ribbons leave nothing behind and skip their per-frame work. Play state, timing and everything else still run.
+    /// </summary>
+    public bool Looks { get; init; } = true;
+
     /// <summary>The system browser; by default the platform's opener with a window, a recorder without one.</summary>
     public IBrowser? Browser { get; init; }
 }

@@ -55,6 +55,7 @@ public sealed class PhysicsWorld : IDisposable
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _jitter.SolverIterations = (6, 2);
+        BroadphasePairs.StartSmall(_jitter.DynamicTree);
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
         _log = world.Log;
@@ -148,6 +149,9 @@ public sealed class PhysicsWorld : IDisposable
     public bool AreOverlapping(Collider a, Collider b) => _triggers.IsOverlapping(a, b);
 
     internal PhysicsQueries Queries => _queries;
+
+    /// <summary>The slots of the library's broadphase pair set, which its narrow phase walks every step.</summary>
+    internal int BroadphaseSlots => _jitter.DynamicTree.HashSetInfo.TotalSize;
 
     /// <summary>How many distinct hull shapes the world has built.</summary>
     internal int HullCount => _hulls.Count;

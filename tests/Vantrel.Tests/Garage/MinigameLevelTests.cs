@@ -147,17 +147,19 @@ public sealed class MinigameLevelTests
         }
     }
 
+    // The second container costs 60 stars; stars carried past that wait for the next match to bring it.
     [Theory]
-    [InlineData(false, 12)]
-    [InlineData(true, 12)]
-    public void The_container_stands_in_the_yard_only_while_one_is_held_and_the_hint_counts_stars_otherwise(bool held, int stars)
+    [InlineData(false, 12, 12)]
+    [InlineData(false, 136, 60)]
+    [InlineData(true, 12, 0)]
+    public void The_container_stands_in_the_yard_only_while_one_is_held_and_the_hint_counts_stars_up_to_the_price_otherwise(bool held, int stars, int shown)
     {
         var store = GarageRig.StoreWith(data => data.HasContainer = held, player => { player.Stars = stars; player.ContainerIndex = 1; });
         using var rig = new GarageRig(store);
 
         Assert.Equal(held, rig.Level.Container!.SceneObject.ActiveSelf);
         Assert.Equal(!held, rig.Level.ContainerProgressView.SceneObject.ActiveSelf);
-        if (!held) Assert.Equal($"NEXT CONTAINER {stars}/{rig.Config.MinigameConfig.GetContainerPrice(1)}", rig.Level.ContainerProgressView.Text);
+        if (!held) Assert.Equal($"NEXT CONTAINER {shown}/{rig.Config.MinigameConfig.GetContainerPrice(1)}", rig.Level.ContainerProgressView.Text);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_skin_costing_300_is_not_bought_with_250_coins_and_with_300_is_bought_chosen_and_worn_in_the_next_match()
+    public void A_skin_costing_300_is_not_bought_with_250_coins_which_the_counter_shows_and_with_300_is_bought_chosen_and_worn_in_the_next_match()
     {
         Boot(("CarSkinsConfig", json => json["configs"]![2]!["cost"] = 300));
         var player = rig.Meta.Player;
@@ -93,7 +93,12 @@ public sealed class StoreTests : IDisposable
 
         TapCell(cell);
         Assert.True(View.BuyShopProductButton.Interactable);
+        var counter = rig.Host.FindRequired(Menu + "/TotalCoins").Transform;
+        Assert.Equal(Vector3.One, counter.LocalScale);
         rig.Host.TapWidget(Store + "/BuyButtons/Buy");
+        // The tap buys nothing but still answers: the error sound, and the coin counter bounces.
+        Assert.Equal(rig.Host.World.FindComponent<SoundManager>()!.Sounds.Error, rig.Host.FindRequired("Sound/Effects").GetComponent<Vantrel.Engine.Audio.AudioSource>()!.Clip);
+        Assert.True(rig.Host.StepUntil(() => counter.LocalScale != Vector3.One, 30));
         Assert.Equal(250, player.SoftMoney);
         Assert.DoesNotContain("Comet", player.OpenCarSkins);
         Assert.Equal(skin, player.Skin);
@@ -241,6 +246,26 @@ public sealed class StoreTests : IDisposable
         CloseStore();
         rig.Host.StepSeconds(1f);
         Assert.Contains(names, Shown);
+    }
+
+    [Fact]
+    public void The_page_dots_sit_clear_of_the_cells_above_and_of_the_buy_and_video_buttons_below()
+    {
+        Boot();
+        OpenStore();
+        UiRect Bounds(Vantrel.Engine.SceneObject o) => o.GetRequiredComponent<RectTransform>().ScreenBounds;
+        var dots = rig.Host.FindRequired(Store + "/Sections/Skins/Dots").Transform.Children.Select(d => Bounds(d.SceneObject)).ToList();
+        var others = View.SkinsView.SkinCells.Select(c => Bounds(c.SceneObject))
+            .Append(Bounds(rig.Host.FindRequired(Store + "/BuyButtons/Buy")))
+            .Append(Bounds(rig.Host.FindRequired(Store + "/BuyButtons/Video")))
+            .ToList();
+
+        Assert.NotEmpty(dots);
+        foreach (var dot in dots)
+        {
+            var hit = others.Where(o => dot.X < o.XMax && o.X < dot.XMax && dot.Y < o.YMax && o.Y < dot.YMax).ToList();
+            Assert.True(hit.Count == 0, $"the dot at {dot} overlaps {string.Join(", ", hit)}");
+        }
     }
 
     private void Boot(params (string Name, Action<JsonObject> Change)[] changes) => rig = new PopupsRig(changes);

@@ -236,7 +236,7 @@ public sealed class ParticleEmitter : Component
             Array.Resize(ref _particles, Math.Max(0, MaxParticles));
             _count = Math.Min(_count, _particles.Length);
         }
-        if (_count >= _particles.Length) return;
+        if (_count >= _particles.Length || !World.HasLooks) return;
 
         var random = Random ?? World.Random;
         var (offset, direction) = ShapeSample(random);

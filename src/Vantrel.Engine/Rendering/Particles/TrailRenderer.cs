@@ -62,7 +62,7 @@ public sealed class TrailRenderer : Component
             _start = (_start + 1) % _positions.Length;
             _count--;
         }
-        if (!Emitting) return;
+        if (!Emitting || !World.HasLooks) return;
         var here = Transform.Position;
         if (_count > 0 && Vector3.DistanceSquared(here, GetPoint(_count - 1)) < MinVertexDistance * MinVertexDistance) return;
         if (_count == _positions.Length) Grow();

@@ -100,7 +100,8 @@ public sealed class CarTrails : Component
     /// <summary>Every physics step while racing (after the car's own step) the effects follow the trail spots.</summary>
     protected override void FixedUpdate()
     {
-        if (car.RaceStarted) TransformTrails();
+        // The effects are looks alone: where nothing is drawn they need not follow.
+        if (car.RaceStarted && World.HasLooks) TransformTrails();
     }
 
     protected override void Update()

@@ -115,7 +115,7 @@ public sealed class MatchSimulation
     /// <summary>Plays the series of <see cref="PlaySeries"/> and hands on each summary without keeping it, for long runs.</summary>
     public static void PlayEach(GameConfig config, MatchOptions first, int matches, Engine.Logging.Logger? log, Action<MatchSummary> played)
     {
-        using var world = new World(new WorldOptions { Seed = first.Seed, Headless = true, Log = log ?? QuietLog() });
+        using var world = new World(new WorldOptions { Seed = first.Seed, Headless = true, Looks = false, Log = log ?? QuietLog() });
         var match = new MatchSimulation(world, config, first);
         for (int k = 0; k < matches; k++)
         {

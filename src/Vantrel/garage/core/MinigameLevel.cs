@@ -253,10 +253,14 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         save.Sellers.TryGetValue(seller.Id, out var record)
         && seller.Prices.All(p => record.Money.TryGetValue(p.Currency, out int paid) && paid >= p.Amount);
 
+    /// <summary>
+    /// Stars past the price carry over and only bring the container with the next match, so the hint stops at the
+    /// price rather than reading more than full.
+    /// </summary>
     public void ShowContainerHint(bool showHint, int currentStars, int startTarget)
     {
         containerProgressView.SceneObject.SetActive(showHint);
-        if (showHint) containerProgressView.Text = $"NEXT CONTAINER {currentStars}/{startTarget}";
+        if (showHint) containerProgressView.Text = $"NEXT CONTAINER {Math.Min(currentStars, startTarget)}/{startTarget}";
     }
 
     public void CreateCarBuilder(int level)

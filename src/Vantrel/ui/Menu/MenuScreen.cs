@@ -114,6 +114,9 @@ public sealed class MenuScreen : BaseScreen
         AddOnEnableSubscription(SettingButton.ClickEvent(), SettingButtonOnClick);
         AddOnEnableSubscription(GlovesButton.ClickEvent(), GetBoosterButtonOnClick);
         AddOnEnableSubscription(RocketButton.ClickEvent(), GetRocketButtonOnClick);
+        // The counter the price is read against is the menu's.
+        AddOnEnableSubscription(new ViewEvent<Action>(StoreView, nameof(StoreView.CoinsShort), h => StoreView.CoinsShort += h, h => StoreView.CoinsShort -= h),
+            TotalCoins.Bounce);
     }
 
     protected override void OnEnable()

@@ -72,6 +72,9 @@ public sealed class StoreView : BaseScreen
 
     public bool IsStoreOpen { get; private set; }
 
+    /// <summary>Raised when a tap on the buy button finds too few coins for the chosen product.</summary>
+    public event Action? CoinsShort;
+
     private IMeta Meta => meta ?? throw new InvalidOperationException("The store has not been set up");
 
     private Player Player => Meta.Player;
@@ -241,7 +244,11 @@ public sealed class StoreView : BaseScreen
             World.Log.Error("Car with skin name id: " + product + " is not find");
             return;
         }
-        if (Player.SoftMoney < skin.Cost) return;
+        if (Player.SoftMoney < skin.Cost)
+        {
+            TellCoinsShort();
+            return;
+        }
         Player.AddCarSkin(product);
         Player.Skin = product;
         Player.SoftMoney -= skin.Cost;
@@ -259,13 +266,24 @@ public sealed class StoreView : BaseScreen
             World.Log.Error("Trail with name id: " + product + " is not find");
             return;
         }
-        if (Player.SoftMoney < trail.Cost) return;
+        if (Player.SoftMoney < trail.Cost)
+        {
+            TellCoinsShort();
+            return;
+        }
         Player.OpenTrails.Add(product);
         Player.Trail = product;
         Player.SoftMoney -= trail.Cost;
         Player.Save();
         World.GetSystem<Analytics>().ReportTrailUnlock(product, trail.Cost, trail.Legendary ? RareType.Legendary : RareType.Standard);
         Sound.Play(Sound.Sounds.Purchase);
+    }
+
+    // The buy button stays live without the coins; a tap that buys nothing still answers.
+    private void TellCoinsShort()
+    {
+        Sound.Play(Sound.Sounds.Error);
+        CoinsShort?.Invoke();
     }
 
     private void ActivateSection(StoreSectionView newSection, float cameraLerpCoefficient)
