@@ -34,7 +34,8 @@ internal sealed class WorldRenderer : IDisposable
     {
         // Nothing on screen yet (no camera) still gets a calm background rather than last frame's garbage.
         ClearBackground(Background);
-        _scene.Draw();
+        bool covered = _ui.Prepare();
+        _scene.Draw(windowCovered: covered);
         _ui.Draw();
         _textures.PictureSizes.EndFrame();
     }

@@ -5,15 +5,20 @@ using static Raylib_cs.Raylib;
 
 namespace Vantrel.Engine.Raylib.Scene;
 
-/// <summary>World-space labels, drawn flat to the view at their projected point and sized by their distance.</summary>
+/// <summary>
+/// World-space labels, drawn flat to the view at their projected point and sized by their distance. An outlined
+/// label on screen is drawn once into a picture at a whole pixel size and shown from it texel for pixel.
+/// </summary>
 internal sealed class LabelRenderer : IDisposable
 {
     private const int AtlasSize = 64;
     private readonly List<(float Depth, TextLabel3D Label)> _visible = [];
     private readonly bool _ownsFont;
+    private readonly TextPictures<TextLabel3D, LabelLook> _pictures;
 
     public LabelRenderer(string? fontPath)
     {
+        _pictures = new TextPictures<TextLabel3D, LabelLook>(DrawIntoPicture);
         if (fontPath != null && File.Exists(fontPath))
         {
             Font = LoadFontEx(fontPath, AtlasSize, null!, 0);
@@ -29,7 +34,8 @@ internal sealed class LabelRenderer : IDisposable
 
     public Font Font;
 
-    public void Draw(RenderScene scene, Camera camera, int targetWidth, int targetHeight)
+    /// <param name="intoTarget">Drawing into a camera's texture, where no picture can be made meanwhile.</param>
+    public void Draw(RenderScene scene, Camera camera, int targetWidth, int targetHeight, bool intoTarget)
     {
         _visible.Clear();
         var labels = scene.Labels;
@@ -51,6 +57,7 @@ internal sealed class LabelRenderer : IDisposable
             var p = camera.WorldToScreenPoint(label.Transform.Position) * new Vector3(scale, scale, 1f);
             float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z)) * scale;
             if (size < 4f) continue;
+            if (label.OutlineColor.A > 0f && !intoTarget && DrawPicture(label, p, size, targetWidth, targetHeight)) continue;
             float spacing = size * 0.04f;
             var extent = MeasureTextEx(Font, label.Text, size, spacing);
             if (TextLabel3D.LeftEdge(p.X, extent.X, targetWidth) is not { } x) continue;
@@ -58,7 +65,7 @@ internal sealed class LabelRenderer : IDisposable
             if (label.OutlineColor.A > 0f)
             {
                 var outline = ColorBytes.ToRaylib(label.OutlineColor);
-                float o = MathF.Max(1f, size * 0.06f);
+                float o = Outline(size);
                 for (int i = 0; i < 8; i++)
                 {
                     float a = i * MathF.PI / 4f;
@@ -69,6 +76,62 @@ internal sealed class LabelRenderer : IDisposable
         }
     }
 
+    private bool DrawPicture(TextLabel3D label, Vector3 p, float size, int targetWidth, int targetHeight)
+    {
+        int pixels = (int)MathF.Round(size);
+        var look = new LabelLook(label.Text, pixels, label.Color, label.OutlineColor);
+        var (extent, pad) = PictureExtent(look);
+        var picture = _pictures.Get(label, look, (int)MathF.Ceiling(extent.X) + 2 * pad, (int)MathF.Ceiling(extent.Y) + 2 * pad);
+        if (picture is not { } pic) return false;
+        if (TextLabel3D.LeftEdge(p.X, extent.X, targetWidth) is not { } x) return true;
+        // Texel on pixel keeps the text as sharp as drawing it directly; half a pixel off its point does not show.
+        var corner = new Vector2(MathF.Round(x), MathF.Round(targetHeight - p.Y - extent.Y * 0.5f)) - new Vector2(pad);
+        var far = corner + new Vector2(pic.Width, pic.Height);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(pic.Target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(corner.X, corner.Y);
+        Rlgl.TexCoord2f(0f, pic.V0);
+        Rlgl.Vertex2f(corner.X, far.Y);
+        Rlgl.TexCoord2f(pic.U1, pic.V0);
+        Rlgl.Vertex2f(far.X, far.Y);
+        Rlgl.TexCoord2f(pic.U1, 1f);
+        Rlgl.Vertex2f(far.X, corner.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        return true;
+    }
+
+    // The text's size at the picture's pixel size, and the room left round it for the outline.
+    private (Vector2 Extent, int Pad) PictureExtent(LabelLook look)
+    {
+        var extent = MeasureTextEx(Font, look.Text, look.Pixels, look.Pixels * 0.04f);
+        return (extent, (int)MathF.Ceiling(Outline(look.Pixels)) + 1);
+    }
+
+    private static float Outline(float size) => MathF.Max(1f, size * 0.06f);
+
+    private void DrawIntoPicture(TextLabel3D label, LabelLook look)
+    {
+        var (_, pad) = PictureExtent(look);
+        var at = new Vector2(pad);
+        float size = look.Pixels, spacing = size * 0.04f, o = Outline(size);
+        var outline = ColorBytes.ToRaylib(look.OutlineColor);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            DrawTextEx(Font, look.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
+        }
+        DrawTextEx(Font, look.Text, at, size, spacing, ColorBytes.ToRaylib(look.Color));
+    }
+
+    /// <summary>Ends a frame of label drawing: pictures of labels no longer seen are let go.</summary>
+    public void EndFrame() => _pictures.EndFrame();
+
     private sealed class FarFirst : IComparer<(float Depth, TextLabel3D Label)>
     {
         public static readonly FarFirst Instance = new();
@@ -78,6 +141,7 @@ internal sealed class LabelRenderer : IDisposable
 
     public void Dispose()
     {
+        _pictures.Dispose();
         if (_ownsFont) UnloadFont(Font);
     }
 }

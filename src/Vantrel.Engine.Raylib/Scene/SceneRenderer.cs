@@ -84,7 +84,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_shadow.IsReady) _world.Log.Warning("The shadow map could not be made; drawing without shadows");
     }
 
-    public void Draw()
+    /// <param name="windowCovered">The interface hides the whole window: only cameras drawing into textures are drawn.</param>
+    public void Draw(bool windowCovered = false)
     {
         Stats.Reset();
         _instanceNext = 0;
@@ -98,12 +99,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = scene.MainLight;
 
         _shadowReady = false;
-        if (_shadow is { IsReady: true } && light is { Shadows: true } && main != null)
+        if (_shadow is { IsReady: true } && light is { Shadows: true } && main != null && !windowCovered)
             _shadowReady = DrawShadowMap(scene, light, main);
 
         foreach (var camera in _cameras)
         {
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0) continue;
+            if (windowCovered && camera.TargetTexture == null) continue;
             if (camera.TargetTexture != null && PictureUnchanged(scene, camera, light))
             {
                 Stats.PicturesKept++;
@@ -113,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Stats.Cameras++;
         }
         _meshes.EndFrame();
+        _labels.EndFrame();
     }
 
     private bool PictureUnchanged(RenderScene scene, Camera camera, DirectionalLight? light)
@@ -262,7 +265,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
 
-        _labels.Draw(scene, camera, width, height);
+        _labels.Draw(scene, camera, width, height, target != null);
         if (target != null) EndTextureMode();
     }
 

@@ -28,11 +28,17 @@ internal sealed class UiRenderer : IDisposable
     private readonly float[] _drawTimes = new float[1024];
     private int _drawCount;
     private float _screenHeight;
+    private int _firstShown;
+    private readonly TextPictures<UI.Text, UiTextLook> _pictures;
+    // Where the text being drawn into its picture lies: its transform, and the window pixel at the picture's corner.
+    private Matrix3x2 _pictureMatrix;
+    private Vector2 _origin;
 
     public UiRenderer(World world)
     {
         _world = world;
         _textures = new UiTextureCache(world.Log);
+        _pictures = new TextPictures<UI.Text, UiTextLook>(DrawIntoPicture);
     }
 
     /// <summary>Where textures that the UI does not upload itself (camera targets) are found.</summary>
@@ -48,10 +54,53 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Time the last <see cref="Draw"/> took on the CPU, including the final flush to the GPU.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Lays the canvases out for this frame's <see cref="Draw"/>; true when an opaque image covers the whole
+    /// window (a loading screen, a full-screen page), so nothing drawn before the interface would be seen.
+    /// </summary>
+    public bool Prepare()
+    {
+        _firstShown = 0;
+        if (!_world.TryGetSystem<UiSystem>(out var ui)) return false;
+        ui.Prepare();
+        var items = ui.DrawList;
+        var screen = _world.Input.Screen;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            if (!CoversWindow(items[i], screen.Width, screen.Height)) continue;
+            _firstShown = i;
+            return true;
+        }
+        return false;
+    }
+
+    private bool CoversWindow(in UiDrawItem item, float width, float height)
+    {
+        // Only a plain opaque rectangle is known to hide everything: a sprite may have see-through texels.
+        if (item.Graphic is not UI.Image { Type: ImageType.Simple, MainTexture: null } image || image.IsDestroyed) return false;
+        if (item.Alpha < 1f || item.DrawColor.A < 1f) return false;
+        if (item.Clipped && (item.Clip.X > 0 || item.Clip.Y > 0 || item.Clip.XMax < width || item.Clip.YMax < height)) return false;
+        var m = image.RectTransform.LocalToWorld();
+        if (m.M12 != 0 || m.M21 != 0) return false;
+        image.PopulateMesh(_mesh);
+        var vertices = _mesh.Vertices;
+        if (vertices.Length == 0) return false;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            var p = Vector2.Transform(vertices[i].Position, m);
+            lo = Vector2.Min(lo, p);
+            hi = Vector2.Max(hi, p);
+        }
+        return lo.X <= 0 && lo.Y <= 0 && hi.X >= width && hi.Y >= height;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, from the topmost opaque cover of the window up.</summary>
     public void Draw()
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawCanvases();
+        _pictures.EndFrame();
         LastDrawMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _drawTimes[_drawCount++ % _drawTimes.Length] = (float)LastDrawMilliseconds;
     }
@@ -59,16 +108,18 @@ internal sealed class UiRenderer : IDisposable
     private void DrawCanvases()
     {
         if (!_world.TryGetSystem<UiSystem>(out var ui)) return;
-        ui.Prepare();
         var items = ui.DrawList;
         if (items.Count == 0) return;
         _screenHeight = _world.Input.Screen.Height;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Pictures of texts are drawn first, while no mask's scissor is set.
+        for (int i = _firstShown; i < items.Count; i++)
+            if (items[i].Graphic is UI.Text text && items[i].Alpha > 0f && !text.IsDestroyed) Picture(text, out _);
         bool scissor = false;
         UiRect clip = default;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = _firstShown; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Alpha <= 0f || item.Graphic.IsDestroyed) continue;
@@ -133,6 +184,11 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(UI.Text text, in UiDrawItem item)
     {
+        if (Picture(text, out var corner) is { } picture)
+        {
+            DrawPicture(picture, corner, item);
+            return;
+        }
         var layout = text.Layout;
         if (layout.Glyphs.Count == 0) return;
         var atlas = Atlas(text.Font);
@@ -161,6 +217,106 @@ internal sealed class UiRenderer : IDisposable
             hi = Vector2.Max(hi, p);
         }
         PictureSizes.Shown(picture, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    /// <summary>
+    /// The picture of a text with an outline or a shadow, and the window pixel (y down) at its top-left corner;
+    /// null for a plain text (one pass is already the cheapest), a turned one, or one that changes all the time.
+    /// </summary>
+    private TextPicture? Picture(UI.Text text, out Vector2 corner)
+    {
+        corner = default;
+        bool outline = text.OutlineWidth > 0 && text.OutlineColor.A > 0;
+        bool shadow = text.ShadowOffset != Vector2.Zero && text.ShadowColor.A > 0;
+        if (!outline && !shadow) return null;
+        var m = text.RectTransform.LocalToWorld();
+        if (m.M12 != 0 || m.M21 != 0) return null;
+        var layout = text.Layout;
+        if (layout.Glyphs.Count == 0) return null;
+        var atlas = Atlas(text.Font);
+        if (atlas == null) return null;
+        var (lo, hi) = GlyphBox(atlas, text, layout);
+        float spread = outline ? text.OutlineWidth : 0f;
+        var shift = shadow ? text.ShadowOffset : Vector2.Zero;
+        lo = Vector2.Min(lo - new Vector2(spread), lo + shift);
+        hi = Vector2.Max(hi + new Vector2(spread), hi + shift);
+        // Window pixels, y down; a pixel of room on each side for the glyphs' soft edges.
+        var a = Vector2.Transform(lo, m);
+        var b = Vector2.Transform(hi, m);
+        float left = MathF.Floor(MathF.Min(a.X, b.X)) - 1f, right = MathF.Ceiling(MathF.Max(a.X, b.X)) + 1f;
+        float top = MathF.Floor(_screenHeight - MathF.Max(a.Y, b.Y)) - 1f, bottom = MathF.Ceiling(_screenHeight - MathF.Min(a.Y, b.Y)) + 1f;
+        corner = new Vector2(left, top);
+        var phase = new Vector2(m.M31 - MathF.Floor(m.M31), m.M32 - MathF.Floor(m.M32));
+        var look = new UiTextLook(layout.Version, text.Color, outline ? text.OutlineColor : default, outline ? text.OutlineWidth : 0f,
+            shadow ? text.ShadowOffset : Vector2.Zero, shadow ? text.ShadowColor : default, new Vector2(m.M11, m.M22), phase);
+        _pictureMatrix = m;
+        _origin = corner;
+        var picture = _pictures.Get(text, look, (int)(right - left), (int)(bottom - top));
+        _origin = Vector2.Zero;
+        return picture;
+    }
+
+    // The box of the glyph quads in the text's own units (y up), before shadow and outline.
+    private static unsafe (Vector2 Lo, Vector2 Hi) GlyphBox(UiFontAtlas atlas, UI.Text text, TextLayout layout)
+    {
+        var font = atlas.Font;
+        float k = layout.FontSize / UiFontAtlas.BaseSize;
+        float ascent = (int)text.Font.Ascent(UiFontAtlas.BaseSize) * k;
+        float pad = font.GlyphPadding;
+        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (!atlas.TryGetGlyph(g.Codepoint, out int index)) continue;
+            var rec = font.Recs[index];
+            var info = font.Glyphs[index];
+            float left = g.X + (info.OffsetX - pad) * k;
+            float top = g.Baseline + ascent - (info.OffsetY - pad) * k;
+            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
+            lo = Vector2.Min(lo, new Vector2(left, top - h));
+            hi = Vector2.Max(hi, new Vector2(left + w, top));
+        }
+        return lo.X > hi.X ? (Vector2.Zero, Vector2.Zero) : (lo, hi);
+    }
+
+    // The same passes as drawing the text directly, with neither tint nor fade: those come when it is shown.
+    private void DrawIntoPicture(UI.Text text, UiTextLook look)
+    {
+        var atlas = Atlas(text.Font)!;
+        var layout = text.Layout;
+        var m = _pictureMatrix;
+        if (look.ShadowOffset != Vector2.Zero)
+            DrawGlyphs(atlas, text, layout, m, look.ShadowOffset, Fade(look.ShadowColor, text.Color.A), null, 1f);
+        if (look.OutlineWidth > 0)
+        {
+            var outline = Fade(look.OutlineColor, text.Color.A);
+            foreach (var d in OutlineDirections) DrawGlyphs(atlas, text, layout, m, d * look.OutlineWidth, outline, null, 1f);
+        }
+        DrawGlyphs(atlas, text, layout, m, Vector2.Zero, text.Color, UI_Color.White, 1f);
+    }
+
+    private void DrawPicture(TextPicture picture, Vector2 corner, in UiDrawItem item)
+    {
+        var t = item.Tint;
+        float fade = item.Alpha * t.A;
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(picture.Target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ColorBytes.Channel(t.R * fade), ColorBytes.Channel(t.G * fade), ColorBytes.Channel(t.B * fade), ColorBytes.Channel(fade));
+        float x1 = corner.X + picture.Width, y1 = corner.Y + picture.Height;
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(corner.X, corner.Y);
+        Rlgl.TexCoord2f(0f, picture.V0);
+        Rlgl.Vertex2f(corner.X, y1);
+        Rlgl.TexCoord2f(picture.U1, picture.V0);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(picture.U1, 1f);
+        Rlgl.Vertex2f(x1, corner.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)
@@ -213,7 +369,7 @@ internal sealed class UiRenderer : IDisposable
     private void Vertex(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, _screenHeight - p.Y);
+        Rlgl.Vertex2f(p.X - _origin.X, _screenHeight - p.Y - _origin.Y);
     }
 
     private UiFontAtlas? Atlas(UI.Font font)
@@ -239,6 +395,7 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         ReportDrawTimes();
+        _pictures.Dispose();
         foreach (var atlas in _fonts.Values) atlas?.Dispose();
         _fonts.Clear();
         _textures.Dispose();

@@ -18,8 +18,12 @@ public sealed class TextLayout
     /// <summary>From the top of the first line's ascenders to the bottom of the last line's descenders.</summary>
     public float Height { get; private set; }
 
+    /// <summary>Moves on at every <see cref="Build"/>, so a drawer keeping a picture of the text knows it is out of date.</summary>
+    public int Version { get; private set; }
+
     public void Build(Font font, RichText text, float size, UiRect rect, bool wrap, UiAlignment alignment, float lineSpacing = 1f)
     {
+        Version++;
         Glyphs.Clear();
         FontSize = size;
         string plain = text.Plain;
