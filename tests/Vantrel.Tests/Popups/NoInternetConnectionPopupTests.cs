@@ -35,7 +35,11 @@ public sealed class NoInternetConnectionPopupTests
         rig.Tap(popup, "Reconnect");
         Assert.Equal([(true, false, false)], lookOnTap);
         rig.Host.StopClock();
+        rig.Host.StepUntil(() => echo.Requests >= 2, "the second check");
+        // The view comes back only after the spinner's least time, which needs the clock.
+        rig.Host.StartClock();
         rig.Host.StepUntil(() => popup.ReconnectionButton.Interactable, "the failed check");
+        rig.Host.StopClock();
         Assert.True(popup.IsShown);
         Assert.True(popup.NoInternetIcon.ActiveSelf);
         Assert.Equal(0, restored);
@@ -51,6 +55,35 @@ public sealed class NoInternetConnectionPopupTests
         rig.Host.Step(30);
         Assert.Equal(1, restored);
         Assert.Equal(3, echo.Requests);
+    }
+
+    [Fact]
+    public void A_check_that_fails_at_once_keeps_the_spinner_up_for_a_second_so_the_tap_is_seen_to_answer()
+    {
+        var echo = new LoopbackServer(false, (503, "down"));
+        using var rig = new PopupsRig(echo, new MemoryKeyValueStore(), waitOnline: false, passAnnouncement: true);
+        rig.Host.StopClock();
+        rig.Host.StepUntil(() => echo.Requests >= 1, "the first check");
+        rig.Host.StepWithPauses(20);
+        rig.Host.StartClock();
+        rig.WithProfile(p => p.MatchesCount = 5);
+        rig.TapMenu("Boosters/Gloves");
+        var popup = rig.OnlyPopup<NoInternetConnectionPopup>();
+
+        rig.Tap(popup, "Reconnect");
+        // No game time passes while the failed answer comes back.
+        rig.Host.StopClock();
+        rig.Host.StepUntil(() => echo.Requests >= 2, "the reconnect check");
+        rig.Host.StepWithPauses(30);
+        Assert.True(popup.LoadingIcon.ActiveSelf);
+        Assert.False(popup.ReconnectionButton.Interactable);
+
+        rig.Host.StartClock();
+        rig.Host.StepSeconds(1f);
+        Assert.False(popup.LoadingIcon.ActiveSelf);
+        Assert.True(popup.NoInternetIcon.ActiveSelf);
+        Assert.True(popup.ReconnectionButton.Interactable);
+        Assert.True(popup.IsShown);
     }
 
     [Fact]

@@ -248,6 +248,26 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(names, Shown);
     }
 
+    [Fact]
+    public void The_page_dots_sit_clear_of_the_cells_above_and_of_the_buy_and_video_buttons_below()
+    {
+        Boot();
+        OpenStore();
+        UiRect Bounds(Vantrel.Engine.SceneObject o) => o.GetRequiredComponent<RectTransform>().ScreenBounds;
+        var dots = rig.Host.FindRequired(Store + "/Sections/Skins/Dots").Transform.Children.Select(d => Bounds(d.SceneObject)).ToList();
+        var others = View.SkinsView.SkinCells.Select(c => Bounds(c.SceneObject))
+            .Append(Bounds(rig.Host.FindRequired(Store + "/BuyButtons/Buy")))
+            .Append(Bounds(rig.Host.FindRequired(Store + "/BuyButtons/Video")))
+            .ToList();
+
+        Assert.NotEmpty(dots);
+        foreach (var dot in dots)
+        {
+            var hit = others.Where(o => dot.X < o.XMax && o.X < dot.XMax && dot.Y < o.YMax && o.Y < dot.YMax).ToList();
+            Assert.True(hit.Count == 0, $"the dot at {dot} overlaps {string.Join(", ", hit)}");
+        }
+    }
+
     private void Boot(params (string Name, Action<JsonObject> Change)[] changes) => rig = new PopupsRig(changes);
 
     private void OpenStore()

@@ -10,6 +10,10 @@ namespace Vantrel.Tests.Services;
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
+    // Bound for the whole run but never listening. A port merely found free and let go could be taken meanwhile by a
+    // server of a test running beside, or by a connection's own end, and then it would answer.
+    private static readonly Socket Refuser = BindRefuser();
+
     private readonly TcpListener listener;
     private readonly (int Status, string Body)[] replies;
     private readonly CancellationTokenSource stop = new();
@@ -32,14 +36,7 @@ internal sealed class LoopbackServer : IDisposable
     public static LoopbackServer Held(int status = 200, string body = "ok") => new(true, (status, body));
 
     /// <summary>An address on a port where nothing listens: the connection is refused at once.</summary>
-    public static string RefusingAddress()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}/";
-    }
+    public static string RefusingAddress() => $"http://127.0.0.1:{((IPEndPoint)Refuser.LocalEndPoint!).Port}/";
 
     public string Address { get; }
 
@@ -92,6 +89,13 @@ internal sealed class LoopbackServer : IDisposable
         {
             client.Dispose();
         }
+    }
+
+    private static Socket BindRefuser()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
     }
 
     public void Dispose()

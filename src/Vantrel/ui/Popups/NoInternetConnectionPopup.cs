@@ -13,6 +13,7 @@ namespace Vantrel.UI;
 public sealed class NoInternetConnectionPopup : BasePopup
 {
     private const float SpinDegreesPerSecond = -300f;
+    private const double MinWaitingSeconds = 1.0;
 
     public Button ReconnectionButton { get; init; } = null!;
 
@@ -44,10 +45,19 @@ public sealed class NoInternetConnectionPopup : BasePopup
     private async Task Reconnect()
     {
         var popup = SceneObject;
+        double started = World.Time.UnscaledTime;
         await Pinger.PingUpdate();
         if (popup.IsDestroyed || !IsShown) return;
-        if (Pinger.IsConnected) Accept();
-        else SetWaiting(false);
+        if (Pinger.IsConnected)
+        {
+            Accept();
+            return;
+        }
+        // With no network at all the check fails at once and the tap would look unanswered; the spinner stays a moment.
+        int left = (int)Math.Round((MinWaitingSeconds - (World.Time.UnscaledTime - started)) * 1000);
+        if (left > 0) await World.Tasks.Delay(left, ignoreTimeScale: true);
+        if (popup.IsDestroyed || !IsShown) return;
+        SetWaiting(false);
     }
 
     private void SetWaiting(bool waiting)

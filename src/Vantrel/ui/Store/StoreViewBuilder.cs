@@ -109,7 +109,8 @@ public static class StoreViewBuilder
     {
         var section = UiObject.Create(world, name, parent).Stretch();
         var strip = UiObject.Create(world, "Strip", section).Stretch(0f, 60f, 0f, 0f);
-        var dots = UiObject.Create(world, "Dots", section).Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 4f));
+        // Lifted into the gap between the lower cells and the buy buttons, which hid half of each dot.
+        var dots = UiObject.Create(world, "Dots", section).Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(0f, 28f));
         var dotsLayout = dots.With<HorizontalLayoutGroup>();
         dotsLayout.Spacing = 18f;
         dotsLayout.ChildAlignment = UiAlignment.MiddleCenter;
