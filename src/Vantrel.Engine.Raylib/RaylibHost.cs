@@ -38,8 +38,8 @@ public sealed class RaylibHost
         using var probe = DisplayProbe.Run();
         if (probe.Problem != null) throw new WindowUnavailableException(NoDisplay(probe.Problem));
         var quality = new QualityChooser(_options.Msaa, _options.Shadows, _options.QualityFile, _world.Time.TargetFrameRate, _world.Log);
+        // Multisampling is the 3D scene's own framebuffer, not the window's: the interface stays single-sampled.
         var flags = ConfigFlags.ResizableWindow;
-        if (quality.Level.Msaa) flags |= ConfigFlags.Msaa4xHint;
         // The frame report measures the work of a frame, so it must not wait for the display.
         if (!_options.FrameReport) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -106,11 +106,9 @@ public sealed class RaylibHost
         }
     }
 
-    // The window keeps the multisampled buffer it opened with (opening it again is not reliable everywhere); drawing
-    // into it single-sampled saves most of the cost, and the next start opens it without.
     private static void Apply(WorldRenderer renderer, QualityLevel level)
     {
-        GlNative.SetMultisample(level.Msaa);
+        renderer.SetMultisample(level.Msaa);
         renderer.SetShadowMapSize(level.ShadowMapSize);
     }
 

@@ -30,6 +30,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public void SetShadowMapSize(int size) => _scene.SetShadowMapSize(size);
 
+    public void SetMultisample(bool on) => _scene.SetMultisample(on);
+
     public void Draw()
     {
         // Nothing on screen yet (no camera) still gets a calm background rather than last frame's garbage.

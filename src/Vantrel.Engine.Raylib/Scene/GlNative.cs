@@ -4,7 +4,7 @@ namespace Vantrel.Engine.Raylib.Scene;
 
 /// <summary>
 /// The few GL calls rlgl does not offer: clearing only the depth buffer, for cameras drawn over others, the
-/// depth-compare state of the shadow map, the renderer's name and switching multisampling.
+/// depth-compare state of the shadow map, the renderer's name, and a multisampled framebuffer for the 3D scene.
 /// </summary>
 internal static unsafe class GlNative
 {
@@ -23,12 +23,30 @@ internal static unsafe class GlNative
     private const int ClampToBorder = 0x812D;
 
     private const uint Renderer = 0x1F01;
-    private const uint Multisample = 0x809D;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint RenderbufferTarget = 0x8D41;
+    private const uint ColorAttachment0 = 0x8CE0;
+    private const uint DepthAttachment = 0x8D00;
+    private const uint Rgba8 = 0x8058;
+    private const uint DepthComponent24 = 0x81A6;
+    private const uint FramebufferComplete = 0x8CD5;
+    private const uint ColorBufferBit = 0x4000;
+    private const uint Nearest = 0x2600;
 
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, byte*> _getString;
-    private static delegate* unmanaged<uint, void> _enable;
-    private static delegate* unmanaged<uint, void> _disable;
+    private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
+    private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
+    private static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    private static delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
+    private static delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
+    private static delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
+    private static delegate* unmanaged<uint, uint> _checkFramebufferStatus;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
     private static delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private static delegate* unmanaged<uint, uint, float*, void> _texParameterfv;
     private static bool _looked;
@@ -69,12 +87,52 @@ internal static unsafe class GlNative
         return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
     }
 
-    /// <summary>Rasterizes into a multisampled buffer with all its samples, or with one per pixel.</summary>
-    public static void SetMultisample(bool on)
+    /// <summary>
+    /// A framebuffer of multisampled colour and depth renderbuffers; all ids 0 when the driver cannot make one.
+    /// It is read out with <see cref="ResolveToWindow"/>.
+    /// </summary>
+    public static (uint Framebuffer, uint Color, uint Depth) CreateMultisampled(int width, int height, int samples)
     {
         Look();
-        if (on && _enable != null) _enable(Multisample);
-        else if (!on && _disable != null) _disable(Multisample);
+        if (_genFramebuffers == null || _deleteFramebuffers == null || _genRenderbuffers == null || _deleteRenderbuffers == null
+            || _renderbufferStorageMultisample == null || _framebufferRenderbuffer == null || _bindFramebuffer == null
+            || _bindRenderbuffer == null || _checkFramebufferStatus == null || _blitFramebuffer == null)
+            return default;
+        uint fbo, color, depth;
+        _genFramebuffers(1, &fbo);
+        _genRenderbuffers(1, &color);
+        _genRenderbuffers(1, &depth);
+        _bindRenderbuffer(RenderbufferTarget, color);
+        _renderbufferStorageMultisample(RenderbufferTarget, samples, Rgba8, width, height);
+        _bindRenderbuffer(RenderbufferTarget, depth);
+        _renderbufferStorageMultisample(RenderbufferTarget, samples, DepthComponent24, width, height);
+        _bindRenderbuffer(RenderbufferTarget, 0);
+        _bindFramebuffer(Framebuffer, fbo);
+        _framebufferRenderbuffer(Framebuffer, ColorAttachment0, RenderbufferTarget, color);
+        _framebufferRenderbuffer(Framebuffer, DepthAttachment, RenderbufferTarget, depth);
+        bool complete = _checkFramebufferStatus(Framebuffer) == FramebufferComplete;
+        _bindFramebuffer(Framebuffer, 0);
+        if (complete) return (fbo, color, depth);
+        DeleteMultisampled((fbo, color, depth));
+        return default;
+    }
+
+    public static void DeleteMultisampled((uint Framebuffer, uint Color, uint Depth) target)
+    {
+        if (_deleteFramebuffers == null || _deleteRenderbuffers == null) return;
+        uint fbo = target.Framebuffer, color = target.Color, depth = target.Depth;
+        if (fbo != 0) _deleteFramebuffers(1, &fbo);
+        if (color != 0) _deleteRenderbuffers(1, &color);
+        if (depth != 0) _deleteRenderbuffers(1, &depth);
+    }
+
+    /// <summary>Averages each pixel's samples of a multisampled framebuffer into the window's, and draws to the window again.</summary>
+    public static void ResolveToWindow(uint from, int width, int height)
+    {
+        _bindFramebuffer(ReadFramebuffer, from);
+        _bindFramebuffer(DrawFramebuffer, 0);
+        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        _bindFramebuffer(Framebuffer, 0);
     }
 
     private static void Look()
@@ -84,8 +142,16 @@ internal static unsafe class GlNative
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
         if (NativeLibrary.TryGetExport(gl, "glClear", out var fn)) _clear = (delegate* unmanaged<uint, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glGetString", out fn)) _getString = (delegate* unmanaged<uint, byte*>)fn;
-        if (NativeLibrary.TryGetExport(gl, "glEnable", out fn)) _enable = (delegate* unmanaged<uint, void>)fn;
-        if (NativeLibrary.TryGetExport(gl, "glDisable", out fn)) _disable = (delegate* unmanaged<uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glGenFramebuffers", out fn)) _genFramebuffers = (delegate* unmanaged<int, uint*, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glDeleteFramebuffers", out fn)) _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glBindFramebuffer", out fn)) _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glGenRenderbuffers", out fn)) _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glDeleteRenderbuffers", out fn)) _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glBindRenderbuffer", out fn)) _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glRenderbufferStorageMultisample", out fn)) _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glFramebufferRenderbuffer", out fn)) _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glCheckFramebufferStatus", out fn)) _checkFramebufferStatus = (delegate* unmanaged<uint, uint>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glBlitFramebuffer", out fn)) _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out fn)) _texParameteri = (delegate* unmanaged<uint, uint, int, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glTexParameterfv", out fn)) _texParameterfv = (delegate* unmanaged<uint, uint, float*, void>)fn;
     }

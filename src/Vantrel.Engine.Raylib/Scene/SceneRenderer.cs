@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly LitShader _shader;
     private ShadowMap? _shadow;
+    private MultisampledScene? _multisampled;
     private readonly EffectsRenderer _effects;
     private readonly LabelRenderer _labels;
     private readonly List<Camera> _cameras = [];
@@ -73,6 +74,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Smooths the window cameras' edges with four samples a pixel, or not.</summary>
+    public void SetMultisample(bool on)
+    {
+        if (on == (_multisampled != null)) return;
+        _multisampled?.Dispose();
+        _multisampled = on ? new MultisampledScene() : null;
+    }
+
     /// <summary>Makes the shadow map this many texels a side; 0 draws no shadows.</summary>
     public void SetShadowMapSize(int size)
     {
@@ -102,10 +111,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_shadow is { IsReady: true } && light is { Shadows: true } && main != null && !windowCovered)
             _shadowReady = DrawShadowMap(scene, light, main);
 
+        bool intoSamples = false;
         foreach (var camera in _cameras)
         {
             if (camera.PixelWidth <= 0 || camera.PixelHeight <= 0) continue;
             if (windowCovered && camera.TargetTexture == null) continue;
+            // Texture cameras come first; the window's are drawn into the samples from the first of them on.
+            if (camera.TargetTexture == null && _multisampled != null && !intoSamples)
+            {
+                intoSamples = _multisampled.Begin(WorldRenderer.Background);
+                if (!intoSamples)
+                {
+                    _world.Log.Warning("The multisampled framebuffer could not be made; drawing without smoothed edges");
+                    _multisampled.Dispose();
+                    _multisampled = null;
+                }
+            }
             if (camera.TargetTexture != null && PictureUnchanged(scene, camera, light))
             {
                 Stats.PicturesKept++;
@@ -114,6 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(scene, camera, light, camera == main && _shadowReady);
             Stats.Cameras++;
         }
+        if (intoSamples) _multisampled!.ResolveToWindow();
         _meshes.EndFrame();
         _labels.EndFrame();
     }
@@ -514,6 +536,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shadow?.Dispose();
+        _multisampled?.Dispose();
         foreach (var buffer in _instancePool) buffer.Dispose();
         _shader.Dispose();
     }

@@ -88,4 +88,49 @@ public sealed class GarageVisitTests
         host.Step();
         Assert.True(MinigameLevel.Instance!.Container!.SceneObject.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(2)] // the last car still waits on the assembly place for its podium
+    [InlineData(3)]
+    public void With_every_car_built_the_soon_signs_words_stay_clear_of_the_name_over_the_car_on_the_assembly_place(int onPodiums)
+    {
+        var store = GarageRig.StoreWith(data =>
+        {
+            data.IsMinigameReconfiged = true;
+            data.IsMinigameOpen = true;
+            foreach (string skin in new[] { "Dodge1970", "Marlin", "Wrenchwagon" }) data.AddCarSkin(skin);
+            data.Unlockables["zone-3"] = true;
+            for (int i = 0; i < onPodiums; i++) data.Unlockables[$"podium-{i + 1}"] = true;
+        }, player => player.MinigameLevel = 3);
+        using var host = new HeadlessHost(store: store, width: 540, height: 960, dpi: 200f);
+        TestGame.BootToMenu(host);
+        host.TapWidget(GarageButton);
+        host.Step(2);
+        var level = MinigameLevel.Instance!;
+        var sign = level.SoonCarsObj.GetComponentInChildren<Vantrel.Engine.Rendering.TextLabel3D>()!;
+        var name = level.CarBuilder!.SceneObject.GetComponentInChildren<Vantrel.Engine.Rendering.TextLabel3D>()!;
+        Assert.True(level.SoonCarsObj.ActiveInHierarchy);
+        Assert.Equal("WRENCHWAGON", name.Text);
+
+        // From where the visit starts, then walked up to the assembly place.
+        var camera = MinigameCamera.Instance!.MainCamera;
+        foreach (var stand in new[] { level.PlayerCharacter.Transform.Position, level.CarBuilder.Transform.Position + new System.Numerics.Vector3(0f, 0f, -3f) })
+        {
+            host.Run(() => level.PlayerCharacter.DestinationInputHandler!.SetTargetPoint(stand with { Y = 0f }, System.Numerics.Vector3.Zero));
+            Assert.True(host.StepUntil(() => !level.PlayerCharacter.DestinationInputHandler!.IsMove, 600));
+            host.StepSeconds(1f);
+            var a = Drawn(camera, sign);
+            var b = Drawn(camera, name);
+            Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"'{sign.Text}' at {a} runs into '{name.Text}' at {b}");
+        }
+    }
+
+    // The letters' box as the window draws a world label.
+    private static UiRect Drawn(Vantrel.Engine.Rendering.Camera camera, Vantrel.Engine.Rendering.TextLabel3D label)
+    {
+        var p = camera.WorldToScreenPoint(label.Transform.Position);
+        float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z));
+        float width = label.Text.Length * size * Vantrel.UI.WorldLabelLayout.LetterWidth;
+        return new UiRect(p.X - width / 2f, p.Y - size / 2f, width, size);
+    }
 }

@@ -38,9 +38,12 @@ public static class StationModels
     {
         var m = new ModelBuilder(world, name, parent);
         var meshes = world.GetSystem<MeshLibrary>();
-        m.Part("Board", meshes.Get("garage.sign", () => BoxMesh.RoundedBox(new Vector3(3.2f, 1.0f, 0.12f), 0.05f, 2)), Mat("Sign", "#17202A"), new Vector3(0, 2.4f, 0));
-        m.Part("Post", meshes.Get("garage.sign.post", () => CylinderMesh.Cylinder(0.06f, 1.9f, 8)), Mat("Post", "#7F8C8D"), new Vector3(0, 0.95f, 0));
-        var label = m.Group("Text", new Vector3(0, 2.4f, -0.1f)).AddComponent<TextLabel3D>();
+        // High enough that its words stand above the name over the last car, which stays on the assembly place in front.
+        const float boardHeight = 3.4f;
+        m.Part("Board", meshes.Get("garage.sign", () => BoxMesh.RoundedBox(new Vector3(3.2f, 1.0f, 0.12f), 0.05f, 2)), Mat("Sign", "#17202A"), new Vector3(0, boardHeight, 0));
+        m.Part("Post", meshes.Get("garage.sign.post", () => CylinderMesh.Cylinder(0.06f, boardHeight - 0.5f, 8)), Mat("Post", "#7F8C8D"),
+            new Vector3(0, (boardHeight - 0.5f) / 2f, 0));
+        var label = m.Group("Text", new Vector3(0, boardHeight, -0.1f)).AddComponent<TextLabel3D>();
         label.Text = "NEW CARS SOON";
         label.Size = 0.38f;
         label.Color = Color.FromHex("#F7DC6F");
