@@ -65,6 +65,23 @@ public sealed class TutorialGuidanceTests : IDisposable
     }
 
     [Fact]
+    public void On_walkable_ground_the_pointer_aims_at_the_doorway_of_a_target_behind_a_wall_and_straight_at_one_in_the_same_room()
+    {
+        // Two rooms side by side along x with a wall's gap between them, joined only by a doorway at the far end.
+        host.Run(() => navigator.WalkOn(new Vantrel.Engine.Navigation.NavSurface([
+            new Vantrel.Engine.Navigation.NavArea("Left", -10f, -10f, -1f, 10f),
+            new Vantrel.Engine.Navigation.NavArea("Door", -1.2f, 8f, 1.2f, 10f),
+            new Vantrel.Engine.Navigation.NavArea("Right", 1f, -10f, 10f, 10f)])));
+        var behindWall = Arrow(5, 5f, 0f);
+        StandAt(-5f, 0f);
+        Assert.Same(behindWall, navigator.Target);
+        Assert.True(PointerHeading.Z > 0.7f, $"the pointer aims at {PointerHeading}, not up towards the doorway");
+
+        StandAt(3f, -4f);
+        Assert.True(Vector3.Dot(PointerHeading, Vector3.Normalize(new Vector3(2f, 0f, 4f))) > 0.99f);
+    }
+
+    [Fact]
     public void Of_two_equal_arrows_the_pointer_aims_at_the_nearer_and_turns_when_the_player_walks_to_the_other()
     {
         var east = Arrow(5, 10f, 0f);

@@ -194,8 +194,8 @@ public static class GarageTemplates
         var character = BuildCharacter(world, root.Transform, layout.Character);
         character.ConfigureHoses(character.GetRequiredComponent<AirPumpHolder>(), character.GetRequiredComponent<PaintHolder>(),
             root.GetComponentInChildren<Painter>(includeInactive: true));
-        TutorialModels.Navigator(world, root.Transform, character.Transform);
         var surface = new NavSurface(layout.WalkableAreas.Select(a => new NavArea(a.Name, a.Min.X, a.Min.Z, a.Max.X, a.Max.Z, a.Min.Y)));
+        TutorialModels.Navigator(world, root.Transform, character.Transform).WalkOn(surface);
         BuildCamera(world, root.Transform, layout);
 
         // The third zone is the zone its seller opens.

@@ -1,17 +1,20 @@
 using System.Numerics;
 using Vantrel.Common;
 using Vantrel.Engine;
+using Vantrel.Engine.Navigation;
 using Vantrel.Engine.Tweens;
 
 namespace Vantrel.Minigames.Tutorial;
 
 /// <summary>
 /// Keeps the active arrows of the level, highest priority first, and turns a pointer floating over the player
-/// towards the nearest arrow of the highest priority. The pointer hides when the player stands at that arrow, when
-/// no arrow is active and while the tyre stage walks the player.
+/// towards the nearest arrow of the highest priority, along the walkable way when it knows the ground. The pointer
+/// hides when the player stands at that arrow, when no arrow is active and while the tyre stage walks the player.
 /// </summary>
 public sealed class TutorialNavigator : Singleton<TutorialNavigator>
 {
+    private const float MinLegSquared = 0.01f;
+
     private float appearDuration = 0.25f;
     private float minDistanceFromTarget = 0.75f;
     private float rotationSpeed = 8f;
@@ -24,6 +27,8 @@ public sealed class TutorialNavigator : Singleton<TutorialNavigator>
     private Tween? appearance;
     private readonly List<TutorialArrow> targets = new();
     private readonly List<TutorialArrow> addSet = new();
+    private readonly NavPath path = new();
+    private NavSurface? surface;
 
     public Vector3 HolderPosition => holder.Position;
 
@@ -59,6 +64,13 @@ public sealed class TutorialNavigator : Singleton<TutorialNavigator>
         rotationSpeed = turnSpeed;
         height = pointerHeight;
         if (!isVisible) pointer.LocalScale = Vector3.Zero;
+        return this;
+    }
+
+    /// <summary>The ground the player walks on; with it the pointer aims along the way round walls.</summary>
+    public TutorialNavigator WalkOn(NavSurface walkable)
+    {
+        surface = walkable;
         return this;
     }
 
@@ -130,6 +142,7 @@ public sealed class TutorialNavigator : Singleton<TutorialNavigator>
     protected override void LateUpdate()
     {
         var toTarget = Vector3.Zero;
+        var heading = Vector3.Zero;
         Target = null;
         if (highPriorityCount > 0 && targets.Count > 0 && !IsPumping)
         {
@@ -140,9 +153,24 @@ public sealed class TutorialNavigator : Singleton<TutorialNavigator>
                     nearest = targets[i];
             Target = nearest;
             toTarget = (nearest.Transform.Position - from) with { Y = 0f };
+            heading = WayTowards(from, nearest.Transform.Position, toTarget);
         }
         UpdateVisibility(toTarget);
-        UpdateTransform(toTarget);
+        UpdateTransform(heading);
+    }
+
+    // The first leg of the walkable way there: straight at a target behind a wall the pointer sent the player into it.
+    private Vector3 WayTowards(Vector3 from, Vector3 to, Vector3 straight)
+    {
+        if (surface == null || straight == Vector3.Zero) return straight;
+        surface.CalculatePath(from, to, path);
+        if (path.Status == NavPathStatus.Invalid) return straight;
+        foreach (var corner in path.Corners)
+        {
+            var leg = (corner - from) with { Y = 0f };
+            if (leg.LengthSquared() > MinLegSquared) return leg;
+        }
+        return straight;
     }
 
     protected override void OnDestroy()
