@@ -10,6 +10,7 @@ internal sealed class PhysicsQueries
     private readonly Jitter2.World _world;
     private readonly LayerMatrix _layers;
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly BoxQuery _boxQuery = new();
     private readonly List<RaycastHit> _allHits = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayCollectAll;
@@ -119,7 +120,7 @@ internal sealed class PhysicsQueries
         var c = center.ToJ();
         var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
         _candidates.Clear();
-        _world.DynamicTree.Query(_candidates, box);
+        _boxQuery.Run(_world.DynamicTree, box, _candidates);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var identity = JQuaternion.Identity;
         int count = 0;
@@ -151,7 +152,7 @@ internal sealed class PhysicsQueries
             var extent = new JVector(radius, radius + halfLength, radius);
             var box = new JBoundingBox(c - extent, c + extent);
             _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, box);
+            _boxQuery.Run(_world.DynamicTree, box, _candidates);
             var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
             var identity = JQuaternion.Identity;
             for (int i = 0; i < _candidates.Count; i++)

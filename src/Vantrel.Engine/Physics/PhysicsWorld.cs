@@ -153,6 +153,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The slots of the library's broadphase pair set, which its narrow phase walks every step.</summary>
     internal int BroadphaseSlots => _jitter.DynamicTree.HashSetInfo.TotalSize;
 
+    /// <summary>The library's tree of shape boxes.</summary>
+    internal Jitter2.Collision.DynamicTree Tree => _jitter.DynamicTree;
+
     /// <summary>How many distinct hull shapes the world has built.</summary>
     internal int HullCount => _hulls.Count;
 

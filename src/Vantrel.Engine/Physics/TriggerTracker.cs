@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<long> _ended = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly BoxQuery _boxQuery = new();
     private readonly LayerMatrix _layers;
     private int _stamp;
 
@@ -37,7 +38,7 @@ internal sealed class TriggerTracker
             var position = host.Position;
             shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             _candidates.Clear();
-            world.DynamicTree.Query(_candidates, box);
+            _boxQuery.Run(world.DynamicTree, box, _candidates);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 if (_candidates[k] is not ColliderShape otherShape) continue;

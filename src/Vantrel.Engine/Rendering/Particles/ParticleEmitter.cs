@@ -150,9 +150,30 @@ public sealed class ParticleEmitter : Component
     private void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        Age(dt);
+        if (_count > 0) Age(dt);
         if (!IsPlaying) return;
+        // Without looks nothing is born, so only the cycle's timing runs.
+        if (World.HasLooks) EmitOverTime(dt);
 
+        float before = _cycleTime;
+        _cycleTime += dt;
+        EmitBursts(before, MathF.Min(_cycleTime, Duration));
+        if (_cycleTime >= Duration)
+        {
+            if (Looping)
+            {
+                _cycleTime -= Duration;
+                EmitBursts(-1f, _cycleTime);
+            }
+            else
+            {
+                IsPlaying = false;
+            }
+        }
+    }
+
+    private void EmitOverTime(float dt)
+    {
         var (pos, rot) = EmitterPose();
         var current = Transform.Position;
         float moved = _hasLastPosition ? Vector3.Distance(current, _lastPosition) : 0f;
@@ -171,22 +192,6 @@ public sealed class ParticleEmitter : Component
             float k = (i + 1f) / n;
             var at = Space == SimulationSpace.World ? Vector3.Lerp(from, current, k) : pos;
             Spawn(at, rot, dt * (1f - k));
-        }
-
-        float before = _cycleTime;
-        _cycleTime += dt;
-        EmitBursts(before, MathF.Min(_cycleTime, Duration));
-        if (_cycleTime >= Duration)
-        {
-            if (Looping)
-            {
-                _cycleTime -= Duration;
-                EmitBursts(-1f, _cycleTime);
-            }
-            else
-            {
-                IsPlaying = false;
-            }
         }
     }
 

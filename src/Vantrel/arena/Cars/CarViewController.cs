@@ -64,7 +64,8 @@ public sealed class CarViewController : Component
     /// <summary>Every physics step while racing, after the car's own step: wheels, and the body back toward level.</summary>
     protected override void FixedUpdate()
     {
-        if (!car.RaceStarted || CarView == null) return;
+        // Wheels and body roll are looks alone: where nothing is drawn they need not move.
+        if (!car.RaceStarted || CarView == null || !World.HasLooks) return;
         float dt = World.Time.FixedDeltaTime;
         // Spin grows with the square of the speed, so it quickens sharply near the top speed.
         wheelsAngle = (wheelsAngle + car.Body.Velocity.LengthSquared() * dt) % 360f;
@@ -88,6 +89,7 @@ public sealed class CarViewController : Component
 
     private void Turn(float direction)
     {
+        if (!World.HasLooks) return;
         var (roll, steering) = BodyRoll.Turn(car.ViewRoot.LocalRotation, direction, Cars);
         car.ViewRoot.LocalRotation = roll;
         turningLastFrame |= steering;

@@ -24,7 +24,7 @@ public sealed class PlayerMarker : Component
 
     protected override void LateUpdate()
     {
-        if (ring == null) return;
+        if (ring == null || !World.HasLooks) return;
         var car = Transform.Position;
         bool over = car.Y > fieldTop - 0.5f;
         if (ring.SceneObject.ActiveSelf != over) ring.SceneObject.SetActive(over);
