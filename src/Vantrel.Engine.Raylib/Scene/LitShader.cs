@@ -6,8 +6,9 @@ namespace Vantrel.Engine.Raylib.Scene;
 /// <summary>
 /// Our surface shader, drawn instanced: a directional light with a soft shadow, sky and ground ambient, a rim, fog
 /// and paint fill. Everything that is the same across a face (light, ambient, rim, fog, the shadow map's
-/// coordinate, a texture read at one point) is worked out per vertex; a pixel only combines it, and takes the
-/// texture, the fill edge and one filtered shadow compare where its <see cref="SurfaceKind"/> asks for them.
+/// coordinate, a texture read at one point) is worked out per vertex and folded into a factor and a term; a
+/// pixel takes the texture, the fill edge and one filtered shadow compare where its <see cref="SurfaceKind"/>
+/// asks for them, and a plain surface takes nothing but its vertices' colour.
 /// Variants are compiled on first use.
 /// </summary>
 internal sealed class LitShader : IDisposable
@@ -37,14 +38,20 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 fog;            // start, 1 / (end - start), on
+        uniform vec4 fogColor;
+        #if !defined(TEXTURED) && !defined(FILL) && !defined(SHADOWED)
+        #define PER_VERTEX
+        #endif
+        #ifdef PER_VERTEX
+        out vec4 shaded;
+        #else
         out vec4 tint;
-        out vec3 addend;
-        out float fogAmount;
+        // The pixel's colour is its albedo times lightMul plus lightAdd: light, rim, emission and fog folded in.
+        out vec3 lightMul;
+        out vec3 lightAdd;
+        #endif
         #ifdef TEXTURED
         out vec2 uv;
-        #endif
-        #ifndef UNLIT
-        out vec3 diffuse;
         #endif
         #ifdef SHADOWED
         uniform mat4 lightVP;
@@ -68,13 +75,17 @@ internal sealed class LitShader : IDisposable
             st = vec2(st.x, 1.0 - st.y);
             #ifdef TEXTURED
             uv = st;
-            tint = vertexColor * instanceColor;
+            vec4 albedo = vertexColor * instanceColor;
             #else
             // One colour over the whole object: read once here instead of once per pixel.
-            tint = textureLod(texture0, st, 0.0) * vertexColor * instanceColor;
+            vec4 albedo = textureLod(texture0, st, 0.0) * vertexColor * instanceColor;
             #endif
+            float fogAmount = clamp((distance(viewPos, w.xyz) - fog.x) * fog.y, 0.0, 1.0) * fog.z;
+            float clear = 1.0 - fogAmount;
+            vec3 addend;
             #ifdef UNLIT
             addend = instanceEmission.rgb;
+            vec3 diffuse = vec3(1.0);
             #else
             // Rotation times scale: the normal goes through the model divided by the squared scale (no inverse needed).
             mat3 m3 = mat3(model);
@@ -87,15 +98,22 @@ internal sealed class LitShader : IDisposable
             vec3 lit = lightColor * ndl;
             #ifdef SHADOWED
             // The shadow darkens the direct light by its strength; the rest of the light it leaves alone.
-            diffuse = ambient + lit * (1.0 - shadowParams.x);
-            direct = lit * shadowParams.x;
+            vec3 diffuse = ambient + lit * (1.0 - shadowParams.x);
+            direct = lit * shadowParams.x * clear;
             // Looking up a little off the surface, along its normal, keeps grazing faces free of speckles.
             vec4 lp = lightVP * vec4(w.xyz + n * shadowParams.y * (1.5 - ndl), 1.0);
             shadowCoord = lp.xyz / lp.w * 0.5 + 0.5;
             shadowCoord.z -= mix(0.004, 0.0012, ndl);
             #else
-            diffuse = ambient + lit;
+            vec3 diffuse = ambient + lit;
             #endif
+            #endif
+            #ifdef PER_VERTEX
+            shaded = vec4(albedo.rgb * diffuse * clear + addend * clear + fogColor.rgb * fogAmount, albedo.a);
+            #else
+            tint = albedo;
+            lightMul = diffuse * clear;
+            lightAdd = addend * clear + fogColor.rgb * fogAmount;
             #endif
             #ifdef FILL
             fillHeight = (w.y - instanceFill.y) / max(instanceFill.z - instanceFill.y, 0.0001);
@@ -107,21 +125,24 @@ internal sealed class LitShader : IDisposable
             premiumPaint = premium;
             stripe = (w.x + w.z * 0.6 + w.y * 0.8) * 2.4;
             #endif
-            fogAmount = clamp((distance(viewPos, w.xyz) - fog.x) * fog.y, 0.0, 1.0) * fog.z;
             gl_Position = viewProjection * w;
         }
         """;
 
     private const string FragmentSource = """
+        #if !defined(TEXTURED) && !defined(FILL) && !defined(SHADOWED)
+        #define PER_VERTEX
+        #endif
+        #ifdef PER_VERTEX
+        in vec4 shaded;
+        #else
         in vec4 tint;
-        in vec3 addend;
-        in float fogAmount;
+        in vec3 lightMul;
+        in vec3 lightAdd;
+        #endif
         #ifdef TEXTURED
         in vec2 uv;
         uniform sampler2D texture0;
-        #endif
-        #ifndef UNLIT
-        in vec3 diffuse;
         #endif
         #ifdef SHADOWED
         in vec3 direct;
@@ -136,10 +157,13 @@ internal sealed class LitShader : IDisposable
         flat in float premiumPaint;
         in float stripe;
         #endif
-        uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
+            #ifdef PER_VERTEX
+            // Nothing varies within a face that the vertices did not already work out.
+            finalColor = shaded;
+            #else
             #ifdef TEXTURED
             vec4 base = texture(texture0, uv) * tint;
             #else
@@ -156,16 +180,14 @@ internal sealed class LitShader : IDisposable
             }
             base.rgb = mix(coat, base.rgb, smoothstep(fillAmount - 0.01, fillAmount + 0.01, fillHeight));
             #endif
-            #ifdef UNLIT
-            vec3 color = base.rgb + addend;
-            #elif defined(SHADOWED)
+            #ifdef SHADOWED
             // Outside the map the border reads as far away, and beyond its far plane nothing is in front: both lit.
             float shadow = texture(shadowMap, vec3(shadowCoord.xy, min(shadowCoord.z, 1.0)));
-            vec3 color = base.rgb * (diffuse + direct * shadow) + addend;
+            finalColor = vec4(base.rgb * (lightMul + direct * shadow) + lightAdd, base.a);
             #else
-            vec3 color = base.rgb * diffuse + addend;
+            finalColor = vec4(base.rgb * lightMul + lightAdd, base.a);
             #endif
-            finalColor = vec4(mix(color, fogColor.rgb, fogAmount), base.a);
+            #endif
         }
         """;
 
