@@ -11,6 +11,7 @@ internal sealed class PhysicsQueries
     private readonly LayerMatrix _layers;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly BoxQuery _boxQuery = new();
+    private int[] _rayStack = new int[64];
     private readonly List<RaycastHit> _allHits = new();
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayCollectAll;
@@ -57,6 +58,39 @@ internal sealed class PhysicsQueries
             Distance = lambda,
         };
         return true;
+    }
+
+    /// <summary>
+    /// Whether anything lies along the ray: true exactly when <see cref="Raycast"/> would find a nearest hit, but the
+    /// walk stops at the first hit instead of going on to look for a nearer one. The bots ask this every step.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool includeTriggers)
+    {
+        if (!Normalize(ref direction) || !(maxDistance > 0)) return false;
+        SetFilter(mask, includeTriggers);
+        float max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var tree = _world.DynamicTree;
+        var nodes = tree.Nodes;
+        if (tree.Root < 0 || tree.Root >= nodes.Length) return false;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        int count = 0;
+        _rayStack[count++] = tree.Root;
+        while (count > 0)
+        {
+            ref readonly var node = ref nodes[_rayStack[--count]];
+            if (node.IsLeaf)
+            {
+                // The same tests as the library's nearest-hit walk, with the bound it starts from.
+                if (node.Proxy is not IRayCastable castable || !Accepts(node.Proxy)) continue;
+                if (castable.RayCast(o, d, out _, out float lambda) && lambda < max && lambda > 0f) return true;
+                continue;
+            }
+            if (count + 2 > _rayStack.Length) Array.Resize(ref _rayStack, _rayStack.Length * 2);
+            if (nodes[node.Left].ExpandedBox.RayIntersect(o, d, out float leftEnter) && !(leftEnter > max)) _rayStack[count++] = node.Left;
+            if (nodes[node.Right].ExpandedBox.RayIntersect(o, d, out float rightEnter) && !(rightEnter > max)) _rayStack[count++] = node.Right;
+        }
+        return false;
     }
 
     /// <summary>Every hit along the ray, nearest first, into <see cref="_allHits"/>.</summary>

@@ -99,7 +99,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers,
         bool includeTriggers = false) =>
-        _queries.Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
+        _queries.RaycastAny(origin, direction, maxDistance, layerMask, includeTriggers);
 
     /// <summary>Every collider along the ray, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,

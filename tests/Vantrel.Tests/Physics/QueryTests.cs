@@ -43,6 +43,7 @@ public class QueryTests
         bool hit = scene.Physics.Raycast(new Vector3(0, 10, 0), new Vector3(0, -3, 0), out var info, 50f, mask, triggers);
 
         Assert.Equal(expected != null, hit);
+        Assert.Equal(hit, scene.Physics.Raycast(new Vector3(0, 10, 0), new Vector3(0, -3, 0), 50f, mask, triggers));
         if (expected == null) return;
         Assert.Equal(expected, info.SceneObject.Name);
         Assert.Equal(distance, info.Distance, 0.01f);
@@ -61,6 +62,27 @@ public class QueryTests
         Assert.Equal(["Ground"], scene.Physics.RaycastAll(new Vector3(0, 2.1f, 0), -Vector3.UnitY, 50f, tileMask).Select(h => h.SceneObject.Name));
         Assert.True(scene.Physics.SphereCast(new Vector3(0, 2.1f, 0), 0.05f, -Vector3.UnitY, out hit, 50f, tileMask));
         Assert.Equal("Ground", hit.SceneObject.Name);
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 2.1f, 0), -Vector3.UnitY, 50f, PhysicsWorld.MaskOf(TileLayer)));
+    }
+
+    [Fact]
+    public void Whether_a_ray_hits_agrees_with_the_nearest_hit_over_a_field_of_tiles()
+    {
+        // Enough tiles for a deep tree, with gaps, heights and lengths that make rays end short, start inside and miss.
+        using var scene = new PhysicsScene();
+        for (int x = 0; x < 9; x++)
+            for (int z = 0; z < 9; z++)
+                if ((x * 7 + z * 3) % 5 != 0) scene.Tile(new Vector3(x * 2.2f, (x + z) % 3 * 0.5f, z * 2.2f), $"T{x}{z}", TileLayer);
+        scene.Steps(1);
+        var random = new Random(5);
+        for (int i = 0; i < 400; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 20f - 1f, random.NextSingle() * 3f - 0.2f, random.NextSingle() * 20f - 1f);
+            var direction = new Vector3(random.NextSingle() - 0.5f, -1f, random.NextSingle() - 0.5f);
+            float length = random.NextSingle() * 3f;
+            bool nearest = scene.Physics.Raycast(origin, direction, out _, length, PhysicsWorld.MaskOf(TileLayer));
+            Assert.True(nearest == scene.Physics.Raycast(origin, direction, length, PhysicsWorld.MaskOf(TileLayer)), $"ray {i} from {origin}");
+        }
     }
 
     [Fact]
