@@ -51,11 +51,15 @@ public sealed class PhysicsWorld : IDisposable
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
             BroadPhaseFilter = new CollisionFilter(_layers),
+            // The library's default smooths edges of triangle meshes, and the world holds none: it would only cost a
+            // pair of type tests for every contact.
+            NarrowPhaseFilter = null,
             // Contacts are solved in a repeatable order, so a seed replays the same match in every process.
             SolveMode = Jitter2.SolveMode.Deterministic,
         };
         _jitter.SolverIterations = (6, 2);
         BroadphasePairs.StartSmall(_jitter.DynamicTree);
+        _jitter.DynamicTree.Filter = SameBodyFilter.Filter;
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
         _log = world.Log;
