@@ -82,6 +82,8 @@ internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : c
         }
         var target = e.Target.Value;
         Rlgl.DrawRenderBatchActive();
+        // Labels are made while the 3D scene's multisampled framebuffer is bound: drawing goes back there after.
+        uint drawingTo = Scene.GlNative.BoundFramebuffer();
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour weighted by alpha, alpha as coverage: the layers of the text add up as they would on screen, and
@@ -92,6 +94,7 @@ internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : c
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         EndTextureMode();
+        if (drawingTo != 0) Rlgl.EnableFramebuffer(drawingTo);
         return new TextPicture(target, width, height);
     }
 
