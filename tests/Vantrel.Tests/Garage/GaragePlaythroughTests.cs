@@ -137,6 +137,9 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         Assert.Equal(coinsPlanned, level.DroppedCoins.Count);
         Assert.All(level.DroppedCoins.Coins, c => Assert.False(c.IsLocked));
         Assert.False(MinigameData.Load(store, host.Log).HasContainer);
+        // Written as the pile lands, not only when the visit ends: the container is gone from the document already.
+        host.Step();
+        Assert.Equal(level.DroppedCoins.Coins.Select(c => c.Id).Order(), MinigameData.Load(store, host.Log).DroppedCoins.Select(d => d.Id).Order());
         var positions = level.DroppedCoins.Coins.ToDictionary(c => c.Id, c => c.Transform.Position);
 
         host.Run(meta.GoToMenu);
@@ -150,6 +153,14 @@ public sealed class GaragePlaythroughTests(ITestOutputHelper output)
         var restored = MinigameLevel.Instance!.DroppedCoins.Coins;
         Assert.Equal(positions.Keys.Order(), restored.Select(c => c.Id).Order());
         Assert.Null(MinigameLevel.Instance.Container is { IsAlive: true, SceneObject.ActiveSelf: true } c ? c : null);
+
+        // A coin picked up leaves the stored floor at once too, or a restart would lay it down a second time.
+        var again = MinigameLevel.Instance;
+        var at = restored.First().Transform.Position;
+        host.Run(() => again.PlayerCharacter.DestinationInputHandler!.SetTargetPoint(at with { Y = 0f }, System.Numerics.Vector3.Zero));
+        Assert.True(host.StepUntil(() => again.DroppedCoins.Count < coinsPlanned, 900), "no coin was picked up");
+        host.Step();
+        Assert.Equal(again.DroppedCoins.Coins.Select(c => c.Id).Order(), MinigameData.Load(store, host.Log).DroppedCoins.Select(d => d.Id).Order());
     }
 
     private sealed record SellerConfigView(Configuration.Minigame.SellerConfig Config)

@@ -129,8 +129,10 @@ public sealed class PrintingTests
         Assert.Contains(reports[0].Values, v => v.Value is string s && s.Contains("front_printed", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_half_paid_part_comes_back_after_a_restart_as_money_held_by_the_printer_at_the_templates_own_price()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // killed: nothing runs on the way out
+    public void A_half_paid_part_comes_back_after_a_restart_as_money_held_by_the_printer_at_the_templates_own_price(bool closedCleanly)
     {
         var rig = new GarageRig(StoreWith(MGCurrencyTypes.CogCoin, 100), Pinned.Value);
         var printer = rig.Level.Printer!;
@@ -140,8 +142,9 @@ public sealed class PrintingTests
         Assert.True(rig.Host.StepUntil(() => part.Money == 5, 600));
         Assert.Equal(7, printer.Money);
         var store = rig.Store;
-        rig.Dispose();
+        if (closedCleanly) rig.Dispose();
 
+        using var killed = closedCleanly ? null : rig;
         using var again = new GarageRig(store, Pinned.Value);
         var restored = again.Level.Printer!;
         var queued = Assert.Single(restored.Models);

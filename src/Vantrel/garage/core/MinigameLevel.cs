@@ -41,6 +41,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     private Painter? painter;
     private readonly List<Seller> sellers = new();
     private readonly FloorCoins droppedCoins = new();
+    private bool floorChanged;
     private MinigameBank bank = null!;
     private bool disposed;
     private bool arenaRaisesTriggerStay;
@@ -159,6 +160,7 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
 
         RestoreDroppedCoins();
         droppedCoins.AllCollected += HandleAllCoinsCollected;
+        droppedCoins.Changed += () => floorChanged = true;
 
         // An older profile's first zone counts as paid before the sellers read their records.
         if (save.IsConfigBroken) CompleteFirstZone();
@@ -204,7 +206,16 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         save.Save();
     }
 
-    /// <summary>Stores the coins still on the floor; runs whenever the level goes away.</summary>
+    // The grinder's whole pile lands in one frame and pick-ups come one by one: one write a frame keeps the floor
+    // stored, since the bank has already saved the coins gone, and a game killed in the garage lost the pile.
+    protected override void LateUpdate()
+    {
+        if (!floorChanged) return;
+        floorChanged = false;
+        Save();
+    }
+
+    /// <summary>Stores the coins still on the floor; runs whenever the floor changes and whenever the level goes away.</summary>
     public void Save()
     {
         if (save == null) return;

@@ -17,12 +17,20 @@ public sealed class FloorCoins
 
     public bool Any => coins.Count > 0;
 
-    public void Add(Coin coin) => coins.Add(coin);
+    /// <summary>A coin has come onto the floor or left it.</summary>
+    public event Action? Changed;
+
+    public void Add(Coin coin)
+    {
+        if (coins.Add(coin)) Changed?.Invoke();
+    }
 
     public bool Contains(Coin coin) => coins.Contains(coin);
 
     public void Remove(Coin coin)
     {
-        if (coins.Remove(coin) && coins.Count == 0) AllCollected?.Invoke();
+        if (!coins.Remove(coin)) return;
+        Changed?.Invoke();
+        if (coins.Count == 0) AllCollected?.Invoke();
     }
 }

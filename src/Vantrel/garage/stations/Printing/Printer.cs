@@ -188,11 +188,13 @@ public sealed class Printer : FeedingMachine
         PrintedCount++;
     }
 
+    // Written at once, as the bank is when it hands the coins over: a game killed mid-feed lost the coins held.
     protected override void Store()
     {
         var record = Document!.Printer;
         record.Money = Money + (models.Count > 0 ? models.Peek().Money : 0);
         record.PrintQueue = models.Select(m => m.Model.Key).ToList();
         record.ResultStack = result.Select(r => r.Key).ToList();
+        Document.Save();
     }
 }
