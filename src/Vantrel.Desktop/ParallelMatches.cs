@@ -37,29 +37,30 @@ public sealed class ParallelMatches
         _first with { Seed = _first.Seed + k, Level = _first.Level + k, MatchesCount = _first.MatchesCount + k };
 
     /// <summary>Plays every match; <paramref name="played"/> is called in match order, one call at a time.</summary>
-    public void Play(Action<int, MatchSummary> played)
+    /// <param name="stop">No match starts once it is cancelled; those under way finish, and the ones in order are handed on.</param>
+    public void Play(Action<int, MatchSummary> played, CancellationToken stop = default)
     {
         if (_jobs == 1)
         {
-            for (int k = 0; k < _matches; k++) played(k, MatchSimulation.Play(_config, OptionsOf(k), _log));
+            for (int k = 0; k < _matches && !stop.IsCancellationRequested; k++) played(k, MatchSimulation.Play(_config, OptionsOf(k), _log));
             return;
         }
         var threads = new Thread[_jobs];
         for (int t = 0; t < _jobs; t++)
         {
-            threads[t] = new Thread(() => Work(played)) { Name = $"simulate {t + 1}", IsBackground = true };
+            threads[t] = new Thread(() => Work(played, stop)) { Name = $"simulate {t + 1}", IsBackground = true };
             threads[t].Start();
         }
         foreach (var thread in threads) thread.Join();
         if (_failure != null) throw new InvalidOperationException("A simulated match failed", _failure);
     }
 
-    private void Work(Action<int, MatchSummary> played)
+    private void Work(Action<int, MatchSummary> played, CancellationToken stop)
     {
         try
         {
             int k;
-            while ((k = Interlocked.Increment(ref _taken)) < _matches && _failure == null)
+            while (!stop.IsCancellationRequested && (k = Interlocked.Increment(ref _taken)) < _matches && _failure == null)
             {
                 var summary = MatchSimulation.Play(_config, OptionsOf(k), _log);
                 lock (_gate)

@@ -15,13 +15,15 @@ static int Run(ParseResult cl)
     var log = new Logger { MinimumLevel = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Info };
     log.AddSink(new ConsoleLogSink());
     var shutdown = new Shutdown(log);
+    var signals = new CloseSignals(log);
+    shutdown.Add("the signal handlers", signals.Dispose);
     int exitCode = 1;
-    try { exitCode = RunGame(cl, log, shutdown); }
+    try { exitCode = RunGame(cl, log, shutdown, signals.Requested); }
     finally { exitCode = shutdown.Close(exitCode); }
     return exitCode;
 }
 
-static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
+static int RunGame(ParseResult cl, Logger log, Shutdown shutdown, CancellationToken closeRequested)
 {
     string dataDir = CommandLine.ResolveDataDirectory(cl);
     string logPath = Path.Combine(dataDir, "vantrel.log");
@@ -44,7 +46,7 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
     {
         try
         {
-            return SimulateCommand.Run(cl, contentDir, log);
+            return SimulateCommand.Run(cl, contentDir, log, closeRequested);
         }
         catch (Exception e) when (e is ArgumentException or InvalidDataException)
         {
@@ -73,6 +75,7 @@ static int RunGame(ParseResult cl, Logger log, Shutdown shutdown)
     shutdown.Add("the save store", store.Close);
     var world = new World(new WorldOptions { Log = log, Store = store, Seed = seed, DataDirectory = dataDir, Headless = headless });
     shutdown.Add("the game", world.Dispose);
+    using var quitOnSignal = closeRequested.Register(world.RequestQuit);
     world.Input.Screen.Resize(window.Width, window.Height);
     // The window is a phone at half size (540 px wide against 1080), so it reports half a phone's 400 dpi, which the
     // drag thresholds of buttons and swipes go by. Steering goes by the window's width alone.

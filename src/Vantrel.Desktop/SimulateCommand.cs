@@ -11,7 +11,8 @@ namespace Vantrel.Desktop;
 /// </summary>
 public static class SimulateCommand
 {
-    public static int Run(ParseResult cl, string contentDirectory, Logger log)
+    /// <param name="stop">Ends the run after the matches under way, with the totals of those played.</param>
+    public static int Run(ParseResult cl, string contentDirectory, Logger log, CancellationToken stop = default)
     {
         int matches = cl.GetValue(CommandLine.Matches);
         int level = cl.GetValue(CommandLine.Level);
@@ -33,12 +34,15 @@ public static class SimulateCommand
         var totals = new SimulationTotals();
         using var report = new SimulationReport(Console.Out);
         var first = new MatchOptions { Seed = seed, Level = level, MatchesCount = 0, Driving = driving };
+        int played = 0;
         new ParallelMatches(config, first, matches, cl.GetValue(CommandLine.Jobs), quiet).Play((k, summary) =>
         {
             totals.Add(summary);
             report.Match(k, summary);
-        });
-        report.Totals(matches, totals);
+            played++;
+        }, stop);
+        // Stopped before the first match ended, there is nothing to total.
+        if (played > 0) report.Totals(played, totals);
         return totals.TimedOut > 0 ? 1 : 0;
     }
 

@@ -7,8 +7,8 @@ namespace Vantrel.Engine.Raylib;
 /// Texts with an outline or a shadow drawn once into a texture of their own and then shown as one quad: an
 /// outlined text is nine passes over its glyphs, which a software renderer pays for in every pixel, every frame.
 /// A picture is kept while its owner's look stays the same and dropped when unused for a while. A text whose
-/// look changes on consecutive frames (a counter rolling, a label sliding in) is left to be drawn directly
-/// until it has been still for a while.
+/// look changes on consecutive frames (a counter rolling, a label sliding in) is drawn directly for half a
+/// second before a picture is tried again.
 /// </summary>
 internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : class where TLook : struct, IEquatable<TLook>
 {
@@ -82,6 +82,8 @@ internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : c
         }
         var target = e.Target.Value;
         Rlgl.DrawRenderBatchActive();
+        // Labels are made while the 3D scene's multisampled framebuffer is bound: drawing goes back there after.
+        uint drawingTo = Scene.GlNative.BoundFramebuffer();
         BeginTextureMode(target);
         ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour weighted by alpha, alpha as coverage: the layers of the text add up as they would on screen, and
@@ -92,6 +94,7 @@ internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : c
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         EndTextureMode();
+        if (drawingTo != 0) Rlgl.EnableFramebuffer(drawingTo);
         return new TextPicture(target, width, height);
     }
 

@@ -34,9 +34,11 @@ internal static unsafe class GlNative
     private const uint FramebufferComplete = 0x8CD5;
     private const uint ColorBufferBit = 0x4000;
     private const uint Nearest = 0x2600;
+    private const uint DrawFramebufferBinding = 0x8CA6;
 
     private static delegate* unmanaged<uint, void> _clear;
     private static delegate* unmanaged<uint, byte*> _getString;
+    private static delegate* unmanaged<uint, int*, void> _getIntegerv;
     private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
     private static delegate* unmanaged<uint, uint, void> _bindFramebuffer;
@@ -126,6 +128,16 @@ internal static unsafe class GlNative
         if (depth != 0) _deleteRenderbuffers(1, &depth);
     }
 
+    /// <summary>The framebuffer drawing goes to now (0: the window's).</summary>
+    public static uint BoundFramebuffer()
+    {
+        Look();
+        if (_getIntegerv == null) return 0;
+        int id;
+        _getIntegerv(DrawFramebufferBinding, &id);
+        return (uint)id;
+    }
+
     /// <summary>Averages each pixel's samples of a multisampled framebuffer into the window's, and draws to the window again.</summary>
     public static void ResolveToWindow(uint from, int width, int height)
     {
@@ -142,6 +154,7 @@ internal static unsafe class GlNative
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return;
         if (NativeLibrary.TryGetExport(gl, "glClear", out var fn)) _clear = (delegate* unmanaged<uint, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glGetString", out fn)) _getString = (delegate* unmanaged<uint, byte*>)fn;
+        if (NativeLibrary.TryGetExport(gl, "glGetIntegerv", out fn)) _getIntegerv = (delegate* unmanaged<uint, int*, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glGenFramebuffers", out fn)) _genFramebuffers = (delegate* unmanaged<int, uint*, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glDeleteFramebuffers", out fn)) _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)fn;
         if (NativeLibrary.TryGetExport(gl, "glBindFramebuffer", out fn)) _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)fn;

@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     private readonly List<ILateFrameSystem> _lateSystems = new();
     private double _fixedAccumulator;
     private bool _disposed;
+    private volatile bool _quitRequested;
 
     public World(WorldOptions? options = null)
     {
@@ -73,8 +74,8 @@ public sealed class World : IDisposable
 
     public IBrowser Browser { get; }
 
-    /// <summary>Asked by the game to quit (the host closes the window).</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Asked by the game, or by a signal from outside, to quit (the host closes the window).</summary>
+    public bool QuitRequested => _quitRequested;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -86,7 +87,8 @@ public sealed class World : IDisposable
     /// <summary>Raised with <see cref="InBackground"/> each time the application goes to or comes back from the background.</summary>
     public event Action<bool>? BackgroundChanged;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <remarks>Safe from any thread: a signal handler asks on its own.</remarks>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Told by the host; only a change is passed on.</summary>
     public void SetInBackground(bool inBackground)

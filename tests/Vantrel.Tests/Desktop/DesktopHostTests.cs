@@ -95,6 +95,60 @@ public sealed class DesktopHostTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", run.Stderr, StringComparison.Ordinal);
     }
 
+    [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_closes_the_game_by_the_normal_path_and_what_it_played_is_saved(string signal)
+    {
+        Skip.If(DesktopProcess.FindOnPath("kill") == null, "needs kill to send the signal");
+        string data = Path.Combine(_dir, "data");
+        string store = Path.Combine(data, "store.db");
+        string journal = Path.Combine(data, "analytics.jsonl");
+
+        // Far more frames than the test waits for: only the signal can end this run in time. The profile record is
+        // written once the game is built and running.
+        var run = DesktopProcess.RunUntil(
+            ["--headless", "--frames", "100000000", "--data-dir", data],
+            _ => File.Exists(journal) && ReadShared(journal).Contains("\"kind\":\"profile\"", StringComparison.Ordinal),
+            signal);
+
+        Assert.True(run.Exited && run.ExitCode == 0, run.ToString());
+        Assert.Contains($"SIG{signal} received", run.Stdout, StringComparison.Ordinal);
+        var ran = System.Text.RegularExpressions.Regex.Match(run.Stdout, @"Ran \d+ frames headless \(\d+ physics steps, ([\d.]+) s of game time\)");
+        Assert.True(ran.Success, run.ToString());
+        Assert.Contains(ran.Value, File.ReadAllText(Path.Combine(data, "vantrel.log")), StringComparison.Ordinal);
+        Assert.False(File.Exists(store + "-wal"), "the store was not closed");
+        // Play time is counted in whole periods of ten seconds; the last count before the signal must be in the file.
+        int counted = 10 * (int)(double.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) / 10);
+        using var saved = new SqliteKeyValueStore(store, new Vantrel.Engine.Logging.Logger());
+        var player = System.Text.Json.JsonDocument.Parse(saved.GetString("PlayerData") ?? "{}").RootElement;
+        Assert.InRange(player.GetProperty("SecondsInGame").GetInt32(), Math.Max(0, counted - 10), counted);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
+    }
+
+    [SkippableFact]
+    public void A_signal_stops_simulate_after_the_match_under_way_with_the_totals_of_those_played()
+    {
+        Skip.If(DesktopProcess.FindOnPath("kill") == null, "needs kill to send the signal");
+
+        var run = DesktopProcess.RunUntil(
+            ["simulate", "--matches", "1000", "--jobs", "1", "--seed", "7", "--data-dir", Path.Combine(_dir, "data")],
+            stdout => stdout.Contains("\"match\":1,", StringComparison.Ordinal),
+            "TERM");
+
+        Assert.True(run.Exited && run.ExitCode == 0, run.ToString());
+        var lines = run.Stdout.Split('\n').Where(l => l.StartsWith('{')).ToList();
+        int matches = lines.Count(l => l.StartsWith("{\"match\":", StringComparison.Ordinal));
+        Assert.InRange(matches, 1, 999);
+        Assert.StartsWith($"{{\"totals\":{{\"matches\":{matches},", lines[^1], StringComparison.Ordinal);
+    }
+
     private static DesktopProcess.Outcome Desktop(string[] args, Action<IDictionary<string, string?>>? environment = null) =>
         DesktopProcess.Run("dotnet", [DesktopProcess.Assembly(), .. args], TimeSpan.FromMinutes(2), environment: environment);
 

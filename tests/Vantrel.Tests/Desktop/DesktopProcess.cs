@@ -40,6 +40,43 @@ internal static class DesktopProcess
         return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
     }
 
+    /// <summary>
+    /// Starts the desktop host, waits until <paramref name="ready"/> holds for its output so far, sends it
+    /// <paramref name="signal"/> (a name as kill takes it) and waits a few seconds for it to end.
+    /// </summary>
+    public static Outcome RunUntil(IEnumerable<string> args, Func<string, bool> ready, string signal)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        psi.ArgumentList.Add(Assembly());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var stdout = new ConcurrentQueue<string>();
+        var stderr = new ConcurrentQueue<string>();
+        using var process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) stdout.Enqueue(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr.Enqueue(e.Data); };
+        process.Start();
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var startedBy = Stopwatch.StartNew();
+        while (!process.HasExited && !ready(string.Join('\n', stdout)) && startedBy.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(20);
+        if (!process.HasExited)
+        {
+            using var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+        bool exited = process.WaitForExit(TimeSpan.FromSeconds(20));
+        if (!exited) process.Kill(entireProcessTree: true);
+        else process.WaitForExit();
+        return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
+    }
+
     public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))

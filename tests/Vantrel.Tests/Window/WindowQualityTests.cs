@@ -41,4 +41,27 @@ public sealed class WindowQualityTests
 
         Assert.Contains("Drawing with no MSAA, shadows at 1024x1024 on", Run());
     }
+
+    [SkippableFact]
+    public void Multisampling_smooths_the_scenes_edges()
+    {
+        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "needs xvfb-run (apt-get install xvfb)");
+        string work = Directory.CreateTempSubdirectory("vantrel-msaa-").FullName;
+        int Colours(string msaa)
+        {
+            string shot = Path.Combine(work, $"{msaa}.png");
+            var run = DesktopProcess.Run(xvfbRun!,
+                ["-n", "175", "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopProcess.Assembly(), "--scene", "bench", "--data-dir", Path.Combine(work, msaa),
+                    "--seed", "3", "--frames", "10", "--frame-report", "--no-shadows", msaa, "--screenshot", shot],
+                TimeSpan.FromMinutes(3), work);
+            Assert.True(run.Exited && run.ExitCode == 0 && File.Exists(shot), run.ToString());
+            Assert.DoesNotContain("could not be made", run.ToString());
+            return PngProbe.Inspect(shot).DistinctColours;
+        }
+
+        // Smoothed edges blend each surface into what lies behind it: many shades no single-sampled picture has.
+        int plain = Colours("--no-msaa"), smooth = Colours("--msaa");
+        Assert.True(smooth > plain * 1.2, $"{smooth} colours with multisampling against {plain} without");
+    }
 }
