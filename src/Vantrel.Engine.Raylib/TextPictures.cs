@@ -7,8 +7,8 @@ namespace Vantrel.Engine.Raylib;
 /// Texts with an outline or a shadow drawn once into a texture of their own and then shown as one quad: an
 /// outlined text is nine passes over its glyphs, which a software renderer pays for in every pixel, every frame.
 /// A picture is kept while its owner's look stays the same and dropped when unused for a while. A text whose
-/// look changes on consecutive frames (a counter rolling, a label sliding in) is left to be drawn directly
-/// until it has been still for a while.
+/// look changes on consecutive frames (a counter rolling, a label sliding in) is drawn directly for half a
+/// second before a picture is tried again.
 /// </summary>
 internal sealed class TextPictures<TOwner, TLook> : IDisposable where TOwner : class where TLook : struct, IEquatable<TLook>
 {

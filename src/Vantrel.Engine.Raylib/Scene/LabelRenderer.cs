@@ -86,23 +86,7 @@ internal sealed class LabelRenderer : IDisposable
         if (TextLabel3D.LeftEdge(p.X, extent.X, targetWidth) is not { } x) return true;
         // Texel on pixel keeps the text as sharp as drawing it directly; half a pixel off its point does not show.
         var corner = new Vector2(MathF.Round(x), MathF.Round(targetHeight - p.Y - extent.Y * 0.5f)) - new Vector2(pad);
-        var far = corner + new Vector2(pic.Width, pic.Height);
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(pic.Target.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(corner.X, corner.Y);
-        Rlgl.TexCoord2f(0f, pic.V0);
-        Rlgl.Vertex2f(corner.X, far.Y);
-        Rlgl.TexCoord2f(pic.U1, pic.V0);
-        Rlgl.Vertex2f(far.X, far.Y);
-        Rlgl.TexCoord2f(pic.U1, 1f);
-        Rlgl.Vertex2f(far.X, corner.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        pic.Draw(corner, 255, 255, 255, 255);
         return true;
     }
 

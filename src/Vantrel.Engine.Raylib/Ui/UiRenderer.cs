@@ -296,27 +296,11 @@ internal sealed class UiRenderer : IDisposable
         DrawGlyphs(atlas, text, layout, m, Vector2.Zero, text.Color, UI_Color.White, 1f);
     }
 
-    private void DrawPicture(TextPicture picture, Vector2 corner, in UiDrawItem item)
+    private static void DrawPicture(TextPicture picture, Vector2 corner, in UiDrawItem item)
     {
         var t = item.Tint;
         float fade = item.Alpha * t.A;
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(picture.Target.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ColorBytes.Channel(t.R * fade), ColorBytes.Channel(t.G * fade), ColorBytes.Channel(t.B * fade), ColorBytes.Channel(fade));
-        float x1 = corner.X + picture.Width, y1 = corner.Y + picture.Height;
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(corner.X, corner.Y);
-        Rlgl.TexCoord2f(0f, picture.V0);
-        Rlgl.Vertex2f(corner.X, y1);
-        Rlgl.TexCoord2f(picture.U1, picture.V0);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(picture.U1, 1f);
-        Rlgl.Vertex2f(x1, corner.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        picture.Draw(corner, ColorBytes.Channel(t.R * fade), ColorBytes.Channel(t.G * fade), ColorBytes.Channel(t.B * fade), ColorBytes.Channel(fade));
     }
 
     private unsafe void DrawGlyphs(UiFontAtlas atlas, UI.Text text, TextLayout layout, Matrix3x2 m, Vector2 offset, UI_Color color, UI_Color? markupTint, float alpha)
