@@ -43,15 +43,11 @@ internal sealed unsafe class InstanceBuffer : IDisposable
         float receives = receivesShadows ? 1f : 0f;
         if (m.Floats.Count > 0 && m.HasFloat(Material.FillProperty))
         {
-            bool premium = m.GetFloat(Material.PremiumPaintProperty) > 0.5f;
-            var paint = m.GetColor(Material.PaintColorProperty, m.Color);
-            if (premium) paint = m.GetColor(Material.PremiumPaintColorProperty, paint);
+            var paint = m.FillPaint;
             Put(d, 28, paint.R, paint.G, paint.B, unlit);
             float bottom = m.GetFloat(Material.FillBottomProperty, worldBounds.Min.Y);
             float top = m.GetFloat(Material.FillTopProperty, worldBounds.Max.Y);
-            // The shader reads an amount above 1.5 as a premium paint: its bands are drawn over the paint.
-            float amount = Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f) + (premium ? 2f : 0f);
-            Put(d, 32, amount, bottom, top, receives);
+            Put(d, 32, Math.Clamp(m.GetFloat(Material.FillProperty), 0f, 1f), bottom, top, receives);
         }
         else
         {

@@ -63,8 +63,6 @@ internal sealed class LitShader : IDisposable
         out float fillHeight;
         flat out vec3 paint;
         flat out float fillAmount;
-        flat out float premiumPaint;
-        out float stripe;            // the premium design's bands run along this
         #endif
         void main()
         {
@@ -118,12 +116,7 @@ internal sealed class LitShader : IDisposable
             #ifdef FILL
             fillHeight = (w.y - instanceFill.y) / max(instanceFill.z - instanceFill.y, 0.0001);
             paint = instancePaint.rgb;
-            // A premium paint comes with its amount raised by 2 (see InstanceBuffer).
-            float premium = step(1.5, instanceFill.x);
-            fillAmount = instanceFill.x - 2.0 * premium;
-            // Linear in the world position, so interpolating it per vertex is exact per pixel.
-            premiumPaint = premium;
-            stripe = (w.x + w.z * 0.6 + w.y * 0.8) * 2.4;
+            fillAmount = instanceFill.x;
             #endif
             gl_Position = viewProjection * w;
         }
@@ -154,8 +147,6 @@ internal sealed class LitShader : IDisposable
         in float fillHeight;
         flat in vec3 paint;
         flat in float fillAmount;
-        flat in float premiumPaint;
-        in float stripe;
         #endif
         out vec4 finalColor;
         void main()
@@ -170,15 +161,7 @@ internal sealed class LitShader : IDisposable
             vec4 base = tint;
             #endif
             #ifdef FILL
-            vec3 coat = paint;
-            if (premiumPaint > 0.5)
-            {
-                // The premium design: pale bands with thin dark edges over the paint.
-                float d = abs(fract(stripe) - 0.5);
-                coat = mix(coat, mix(paint, vec3(1.0), 0.8), smoothstep(0.17, 0.15, d));
-                coat = mix(coat, paint * 0.35, smoothstep(0.03, 0.0, abs(d - 0.19)));
-            }
-            base.rgb = mix(coat, base.rgb, smoothstep(fillAmount - 0.01, fillAmount + 0.01, fillHeight));
+            base.rgb = mix(paint, base.rgb, smoothstep(fillAmount - 0.01, fillAmount + 0.01, fillHeight));
             #endif
             #ifdef SHADOWED
             // Outside the map the border reads as far away, and beyond its far plane nothing is in front: both lit.

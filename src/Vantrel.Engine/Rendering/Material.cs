@@ -25,7 +25,10 @@ public sealed class Material
     /// <summary>Colour of the paint that <see cref="FillProperty"/> spreads.</summary>
     public const string PaintColorProperty = "_PaintColor";
 
-    /// <summary>1 picks <see cref="PremiumPaintColorProperty"/> instead of the usual paint colour.</summary>
+    /// <summary>
+    /// 1 picks <see cref="PremiumPaintColorProperty"/> instead of the usual paint colour; the paint is plain either
+    /// way, so a premium coat looks like the skin it stands for wherever that skin is drawn.
+    /// </summary>
     public const string PremiumPaintProperty = "_IsPremiumPaint";
 
     public const string PremiumPaintColorProperty = "_PremiumPaintColor";
@@ -93,6 +96,16 @@ public sealed class Material
     }
 
     public bool IsTransparent => RenderQueue >= (OpaqueQueue + TransparentQueue) / 2;
+
+    /// <summary>The colour <see cref="FillProperty"/> spreads: the premium paint's when it is picked, else the usual paint's.</summary>
+    public Color FillPaint
+    {
+        get
+        {
+            var paint = GetColor(PaintColorProperty, Color);
+            return GetFloat(PremiumPaintProperty) > 0.5f ? GetColor(PremiumPaintColorProperty, paint) : paint;
+        }
+    }
 
     public IReadOnlyDictionary<string, float> Floats => _floats;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Vantrel.AnalyticsSystems;
 using Vantrel.Configuration.Minigame;
+using Vantrel.Engine;
 using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Rendering;
 using Vantrel.Engine.UI;
 using Vantrel.Engine.Storage;
 using Vantrel.Minigames;
@@ -140,6 +142,37 @@ public sealed class PaintStageTests
         Assert.Empty(rig.Popups);
         var choice = Assert.Single(rig.Host.World.GetSystem<Analytics>().Memory.Events(Analytics.Events.ResourcesOfferSee));
         Assert.Contains(choice.Values, v => v.Key == Analytics.Params.IsPremiumDesign && Equals(v.Value, true));
+    }
+
+    [Fact]
+    public void The_rewarded_design_once_painted_looks_as_its_skin_does_in_the_popups_and_the_arena()
+    {
+        using var rig = new PopupsRig(LoopbackServer.Answering(), PaintWaiting(), waitOnline: true, passAnnouncement: true);
+        var level = WalkInWithTheHose(rig);
+        var popup = rig.OnlyPopup<SelectPaintingPopup>();
+        var stage = level.CarBuilder!.ActiveStages.OfType<PaintStage>().Single();
+        Assert.True(rig.Host.StepUntil(() => popup.Ads.IsRewardedVideoReady(popup.Ads.RewardedAdUnitId), 600), "no video loaded");
+        rig.Tap(popup, "Reward");
+        Assert.True(rig.Host.StepUntil(() => rig.Host.Find(PopupsRig.Overlay)?.ActiveSelf == true, 60), "the video never started");
+        Assert.True(rig.Host.StepUntil(() => rig.Host.Find(PopupsRig.Overlay)?.ActiveSelf != true, 60 * 20), "the video never ended");
+        Assert.True(rig.Host.StepUntil(() => stage.IsPainted, 60 * 10), "the paint job never ended");
+
+        var painted = level.CarBuilder.GetComponentInChildren<CarPainter>(includeInactive: true)!.SceneObject;
+        SceneObject skin = null!;
+        rig.Host.Run(() => skin = CarBuilderTemplates.SkinModel(rig.Host.World, GarageRig.Content.CarsConfig.GetCarSkin(FirstCar.RewardedSkinName), null!));
+        var expected = Looks(skin);
+        var seen = Looks(painted);
+        Assert.Equal(expected.Keys.Order(), seen.Keys.Order());
+        foreach (var (part, colour) in expected) Assert.True(colour == seen[part], $"{part}: painted {seen[part]}, the skin {colour}");
+    }
+
+    /// <summary>Each part's colour as drawn: a coat painted to the top shows its paint, anything else its own colour.</summary>
+    private static Dictionary<string, Color> Looks(SceneObject car)
+    {
+        int root = car.Path.Length + 1;
+        return car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToDictionary(
+            r => r.SceneObject.Path[root..],
+            r => r.SharedMaterial is { } m && m.HasFloat(Material.FillProperty) && m.GetFloat(Material.FillProperty) >= 1f ? m.FillPaint : r.SharedMaterial!.Color);
     }
 
     [Fact]

@@ -48,17 +48,27 @@ public static class HoseStageModels
     }
 
     /// <summary>
-    /// The car shown while it is painted: its body panels stand in primer and take the paint; the paint is the
-    /// ordinary design's colour, or the rewarded design's with its bands.
+    /// The car shown while it is painted: its body panels stand in primer and take the design's body colour; its
+    /// add-ons keep the ordinary accent until the paint reaches them and take the design's. Painted, it looks like
+    /// the chosen design's skin, as the popups and the arena draw it.
     /// </summary>
     public static CarPainter PaintableCar(SceneObject car, CarViewTemplate common, CarViewTemplate rewarded)
     {
-        var paint = new Material("Car primer", Primer) { RimStrength = 0.3f };
-        paint.SetColor(Material.PaintColorProperty, common.BodyColor);
-        paint.SetColor(Material.PremiumPaintColorProperty, rewarded.BodyColor);
-        paint.SetFloat(Material.FillProperty, 0f);
-        var body = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.SharedMaterial?.Color == common.BodyColor).ToList();
-        return car.AddComponent<CarPainter>().Configure(body, paint);
+        var renderers = car.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var body = renderers.Where(r => r.SharedMaterial?.Color == common.BodyColor).ToList();
+        var accents = renderers.Where(r => r.SharedMaterial?.Color == common.AccentColor && !body.Contains(r)).ToList();
+        var painter = car.AddComponent<CarPainter>().Configure(body, Coat("Car primer", Primer, common.BodyColor, rewarded.BodyColor));
+        if (accents.Count > 0) painter.Configure(accents, Coat("Car accent", common.AccentColor, common.AccentColor, rewarded.AccentColor));
+        return painter;
+    }
+
+    private static Material Coat(string name, Color before, Color paint, Color premiumPaint)
+    {
+        var coat = new Material(name, before) { RimStrength = 0.3f };
+        coat.SetColor(Material.PaintColorProperty, paint);
+        coat.SetColor(Material.PremiumPaintColorProperty, premiumPaint);
+        coat.SetFloat(Material.FillProperty, 0f);
+        return coat;
     }
 
     // A design is known by its skin's name: the object's name, which the popup previews and the record stores.
