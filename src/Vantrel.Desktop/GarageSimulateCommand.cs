@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Text.Json;
 using Vantrel.Engine.Hosting;
 using Vantrel.Engine.Logging;
 using Vantrel.Engine.Storage;
@@ -15,8 +14,6 @@ namespace Vantrel.Desktop;
 /// </summary>
 public static class GarageSimulateCommand
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public static int Run(ParseResult cl, string contentDirectory, Logger log)
     {
         int seed = cl.GetValue(CommandLine.Seed) ?? 7;
@@ -34,34 +31,35 @@ public static class GarageSimulateCommand
         var meta = HeadlessGame.BootToMenu(host, contentDirectory);
 
         var session = new GarageSession(host, meta, meta.Config.MinigameConfig, cl.GetValue(CommandLine.Stars));
-        session.Milestone += m => Console.WriteLine(JsonSerializer.Serialize(new
+        using var lines = new JsonLines(Console.Out);
+        session.Milestone += m =>
         {
-            milestone = m.Kind,
-            detail = m.Detail,
-            container = m.Container,
-            simSeconds = m.SimSeconds,
-            wallSeconds = m.WallSeconds,
-        }, Json));
+            var w = lines.Begin();
+            w.WriteString("milestone", m.Kind);
+            w.WriteString("detail", m.Detail);
+            w.WriteNumber("container", m.Container);
+            w.WriteNumber("simSeconds", m.SimSeconds);
+            w.WriteNumber("wallSeconds", m.WallSeconds);
+            lines.End();
+        };
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, host, session);
         session.Run(cl.GetValue(CommandLine.Minutes) * 60.0);
 
         var player = meta.Player;
-        Console.WriteLine(JsonSerializer.Serialize(new
-        {
-            totals = new
-            {
-                milestones = session.Milestones.Count,
-                stoppedBy = session.StoppedBy,
-                simSeconds = Math.Round(session.SimSeconds, 2),
-                wallSeconds = Math.Round(session.WallSeconds, 3),
-                starsLeft = session.StarsLeft,
-                containerIndex = player.ContainerIndex,
-                garageLevel = player.MinigameLevel,
-                cogCoins = player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin),
-                barrels = player.GetMgCurrencyValue(MGCurrencyTypes.Barrel),
-                cansOfPaint = player.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint),
-            },
-        }, Json));
+        var t = lines.Begin();
+        t.WriteStartObject("totals");
+        t.WriteNumber("milestones", session.Milestones.Count);
+        t.WriteString("stoppedBy", session.StoppedBy);
+        t.WriteNumber("simSeconds", Math.Round(session.SimSeconds, 2));
+        t.WriteNumber("wallSeconds", Math.Round(session.WallSeconds, 3));
+        t.WriteNumber("starsLeft", session.StarsLeft);
+        t.WriteNumber("containerIndex", player.ContainerIndex);
+        t.WriteNumber("garageLevel", player.MinigameLevel);
+        t.WriteNumber("cogCoins", player.GetMgCurrencyValue(MGCurrencyTypes.CogCoin));
+        t.WriteNumber("barrels", player.GetMgCurrencyValue(MGCurrencyTypes.Barrel));
+        t.WriteNumber("cansOfPaint", player.GetMgCurrencyValue(MGCurrencyTypes.CanOfPaint));
+        t.WriteEndObject();
+        lines.End();
         return session.StoppedBy == "time limit" ? 1 : 0;
     }
 

@@ -5,20 +5,13 @@ using Vantrel.Core.Simulation;
 namespace Vantrel.Desktop;
 
 /// <summary>
-/// The lines "simulate" prints: one JSON object per match, then the totals. Written field by field rather than by
-/// serialising anonymous objects, whose reflection-built binding cost a tenth of a second of every run.
+/// The lines "simulate" prints: one JSON object per match, then the totals.
 /// </summary>
 internal sealed class SimulationReport : IDisposable
 {
-    private readonly TextWriter _out;
-    private readonly MemoryStream _buffer = new();
-    private readonly Utf8JsonWriter _json;
+    private readonly JsonLines _lines;
 
-    public SimulationReport(TextWriter output)
-    {
-        _out = output;
-        _json = new Utf8JsonWriter(_buffer);
-    }
+    public SimulationReport(TextWriter output) => _lines = new JsonLines(output);
 
     public void Match(int k, MatchSummary summary)
     {
@@ -72,26 +65,11 @@ internal sealed class SimulationReport : IDisposable
         End();
     }
 
-    private Utf8JsonWriter Begin()
-    {
-        _buffer.SetLength(0);
-        _json.Reset(_buffer);
-        _json.WriteStartObject();
-        return _json;
-    }
+    private Utf8JsonWriter Begin() => _lines.Begin();
 
-    private void End()
-    {
-        _json.WriteEndObject();
-        _json.Flush();
-        _out.WriteLine(System.Text.Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
-    }
+    private void End() => _lines.End();
 
-    public void Dispose()
-    {
-        _json.Dispose();
-        _buffer.Dispose();
-    }
+    public void Dispose() => _lines.Dispose();
 
     private static List<T> Sorted<T>(List<T> values)
     {
