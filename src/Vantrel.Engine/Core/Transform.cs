@@ -28,6 +28,9 @@ public sealed class Transform
     /// <summary>Counts every change of the world pose (also those that come from a parent), so watchers can tell it moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts changes of this transform's own local values and parent, not those that come from above.</summary>
+    internal int LocalVersion { get; private set; }
+
     public Transform Root
     {
         get
@@ -41,19 +44,19 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; LocalChanged(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); LocalChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; LocalChanged(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -119,14 +122,14 @@ public sealed class Transform
             _localPosition = Parent.InverseTransformPoint(position);
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
         }
-        MarkDirty();
+        LocalChanged();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        LocalChanged();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
@@ -258,7 +261,8 @@ public sealed class Transform
                 _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
             }
         }
-        MarkDirty();
+        SceneObject.World.ParentChanges++;
+        LocalChanged();
         SceneObject.OnParentChanged();
     }
 
@@ -270,6 +274,12 @@ public sealed class Transform
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+
+    private void LocalChanged()
+    {
+        LocalVersion++;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {

@@ -333,6 +333,9 @@ public sealed class World : IDisposable
         obj.CancelDestroyToken();
     }
 
+    /// <summary>Counts every change of any object's parent, so what caches a walk up the hierarchy can tell it is stale.</summary>
+    internal int ParentChanges;
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

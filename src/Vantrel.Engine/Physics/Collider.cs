@@ -75,6 +75,10 @@ public abstract class Collider : Component
 
     internal int SyncedVersion = -1;
     internal Matrix4x4 ShapePose;
+    // What the shape's pose in its host was last worked out from: the local versions below the host, and the
+    // world's parent changes then. A car's child colliders move every step, but their place in the car does not.
+    internal long PlacementVersions = -1;
+    internal int PlacementParentChanges = -1;
     internal Vector3 ShapeScale;
 
     /// <summary>Where a moved static collider is going during this step; null when it stays put.</summary>
@@ -125,6 +129,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>Shape-to-host transform: primitive rotation, center, then this object's scale and pose in the host's frame.</summary>
+    /// <summary>The sum of the local versions from this collider's object up to <paramref name="host"/>, which is not counted.</summary>
+    internal long LocalVersionsBelow(Transform host)
+    {
+        long sum = 0;
+        for (var t = Transform; t != null && t != host; t = t.Parent) sum += t.LocalVersion;
+        return sum;
+    }
+
     internal Matrix4x4 ComputeShapePose(Transform host)
     {
         var local = Matrix4x4.CreateFromQuaternion(PrimitiveRotation) * Matrix4x4.CreateTranslation(_center);

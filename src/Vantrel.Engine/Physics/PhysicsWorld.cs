@@ -283,7 +283,14 @@ public sealed class PhysicsWorld : IDisposable
             var scale = c.Transform.LossyScale;
             bool onHostObject = rb == null || rb.SceneObject == c.SceneObject;
             if (onHostObject && scale == c.ShapeScale) continue;
-            var pose = c.ComputeShapePose(rb != null ? rb.Transform : c.Transform);
+            var host = rb != null ? rb.Transform : c.Transform;
+            long below = c.LocalVersionsBelow(host);
+            int parentChanges = c.SceneObject.World.ParentChanges;
+            // A root host's own moves leave the pose in it as it was; a host under a parent could shear it.
+            if (host.Parent == null && scale == c.ShapeScale && below == c.PlacementVersions && parentChanges == c.PlacementParentChanges) continue;
+            c.PlacementVersions = below;
+            c.PlacementParentChanges = parentChanges;
+            var pose = c.ComputeShapePose(host);
             if (!NearlyEqual(pose, c.ShapePose))
             {
                 Detach(c);

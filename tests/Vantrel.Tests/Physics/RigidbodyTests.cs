@@ -209,6 +209,46 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_collider_two_levels_under_a_moving_body_follows_a_moved_middle_object_and_a_new_parent_in_the_body()
+    {
+        // The body moves every step, so the pose of the part in it is only worked out anew when something below it changed.
+        using var scene = new PhysicsScene();
+        var body = scene.Sphere(new Vector3(0, 5, 0), radius: 0.2f);
+        body.IsKinematic = true;
+        var arm = scene.World.CreateObject("Arm", body.Transform);
+        var otherArm = scene.World.CreateObject("Other arm", body.Transform);
+        otherArm.Transform.LocalPosition = new Vector3(0, 0, 4);
+        var part = scene.World.CreateObject("Part", arm.Transform);
+        part.Transform.LocalPosition = new Vector3(3, 0, 0);
+        part.AddComponent<BoxCollider>();
+        float z = 0f;
+        void StepAlong()
+        {
+            z += 0.001f;
+            body.Transform.Position = new Vector3(0, 5, z);
+            scene.Steps(1);
+        }
+        string? HitBelow(float x, float dz) =>
+            scene.Physics.Raycast(new Vector3(x, 10, z + dz), -Vector3.UnitY, out var hit, 20f) ? hit.SceneObject.Name : null;
+
+        StepAlong();
+        StepAlong();
+        Assert.Equal("Part", HitBelow(3, 0));
+
+        arm.Transform.LocalPosition = new Vector3(-6, 0, 0);
+        StepAlong();
+        StepAlong();
+        Assert.Null(HitBelow(3, 0));
+        Assert.Equal("Part", HitBelow(-3, 0));
+
+        part.Transform.SetParent(otherArm.Transform, worldPositionStays: false);
+        StepAlong();
+        StepAlong();
+        Assert.Null(HitBelow(-3, 0));
+        Assert.Equal("Part", HitBelow(3, 4));
+    }
+
+    [Fact]
     public void Removing_the_body_leaves_its_colliders_static_where_they_are()
     {
         using var scene = new PhysicsScene();
