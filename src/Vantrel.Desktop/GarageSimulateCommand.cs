@@ -67,7 +67,7 @@ public static class GarageSimulateCommand
     private static int Watch(ParseResult cl, HeadlessHost host, GarageSession session)
     {
         session.Run(Math.Max(1f / 60f, cl.GetValue(CommandLine.WatchAt)));
-        host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session.Player));
+        host.Run(() => host.World.CreateObject("Garage autoplay").AddComponent<GarageAutoplay>().Configure(session));
         // The window logs as the game does, so the frame report shows; only the headless run keeps to the milestones.
         if (host.Log.MinimumLevel > LogLevel.Info) host.Log.MinimumLevel = LogLevel.Info;
         var raylib = new Engine.Raylib.RaylibHost(host.World, WindowOptions.From(cl));

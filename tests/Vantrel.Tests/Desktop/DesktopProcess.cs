@@ -15,29 +15,8 @@ internal static class DesktopProcess
     /// <param name="environment">Changes the process's environment, such as taking the display away.</param>
     public static Outcome Run(string program, IEnumerable<string> args, TimeSpan timeout, string? workingDirectory = null, Action<IDictionary<string, string?>>? environment = null)
     {
-        var psi = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
-        };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        environment?.Invoke(psi.Environment);
-
-        var stdout = new ConcurrentQueue<string>();
-        var stderr = new ConcurrentQueue<string>();
-        using var process = new Process { StartInfo = psi };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) stdout.Enqueue(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr.Enqueue(e.Data); };
-        process.Start();
-        process.StandardInput.Close();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        bool exited = process.WaitForExit(timeout);
-        if (!exited) process.Kill(entireProcessTree: true);
-        else process.WaitForExit();
-        return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
+        using var running = Running.Start(program, args, workingDirectory, environment);
+        return running.Finish(timeout);
     }
 
     /// <summary>
@@ -46,35 +25,61 @@ internal static class DesktopProcess
     /// </summary>
     public static Outcome RunUntil(IEnumerable<string> args, Func<string, bool> ready, string signal)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        psi.ArgumentList.Add(Assembly());
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var stdout = new ConcurrentQueue<string>();
-        var stderr = new ConcurrentQueue<string>();
-        using var process = new Process { StartInfo = psi };
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) stdout.Enqueue(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) stderr.Enqueue(e.Data); };
-        process.Start();
-        process.StandardInput.Close();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var running = Running.Start("dotnet", [Assembly(), .. args], null, null);
         var startedBy = Stopwatch.StartNew();
-        while (!process.HasExited && !ready(string.Join('\n', stdout)) && startedBy.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(20);
-        if (!process.HasExited)
+        while (!running.Process.HasExited && !ready(running.Stdout) && startedBy.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(20);
+        if (!running.Process.HasExited)
         {
-            using var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            using var kill = Process.Start("kill", ["-s", signal, running.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             kill.WaitForExit();
         }
-        bool exited = process.WaitForExit(TimeSpan.FromSeconds(20));
-        if (!exited) process.Kill(entireProcessTree: true);
-        else process.WaitForExit();
-        return new Outcome(exited, exited ? process.ExitCode : -1, string.Join('\n', stdout), string.Join('\n', stderr));
+        return running.Finish(TimeSpan.FromSeconds(20));
+    }
+
+    /// <summary>A started process whose output is gathered line by line as it comes.</summary>
+    private sealed class Running : IDisposable
+    {
+        private readonly ConcurrentQueue<string> stdout = new();
+        private readonly ConcurrentQueue<string> stderr = new();
+
+        public Process Process { get; }
+
+        public string Stdout => string.Join('\n', stdout);
+
+        private Running(Process process) => Process = process;
+
+        public static Running Start(string program, IEnumerable<string> args, string? workingDirectory, Action<IDictionary<string, string?>>? environment)
+        {
+            var psi = new ProcessStartInfo(program)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                RedirectStandardInput = true,
+                WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
+            };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            environment?.Invoke(psi.Environment);
+
+            var running = new Running(new Process { StartInfo = psi });
+            running.Process.OutputDataReceived += (_, e) => { if (e.Data != null) running.stdout.Enqueue(e.Data); };
+            running.Process.ErrorDataReceived += (_, e) => { if (e.Data != null) running.stderr.Enqueue(e.Data); };
+            running.Process.Start();
+            running.Process.StandardInput.Close();
+            running.Process.BeginOutputReadLine();
+            running.Process.BeginErrorReadLine();
+            return running;
+        }
+
+        /// <summary>Waits up to <paramref name="wait"/> for the exit, killing the process tree after it.</summary>
+        public Outcome Finish(TimeSpan wait)
+        {
+            bool exited = Process.WaitForExit(wait);
+            if (!exited) Process.Kill(entireProcessTree: true);
+            else Process.WaitForExit();
+            return new Outcome(exited, exited ? Process.ExitCode : -1, Stdout, string.Join('\n', stderr));
+        }
+
+        public void Dispose() => Process.Dispose();
     }
 
     public static string? FindOnPath(string name)

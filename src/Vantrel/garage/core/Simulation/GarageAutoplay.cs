@@ -2,19 +2,24 @@ using Vantrel.Engine;
 
 namespace Vantrel.Minigames.Simulation;
 
-/// <summary>Lets the scripted player go on steering frame by frame, for watching it in the window.</summary>
+/// <summary>
+/// Lets the scripted session go on frame by frame in the window: the same leaving, earning and coming back as
+/// headless, so popups that end a visit are dealt with there too.
+/// </summary>
 public sealed class GarageAutoplay : Component
 {
-    private GaragePlayer player = null!;
+    private GarageSession session = null!;
+    private bool finished;
 
-    public GarageAutoplay Configure(GaragePlayer scripted)
+    public GarageAutoplay Configure(GarageSession scripted)
     {
-        player = scripted;
+        session = scripted;
         return this;
     }
 
     protected override void Update()
     {
-        if (MinigameLevel.Instance is { } level) player.Steer(level);
+        if (finished) return;
+        finished = session.Advance(World.Time.DeltaTime) != null;
     }
 }

@@ -9,7 +9,8 @@ namespace Vantrel.Minigames.Simulation;
 /// Plays the garage headless from the menu on, as a player between matches would: stars from the budget are added
 /// through the app controller whenever no container is held (as matches would earn them), the garage is entered
 /// and played by the scripted player until nothing more can be done, then left for more stars, until the budget
-/// and the garage's work run out, the time limit is reached or the caller's stop condition holds.
+/// and the garage's work run out, the time limit is reached or the caller's stop condition holds. The window goes on
+/// from where a run stopped, one frame at a time, through the same steps.
 /// </summary>
 public sealed class GarageSession
 {
@@ -24,6 +25,10 @@ public sealed class GarageSession
     private double startTime;
     private int starsLeft;
     private bool leftWithNewCar;
+    private bool mayEnterEmptyHanded = true;
+    private Stage stage;
+    private int waitFrames;
+    private float idle;
 
     public GarageSession(HeadlessHost host, IMeta meta, MinigameConfig config, int stars, GaragePlayer? player = null)
     {
@@ -56,31 +61,23 @@ public sealed class GarageSession
     {
         wall.Start();
         startTime = host.World.Time.FrameTime;
+        // Each run starts from the menu and tries at least one visit, even with nothing newly earned; the caller
+        // may have left an earlier one itself.
+        mayEnterEmptyHanded = true;
+        stage = Stage.Menu;
+        waitFrames = 0;
         try
         {
-            for (bool first = true; ; first = false)
+            while (true)
             {
-                bool earned = TopUpStars();
-                bool comeBack = leftWithNewCar;
-                leftWithNewCar = false;
-                if ((!first && !earned && !comeBack) || !meta.IsMinigameOpen)
-                {
-                    StoppedBy = "nothing to do";
-                    return;
-                }
-                // The menu's own popups (the car event's announcement) stand between a player and the garage button.
-                host.Run(() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups());
-                host.Run(meta.StartMinigame);
-                host.Step();
-                if (PlayVisit(maxSimSeconds, stopWhen) is { } outcome)
+                string? outcome = null;
+                host.Run(() => outcome = Advance(host.FrameSeconds, maxSimSeconds, stopWhen));
+                if (outcome != null)
                 {
                     StoppedBy = outcome;
                     return;
                 }
-                // A player leaves through the popup in the way (out of resources, try the car), not behind it.
-                host.Run(() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups());
-                host.Run(meta.GoToMenu);
-                host.Step(2);
+                host.Step();
             }
         }
         finally
@@ -89,28 +86,78 @@ public sealed class GarageSession
         }
     }
 
-    /// <summary>Null when the visit has nothing more to do; otherwise why it stopped there.</summary>
-    private string? PlayVisit(double maxSimSeconds, Func<bool>? stopWhen)
+    /// <summary>
+    /// Does one frame's worth of the player's part: between frames headless, or from inside a frame in the window,
+    /// so that both play the same. Null while it goes on; otherwise why it stopped.
+    /// </summary>
+    /// <param name="frameSeconds">How long the frame that just ran took in game time.</param>
+    public string? Advance(float frameSeconds, double maxSimSeconds = double.PositiveInfinity, Func<bool>? stopWhen = null)
     {
-        float idle = 0f;
-        while (true)
+        // In the window no run keeps the clock; the watch goes on it from the first frame.
+        if (!wall.IsRunning) wall.Start();
+        if (waitFrames > 0 && --waitFrames > 0) return null;
+        switch (stage)
         {
-            if (SimSeconds >= maxSimSeconds) return "time limit";
-            if (stopWhen?.Invoke() == true) return "stopped";
-            var level = MinigameLevel.Instance ?? throw new InvalidOperationException("The garage has no level set up");
-            // The finished car's popup takes the player out (into the arena); the next visit goes on from there.
-            if (host.World.FindComponent<Vantrel.UI.TryMinigameCarPopup>() is { IsShown: true })
-            {
-                leftWithNewCar = true;
+            case Stage.Menu:
+                return Enter();
+            case Stage.Visit:
+                if (PlayFrame(frameSeconds, maxSimSeconds, stopWhen, out string? outcome)) return outcome;
+                Leave();
                 return null;
-            }
-            bool working = false;
-            host.Run(() => working = player.Steer(level));
-            idle = working ? 0f : idle + host.FrameSeconds;
-            if (idle >= IdleSeconds) return null;
-            host.Step();
+            default:
+                return "nothing to do";
         }
     }
+
+    private string? Enter()
+    {
+        bool earned = TopUpStars();
+        bool comeBack = leftWithNewCar;
+        leftWithNewCar = false;
+        bool mayEnter = mayEnterEmptyHanded;
+        mayEnterEmptyHanded = false;
+        if ((!mayEnter && !earned && !comeBack) || !meta.IsMinigameOpen)
+        {
+            stage = Stage.Done;
+            return "nothing to do";
+        }
+        // The menu's own popups (the car event's announcement) stand between a player and the garage button.
+        HideAllPopups();
+        meta.StartMinigame();
+        idle = 0f;
+        stage = Stage.Visit;
+        return null;
+    }
+
+    /// <summary>True when the visit goes on this frame (or stopped, with the outcome); false when it is over.</summary>
+    private bool PlayFrame(float frameSeconds, double maxSimSeconds, Func<bool>? stopWhen, out string? outcome)
+    {
+        outcome = null;
+        if (SimSeconds >= maxSimSeconds) outcome = "time limit";
+        else if (stopWhen?.Invoke() == true) outcome = "stopped";
+        if (outcome != null) return true;
+        var level = MinigameLevel.Instance ?? throw new InvalidOperationException("The garage has no level set up");
+        // The finished car's popup takes the player out (into the arena); the next visit goes on from there.
+        if (host.World.FindComponent<Vantrel.UI.TryMinigameCarPopup>() is { IsShown: true })
+        {
+            leftWithNewCar = true;
+            return false;
+        }
+        bool working = player.Steer(level);
+        idle = working ? 0f : idle + frameSeconds;
+        return idle < IdleSeconds;
+    }
+
+    private void Leave()
+    {
+        // A player leaves through the popup in the way (out of resources, try the car), not behind it.
+        HideAllPopups();
+        meta.GoToMenu();
+        stage = Stage.Menu;
+        waitFrames = 2;
+    }
+
+    private void HideAllPopups() => host.World.FindComponent<Vantrel.UI.Common.ScreenController>()?.HideAllPopups();
 
     /// <summary>
     /// Adds stars from the budget up to the next container's price; true when that earned a container. While a
@@ -122,7 +169,7 @@ public sealed class GarageSession
         var profile = meta.Player;
         var before = (profile.Stars, profile.ContainerIndex);
         int add = Math.Min(starsLeft, Math.Max(1, config.GetContainerPrice(profile.ContainerIndex) - profile.Stars));
-        host.Run(() => meta.AddStars(add));
+        meta.AddStars(add);
         if ((profile.Stars, profile.ContainerIndex) == before) return false;
         starsLeft -= add;
         if (profile.ContainerIndex <= before.ContainerIndex) return false;
@@ -136,4 +183,6 @@ public sealed class GarageSession
         Milestones.Add(m);
         Milestone?.Invoke(m);
     }
+
+    private enum Stage { Menu, Visit, Done }
 }

@@ -5,7 +5,7 @@ namespace Vantrel.Minigames.Simulation;
 
 /// <summary>
 /// Stand on the first shown seller, in the level's order, that still asks for a currency the player holds; limited
-/// to some types, it goes for those alone.
+/// to some types, it goes for those alone; otherwise for any but the podiums.
 /// </summary>
 public sealed class PaySellerGoal(params SellerType[] only) : IGarageGoal
 {
@@ -21,7 +21,10 @@ public sealed class PaySellerGoal(params SellerType[] only) : IGarageGoal
         return current == null ? null : current.Transform.Position with { Y = 0f };
     }
 
-    private bool CanPay(Seller seller, Banks.MinigameBank bank) => IsPayable(seller, bank) && (only.Length == 0 || only.Contains(seller.Type));
+    // Podiums are left to their own goal: one bought before its car is finished does not take that car until the
+    // next visit.
+    private bool CanPay(Seller seller, Banks.MinigameBank bank) =>
+        IsPayable(seller, bank) && (only.Length == 0 ? seller is not PodiumSeller : only.Contains(seller.Type));
 
     /// <summary>A shown seller not yet bought that asks for a currency the player holds.</summary>
     internal static bool IsPayable(Seller seller, Banks.MinigameBank bank) =>
