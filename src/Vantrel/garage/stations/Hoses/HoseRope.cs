@@ -48,17 +48,8 @@ public sealed class HoseRope : Component
     {
         rope.Obstacles.Clear();
         if (obstacle?.Invoke() is not { } box) return;
-        // The outlet's frame only turns about the vertical, so the box's corners span an upright box there too.
-        var toLocal = Transform.WorldToLocalMatrix;
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int c = 0; c < 8; c++)
-        {
-            var corner = new Vector3((c & 1) == 0 ? box.Min.X : box.Max.X, (c & 2) == 0 ? box.Min.Y : box.Max.Y, (c & 4) == 0 ? box.Min.Z : box.Max.Z);
-            var local = Vector3.Transform(corner, toLocal);
-            min = Vector3.Min(min, local);
-            max = Vector3.Max(max, local);
-        }
-        rope.Obstacles.Add(Bounds.FromMinMax(min, max));
+        // The outlet's frame only turns about the vertical, so the box stays upright in it.
+        rope.Obstacles.Add(box.Transform(Transform.WorldToLocalMatrix));
     }
 
     /// <summary>Where the free end is, in the outlet's frame.</summary>
