@@ -14,12 +14,8 @@ public static class BenchTilesScene
 {
     public static void Build(World world)
     {
-        var eye = world.CreateObject("Main Camera");
-        eye.Tag = Camera.MainCameraTag;
-        eye.Transform.Position = new Vector3(0, 40f, -31f);
-        eye.Transform.LookAt(new Vector3(0, 0, 1.5f));
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        var camera = ShowcaseKit.CreateCamera(world, new Vector3(0, 40f, -31f), new Vector3(0, 0, 1.5f), 50f);
+        camera.Fog = false;
         camera.Clear = CameraClear.Color;
         camera.BackgroundColor = new Color(170 / 255f, 200 / 255f, 235 / 255f);
 
