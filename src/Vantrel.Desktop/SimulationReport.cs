@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Vantrel.Core.Simulation;
 
 namespace Vantrel.Desktop;
@@ -15,7 +14,7 @@ internal sealed class SimulationReport : IDisposable
 
     public void Match(int k, MatchSummary summary)
     {
-        var w = Begin();
+        var w = _lines.Begin();
         w.WriteNumber("match", k + 1);
         w.WriteNumber("seed", summary.Seed);
         w.WriteNumber("level", summary.Level);
@@ -37,7 +36,7 @@ internal sealed class SimulationReport : IDisposable
             w.WriteEndObject();
         }
         w.WriteEndArray();
-        End();
+        _lines.End();
     }
 
     public void Totals(int matches, SimulationTotals totals)
@@ -45,7 +44,7 @@ internal sealed class SimulationReport : IDisposable
         var durations = Sorted(totals.Durations);
         var onField = Sorted(totals.PlayerTimes);
         var places = Sorted(totals.PlayerPlaceList);
-        var w = Begin();
+        var w = _lines.Begin();
         w.WriteStartObject("totals");
         w.WriteNumber("matches", matches);
         w.WriteNumber("timedOut", totals.TimedOut);
@@ -62,12 +61,8 @@ internal sealed class SimulationReport : IDisposable
             w.WriteNumber(group.Key.ToString(CultureInfo.InvariantCulture), group.Count());
         w.WriteEndObject();
         w.WriteEndObject();
-        End();
+        _lines.End();
     }
-
-    private Utf8JsonWriter Begin() => _lines.Begin();
-
-    private void End() => _lines.End();
 
     public void Dispose() => _lines.Dispose();
 

@@ -128,7 +128,6 @@ public abstract class Collider : Component
         return null;
     }
 
-    /// <summary>Shape-to-host transform: primitive rotation, center, then this object's scale and pose in the host's frame.</summary>
     /// <summary>The sum of the local versions from this collider's object up to <paramref name="host"/>, which is not counted.</summary>
     internal long LocalVersionsBelow(Transform host)
     {
@@ -137,6 +136,7 @@ public abstract class Collider : Component
         return sum;
     }
 
+    /// <summary>Shape-to-host transform: primitive rotation, center, then this object's scale and pose in the host's frame.</summary>
     internal Matrix4x4 ComputeShapePose(Transform host)
     {
         var local = Matrix4x4.CreateFromQuaternion(PrimitiveRotation) * Matrix4x4.CreateTranslation(_center);
