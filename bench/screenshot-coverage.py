@@ -67,8 +67,8 @@ def hex_rgb(text):
     return tuple(int(text[i:i + 2], 16) for i in (0, 2, 4))
 
 
-def background(spec, height):
-    top, _, bottom = spec.partition("-")
+def background(colours, height):
+    top, _, bottom = colours.partition("-")
     a = hex_rgb(top)
     b = hex_rgb(bottom) if bottom else a
     return [tuple(a[c] + (b[c] - a[c]) * y / max(height - 1, 1) for c in range(3)) for y in range(height)]
@@ -99,15 +99,15 @@ def main(argv):
             bands.append((int(y0), int(y1)))
             i += 2
         else:
-            path, _, spec = argv[i].rpartition(":")
-            images.append((path, spec))
+            path, _, colours = argv[i].rpartition(":")
+            images.append((path, colours))
             i += 1
     if not images:
         raise SystemExit(__doc__)
     loaded = []
-    for path, spec in images:
+    for path, colours in images:
         width, height, rows = read_png(path)
-        counts = covered_rows(width, height, rows, background(spec, height))
+        counts = covered_rows(width, height, rows, background(colours, height))
         total = sum(counts)
         filled = [y for y, n in enumerate(counts) if n > 0]
         extent = f"rows {filled[0]}..{filled[-1]}" if filled else "nothing"

@@ -58,21 +58,9 @@ internal sealed class LabelRenderer : IDisposable
             float size = label.PixelSizeAt(camera.PixelsPerUnitAt(p.Z)) * scale;
             if (size < 4f) continue;
             if (label.OutlineColor.A > 0f && !intoTarget && DrawPicture(label, p, size, targetWidth, targetHeight)) continue;
-            float spacing = size * 0.04f;
-            var extent = MeasureTextEx(Font, label.Text, size, spacing);
+            var extent = MeasureTextEx(Font, label.Text, size, size * 0.04f);
             if (TextLabel3D.LeftEdge(p.X, extent.X, targetWidth) is not { } x) continue;
-            var at = new Vector2(x, targetHeight - p.Y - extent.Y * 0.5f);
-            if (label.OutlineColor.A > 0f)
-            {
-                var outline = ColorBytes.ToRaylib(label.OutlineColor);
-                float o = Outline(size);
-                for (int i = 0; i < 8; i++)
-                {
-                    float a = i * MathF.PI / 4f;
-                    DrawTextEx(Font, label.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
-                }
-            }
-            DrawTextEx(Font, label.Text, at, size, spacing, ColorBytes.ToRaylib(label.Color));
+            DrawLabel(label.Text, new Vector2(x, targetHeight - p.Y - extent.Y * 0.5f), size, label.Color, label.OutlineColor);
         }
     }
 
@@ -102,15 +90,24 @@ internal sealed class LabelRenderer : IDisposable
     private void DrawIntoPicture(TextLabel3D label, LabelLook look)
     {
         var (_, pad) = PictureExtent(look);
-        var at = new Vector2(pad);
-        float size = look.Pixels, spacing = size * 0.04f, o = Outline(size);
-        var outline = ColorBytes.ToRaylib(look.OutlineColor);
-        for (int i = 0; i < 8; i++)
+        DrawLabel(look.Text, new Vector2(pad), look.Pixels, look.Color, look.OutlineColor);
+    }
+
+    // The outline is the text drawn eight times round its place, under the text itself.
+    private void DrawLabel(string text, Vector2 at, float size, Color color, Color outlineColor)
+    {
+        float spacing = size * 0.04f;
+        if (outlineColor.A > 0f)
         {
-            float a = i * MathF.PI / 4f;
-            DrawTextEx(Font, look.Text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
+            var outline = ColorBytes.ToRaylib(outlineColor);
+            float o = Outline(size);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                DrawTextEx(Font, text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, spacing, outline);
+            }
         }
-        DrawTextEx(Font, look.Text, at, size, spacing, ColorBytes.ToRaylib(look.Color));
+        DrawTextEx(Font, text, at, size, spacing, ColorBytes.ToRaylib(color));
     }
 
     /// <summary>Ends a frame of label drawing: pictures of labels no longer seen are let go.</summary>

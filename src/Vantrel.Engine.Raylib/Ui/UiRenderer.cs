@@ -85,13 +85,7 @@ internal sealed class UiRenderer : IDisposable
         image.PopulateMesh(_mesh);
         var vertices = _mesh.Vertices;
         if (vertices.Length == 0) return false;
-        Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            var p = Vector2.Transform(vertices[i].Position, m);
-            lo = Vector2.Min(lo, p);
-            hi = Vector2.Max(hi, p);
-        }
+        var (lo, hi) = WindowBox(vertices, m);
         return lo.X <= 0 && lo.Y <= 0 && hi.X >= width && hi.Y >= height;
     }
 
@@ -209,6 +203,12 @@ internal sealed class UiRenderer : IDisposable
     private void ReportShownSize(RenderTexture picture, ReadOnlySpan<UiVertex> vertices, Matrix3x2 m)
     {
         if (PictureSizes == null) return;
+        var (lo, hi) = WindowBox(vertices, m);
+        PictureSizes.Shown(picture, hi.X - lo.X, hi.Y - lo.Y);
+    }
+
+    private static (Vector2 Lo, Vector2 Hi) WindowBox(ReadOnlySpan<UiVertex> vertices, Matrix3x2 m)
+    {
         Vector2 lo = new(float.MaxValue), hi = new(float.MinValue);
         for (int i = 0; i < vertices.Length; i++)
         {
@@ -216,7 +216,7 @@ internal sealed class UiRenderer : IDisposable
             lo = Vector2.Min(lo, p);
             hi = Vector2.Max(hi, p);
         }
-        PictureSizes.Shown(picture, hi.X - lo.X, hi.Y - lo.Y);
+        return (lo, hi);
     }
 
     /// <summary>
