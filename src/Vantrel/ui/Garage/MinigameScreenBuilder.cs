@@ -42,10 +42,7 @@ public static class MinigameScreenBuilder
 
         var tooltips = BuildTooltip(world, root, theme);
         // Under the menu button, pointing up at it; its push runs leftwards towards the button.
-        var hand = UiObject.Create(world, "Leave hand hint", root).Place(new Vector2(0f, 1f), new Vector2(170f, 170f), new Vector2(330f, -200f)).With<Image>();
-        hand.Sprite = theme.Sprites.HandPointer;
-        hand.PreserveAspect = true;
-        hand.RaycastTarget = false;
+        var hand = UiParts.Picture(world, "Leave hand hint", root, theme.Sprites.HandPointer, new Vector2(0f, 1f), new Vector2(170f, 170f), new Vector2(330f, -200f));
         hand.SceneObject.SetActive(false);
 
         var screen = new MinigameScreen
@@ -83,11 +80,7 @@ public static class MinigameScreenBuilder
     {
         var chip = UiObject.Create(world, $"{type} counter", root).Place(new Vector2(1f, 1f), CounterSize, position);
         theme.Slice(chip.With<Image>(), "panel", theme.Chip).RaycastTarget = false;
-        var icon = UiObject.Create(world, "Icon", chip).Place(new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(10f, 0f));
-        var image = icon.With<Image>();
-        image.Sprite = CurrencySprite(theme, type);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
+        var image = UiParts.Picture(world, "Icon", chip, CurrencySprite(theme, type), new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(10f, 0f));
         var amount = UiParts.Label(UiObject.Create(world, "Amount", chip).Stretch(96f, 4f, 20f, 4f), theme, theme.Title);
         amount.Alignment = UiAlignment.MiddleRight;
         amount.Wrap = false;

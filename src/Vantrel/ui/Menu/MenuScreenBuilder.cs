@@ -183,10 +183,7 @@ public static class MenuScreenBuilder
     private static RectTransform BoosterButton(World world, string name, RectTransform parent, UiTheme theme, string sprite)
     {
         var rect = IconButton(world, name, parent, theme, sprite);
-        var video = UiObject.Create(world, "Video", rect).Place(new Vector2(1f, 0f), new Vector2(70f, 70f), new Vector2(10f, -6f)).With<Image>();
-        video.Sprite = theme.Sprites.Get("video");
-        video.PreserveAspect = true;
-        video.RaycastTarget = false;
+        UiParts.Picture(world, "Video", rect, theme.Sprites.Get("video"), new Vector2(1f, 0f), new Vector2(70f, 70f), new Vector2(10f, -6f));
         return rect;
     }
 
