@@ -57,8 +57,14 @@ public sealed class ConfigLoader
     {
         string file = RootAssetName + ".json";
         string text = readFile(file) ?? throw new InvalidDataException($"The configuration file {file} is missing {where}");
+        var check = new ConfigCheck(meshExists, spriteExists);
+        if (QuickConfigReader.TryRead(readFile, file) is var (quickRoot, assets))
+        {
+            ConfigValidator.RunAssetChecks(assets, check);
+            return quickRoot;
+        }
         var root = (GameConfig)Bind(typeof(GameConfig), file, text);
-        ConfigValidator.Run(order, new ConfigCheck(meshExists, spriteExists));
+        ConfigValidator.Run(order, check);
         return root;
     }
 
