@@ -31,13 +31,12 @@ internal sealed partial class QuickConfigReader
     private QuickConfigReader(Func<string, string?> readFile) => this.readFile = readFile;
 
     /// <summary>The tree and its assets from the leaves to the root, or null where the files need the full binder.</summary>
-    public static (GameConfig Root, IReadOnlyList<ConfigAsset> Assets)? TryRead(Func<string, string?> readFile, string rootFile)
+    public static (GameConfig Root, IReadOnlyList<ConfigAsset> Assets)? TryRead(Func<string, string?> readFile, string rootFile, string rootText)
     {
         var reader = new QuickConfigReader(readFile);
         try
         {
-            string text = readFile(rootFile) ?? throw GiveUp;
-            return ((GameConfig)reader.ReadFile(typeof(GameConfig), rootFile, text), reader.order);
+            return ((GameConfig)reader.ReadFile(typeof(GameConfig), rootFile, rootText), reader.order);
         }
         catch (Exception e) when (e is GiveUpException or JsonException or InvalidOperationException or FormatException)
         {
