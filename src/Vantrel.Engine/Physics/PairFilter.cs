@@ -29,6 +29,8 @@ internal sealed class PairFilter
         var bodyB = sb.RigidBody;
         if (bodyA == bodyB) return false;
         if (!InContactWalk) return true;
+        // The boxes sit in the shapes already at hand; the bodies' state is a reach further.
+        if (Jitter2.LinearMath.JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox)) return false;
         ref var da = ref bodyA.Data;
         ref var db = ref bodyB.Data;
         if (!da.IsActive && !db.IsActive) return false;
