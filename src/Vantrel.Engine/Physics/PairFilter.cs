@@ -1,14 +1,16 @@
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Vantrel.Engine.Physics;
 
 /// <summary>
-/// The tree's pair test. Shapes of one body never pair (the library's default rule; every shape in the tree is a
-/// sealed <see cref="ColliderShape"/>, so the type test is a plain compare). While the library walks its candidate
-/// pairs for contacts, it also turns down what its contact test would drop at once: pairs with nothing awake or
-/// nothing dynamic, triggers, and layers that ignore each other. Most of the thousands of pairs a step walks are
-/// such, and so skip the box test and the call into the contact test.
+/// The tree's pair test, which decides what the tree keeps as candidate pairs and, during the step's contact walk,
+/// which candidates reach the contact test. Kept: pairs that could ever touch, so not two shapes of one body (the
+/// library's own rule), a trigger (triggers find their overlaps by box queries) or two static or kinematic
+/// colliders of their own (neither can be dynamic). Passed on in the contact walk: those whose boxes overlap, with
+/// something awake and something dynamic, on layers that collide. The library's contact test would drop the rest
+/// at once; turned down here, they cost neither a box test nor a call into it.
 /// </summary>
 internal sealed class PairFilter
 {
@@ -17,8 +19,8 @@ internal sealed class PairFilter
     public PairFilter(LayerMatrix layers) => _layers = layers;
 
     /// <summary>
-    /// True only during the contact walk. Elsewhere the same test decides which pairs the tree keeps as candidates,
-    /// and a sleeping or trigger pair must stay one, to collide once it wakes.
+    /// True only during the contact walk: outside it the test decides which pairs the tree keeps, and a pair that
+    /// sleeps or ignores its layers now must stay one, to collide once that changes.
     /// </summary>
     public bool InContactWalk { get; set; }
 
@@ -27,17 +29,14 @@ internal sealed class PairFilter
         if (a is not ColliderShape sa || b is not ColliderShape sb) return Jitter2.World.DefaultDynamicTreeFilter(a, b);
         var bodyA = sa.RigidBody;
         var bodyB = sb.RigidBody;
-        if (bodyA == bodyB) return false;
+        if (bodyA == bodyB || sa.IsTrigger || sb.IsTrigger || (sa.OnOwnBody && sb.OnOwnBody)) return false;
         if (!InContactWalk) return true;
         // The boxes sit in the shapes already at hand; the bodies' state is a reach further.
-        if (Jitter2.LinearMath.JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox)) return false;
+        if (JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox)) return false;
         ref var da = ref bodyA.Data;
         ref var db = ref bodyB.Data;
         if (!da.IsActive && !db.IsActive) return false;
         if (da.MotionType != MotionType.Dynamic && db.MotionType != MotionType.Dynamic) return false;
-        var ownerA = sa.Owner;
-        var ownerB = sb.Owner;
-        if (ownerA.IsTrigger || ownerB.IsTrigger) return false;
-        return _layers.Collides(ownerA.Layer, ownerB.Layer);
+        return _layers.Collides(sa.Owner.Layer, sb.Owner.Layer);
     }
 }

@@ -486,7 +486,7 @@ public sealed class PhysicsWorld : IDisposable
         ColliderShape shape;
         if (rb != null)
         {
-            shape = c.BuildShape(c.ComputeShapePose(rb.Transform));
+            shape = c.BuildShape(c.ComputeShapePose(rb.Transform), onOwnBody: false);
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
             c.AttachedRigidbody = rb;
@@ -501,7 +501,7 @@ public sealed class PhysicsWorld : IDisposable
             body.AffectedByGravity = false;
             body.Position = c.Transform.Position.ToJ();
             body.Orientation = c.Transform.Rotation.ToJ();
-            shape = c.BuildShape(c.ComputeShapePose(c.Transform));
+            shape = c.BuildShape(c.ComputeShapePose(c.Transform), onOwnBody: true);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             if (body.MotionType == MotionType.Static && !awake) Sleep(body);
             c.OwnBody = body;
