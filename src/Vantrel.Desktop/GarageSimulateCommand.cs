@@ -14,7 +14,8 @@ namespace Vantrel.Desktop;
 /// </summary>
 public static class GarageSimulateCommand
 {
-    public static int Run(ParseResult cl, string contentDirectory, Logger log)
+    /// <param name="stop">Ends the run after the frame under way, with the totals so far.</param>
+    public static int Run(ParseResult cl, string contentDirectory, Logger log, CancellationToken stop = default)
     {
         int seed = cl.GetValue(CommandLine.Seed) ?? 7;
         var level = cl.GetValue(CommandLine.Verbose) ? LogLevel.Debug : LogLevel.Warning;
@@ -43,7 +44,7 @@ public static class GarageSimulateCommand
             lines.End();
         };
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, host, session);
-        session.Run(cl.GetValue(CommandLine.Minutes) * 60.0);
+        session.Run(cl.GetValue(CommandLine.Minutes) * 60.0, cancel: stop);
 
         var player = meta.Player;
         var t = lines.Begin();

@@ -24,7 +24,7 @@ public static class SimulateCommand
             _ => PlayerDriving.BotRule,
         };
 
-        if (cl.GetValue(CommandLine.Garage)) return GarageSimulateCommand.Run(cl, contentDirectory, log);
+        if (cl.GetValue(CommandLine.Garage)) return GarageSimulateCommand.Run(cl, contentDirectory, log, stop);
         GameConfig config = ConfigLoader.LoadFromDirectory(contentDirectory);
         // A match at level N comes after N - 1 matches, as in a series; that decides whether bots carry rockets.
         if (cl.GetValue(CommandLine.Watch)) return Watch(cl, config, log, new MatchOptions { Seed = seed, Level = level, MatchesCount = level - 1, Driving = driving });

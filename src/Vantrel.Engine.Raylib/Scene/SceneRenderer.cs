@@ -500,7 +500,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.Triangles += gpu.TriangleCount * count;
     }
 
-    private static int MeshKey(EngineMesh mesh) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh);
+    // Draws of one mesh go together; the mesh's serial keeps the order, and so the picture, the same from run to run.
+    private static int MeshKey(EngineMesh mesh) => mesh.Serial;
 
     private void EndSurfaces()
     {

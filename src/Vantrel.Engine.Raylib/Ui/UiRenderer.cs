@@ -30,6 +30,8 @@ internal sealed class UiRenderer : IDisposable
     private float _screenHeight;
     private int _firstShown;
     private readonly TextPictures<UI.Text, UiTextLook> _pictures;
+    private TextPicture?[] _shownPictures = [];
+    private Vector2[] _shownCorners = [];
     // Where the text being drawn into its picture lies: its transform, and the window pixel at the picture's corner.
     private Matrix3x2 _pictureMatrix;
     private Vector2 _origin;
@@ -108,9 +110,14 @@ internal sealed class UiRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        // Pictures of texts are drawn first, while no mask's scissor is set.
+        // Pictures of texts are drawn first, while no mask's scissor is set, and kept for the pass that shows them.
+        if (_shownPictures.Length < items.Count)
+        {
+            _shownPictures = new TextPicture?[items.Count * 2];
+            _shownCorners = new Vector2[items.Count * 2];
+        }
         for (int i = _firstShown; i < items.Count; i++)
-            if (items[i].Graphic is UI.Text text && items[i].Alpha > 0f && !text.IsDestroyed) Picture(text, out _);
+            _shownPictures[i] = items[i].Graphic is UI.Text text && items[i].Alpha > 0f && !text.IsDestroyed ? Picture(text, out _shownCorners[i]) : null;
         bool scissor = false;
         UiRect clip = default;
         for (int i = _firstShown; i < items.Count; i++)
@@ -128,7 +135,7 @@ internal sealed class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case UI.Image image: DrawImage(image, item); break;
-                case UI.Text text: DrawText(text, item); break;
+                case UI.Text text: DrawText(text, item, _shownPictures[i], _shownCorners[i]); break;
             }
         }
         if (scissor) EndScissorMode();
@@ -176,11 +183,11 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void DrawText(UI.Text text, in UiDrawItem item)
+    private void DrawText(UI.Text text, in UiDrawItem item, TextPicture? picture, Vector2 corner)
     {
-        if (Picture(text, out var corner) is { } picture)
+        if (picture is { } shown)
         {
-            DrawPicture(picture, corner, item);
+            DrawPicture(shown, corner, item);
             return;
         }
         var layout = text.Layout;

@@ -134,13 +134,34 @@ internal sealed class ComponentLifecycle
         }
     }
 
-    public void RunFixedUpdates() => RunList(_fixedUpdates, static c => c.FixedUpdate());
+    public void RunFixedUpdates() => RunList<FixedUpdateHook>(_fixedUpdates);
 
-    public void RunUpdates() => RunList(_updates, static c => c.Update());
+    public void RunUpdates() => RunList<UpdateHook>(_updates);
 
-    public void RunLateUpdates() => RunList(_lateUpdates, static c => c.LateUpdate());
+    public void RunLateUpdates() => RunList<LateUpdateHook>(_lateUpdates);
 
-    private void RunList(List<Component> list, Action<Component> call)
+    // A struct per hook makes the compiler build one loop per hook with a plain virtual call, not a delegate per component.
+    private interface IHook
+    {
+        void Call(Component c);
+    }
+
+    private struct FixedUpdateHook : IHook
+    {
+        public readonly void Call(Component c) => c.FixedUpdate();
+    }
+
+    private struct UpdateHook : IHook
+    {
+        public readonly void Call(Component c) => c.Update();
+    }
+
+    private struct LateUpdateHook : IHook
+    {
+        public readonly void Call(Component c) => c.LateUpdate();
+    }
+
+    private void RunList<THook>(List<Component> list) where THook : struct, IHook
     {
         // Components added during this pass start running next pass.
         int count = list.Count;
@@ -148,7 +169,14 @@ internal sealed class ComponentLifecycle
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Call(c, call);
+            try
+            {
+                default(THook).Call(c);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Exception(e, $"{c}");
+            }
         }
     }
 

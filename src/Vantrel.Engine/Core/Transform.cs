@@ -12,6 +12,11 @@ public sealed class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    // When this transform's own values last changed, on its world's clock of transform changes.
+    private long _stamp;
+    // The latest stamp from here to the root, good while not stale; stale, like dirty, passes down to every descendant.
+    private long _chainStamp;
+    private bool _chainStale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -25,8 +30,12 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Counts every change of the world pose (also those that come from a parent), so watchers can tell it moved.</summary>
-    public int Version { get; private set; }
+    /// <summary>Moves with every change of the world pose (also those that come from a parent), so watchers can tell it moved.</summary>
+    /// <remarks>
+    /// The latest change stamp from here to the root: stamps only grow, so any change here or above shows without a
+    /// write having to count every descendant up. Only equality means anything; it wraps as a counter would.
+    /// </remarks>
+    public int Version => (int)(_chainStale ? ChainStamp() : _chainStamp);
 
     /// <summary>Counts changes of this transform's own local values and parent, not those that come from above.</summary>
     internal int LocalVersion { get; private set; }
@@ -278,25 +287,25 @@ public sealed class Transform
     private void LocalChanged()
     {
         LocalVersion++;
+        _stamp = ++SceneObject.World.TransformStamps;
         MarkDirty();
     }
 
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty) { BumpChildren(); return; }
+        // Below a transform that is dirty and stale, every descendant is both already.
+        if (_dirty && _chainStale) return;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        _chainStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
-    private void BumpChildren()
+    private long ChainStamp()
     {
-        // Already dirty: descendants are dirty too, but their versions must still move.
-        foreach (var c in _children)
-        {
-            c.Version++;
-            c.BumpChildren();
-        }
+        if (!_chainStale) return _chainStamp;
+        _chainStamp = Parent == null ? _stamp : Math.Max(_stamp, Parent.ChainStamp());
+        _chainStale = false;
+        return _chainStamp;
     }
 
     private void Refresh()

@@ -336,6 +336,9 @@ public sealed class World : IDisposable
     /// <summary>Counts every change of any object's parent, so what caches a walk up the hierarchy can tell it is stale.</summary>
     internal int ParentChanges;
 
+    /// <summary>The clock that stamps each change of a transform's own values; see <see cref="Transform.Version"/>.</summary>
+    internal long TransformStamps;
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

@@ -18,9 +18,18 @@ public sealed class Mesh
     private Color[]? _colors;
     private int[] _indices = [];
 
-    public Mesh(string name) => Name = name;
+    private static int s_created;
+
+    public Mesh(string name)
+    {
+        Name = name;
+        Serial = Interlocked.Increment(ref s_created);
+    }
 
     public string Name { get; }
+
+    /// <summary>Counts meshes in the order they were made: a sort key that comes out the same in every run.</summary>
+    public int Serial { get; }
 
     public ReadOnlySpan<Vector3> Vertices => _vertices;
 

@@ -149,6 +149,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.StartsWith($"{{\"totals\":{{\"matches\":{matches},", lines[^1], StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_signal_stops_the_garage_simulation_with_the_totals_so_far()
+    {
+        Skip.If(DesktopProcess.FindOnPath("kill") == null, "needs kill to send the signal");
+
+        // Hours of simulated garage: only the signal can end this run in time.
+        var run = DesktopProcess.RunUntil(
+            ["simulate", "--garage", "--stars", "1000000", "--minutes", "100000", "--data-dir", Path.Combine(_dir, "data")],
+            stdout => stdout.Contains("\"milestone\":\"containerOpened\"", StringComparison.Ordinal),
+            "TERM");
+
+        Assert.True(run.Exited && run.ExitCode == 0, run.ToString());
+        var last = run.Stdout.Split('\n').Where(l => l.StartsWith('{')).Last();
+        Assert.StartsWith("{\"totals\":", last, StringComparison.Ordinal);
+        Assert.Contains("\"stoppedBy\":\"cancelled\"", last, StringComparison.Ordinal);
+    }
+
     private static DesktopProcess.Outcome Desktop(string[] args, Action<IDictionary<string, string?>>? environment = null) =>
         DesktopProcess.Run("dotnet", [DesktopProcess.Assembly(), .. args], TimeSpan.FromMinutes(2), environment: environment);
 

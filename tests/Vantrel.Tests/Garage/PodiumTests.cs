@@ -2,7 +2,14 @@ using System.Numerics;
 using Vantrel.Minigames;
 using Vantrel.Minigames.Decorations;
 using Vantrel.Minigames.Models;
+using Vantrel.Configuration.Minigame;
+using Vantrel.Engine.Hosting;
+using Vantrel.Engine.Storage;
+using Vantrel.Minigames.Cars;
 using Vantrel.Model;
+using Vantrel.Tests.Popups;
+using Vantrel.Tests.Services;
+using Vantrel.UI;
 
 namespace Vantrel.Tests.Garage;
 
@@ -107,5 +114,77 @@ public sealed class PodiumTests
         Assert.False(podium.IsUsed);
         Assert.Same(builder, rig.Level.CarBuilder);
         Assert.Equal(FirstCar, rig.Level.CarPodiums[0].Skin);
+    }
+
+    /// <summary>
+    /// The first car's paint job was under way when the game closed, so the car finishes as soon as the garage is
+    /// entered; the showroom and the first podium were bought before.
+    /// </summary>
+    private static void PaintCutShortAndPodiumBought(MinigameData data)
+    {
+        var builder = GarageRig.Content.MinigameConfig.CarBuilders[0];
+        var sellers = GarageRig.Content.MinigameConfig.MinigameLevel.Sellers;
+        var names = builder.Stages.SelectMany(g => g).ToList();
+        data.CarBuilders[builder.Id] = new CarBuilderData
+        {
+            CompleteStages = names.Where(n => n != CarBuilderTemplates.PaintStageName).Select(n => CarBuilderTemplates.StageId(builder, n)).ToList(),
+            ActiveStages = [CarBuilderTemplates.StageId(builder, CarBuilderTemplates.PaintStageName)],
+            Painter = new PainterData { IsPaintSelected = true, SelectedSkin = builder.SkinName },
+        };
+        data.CurrentCarBuilderKey = builder.Id;
+        data.Unlockables["painter"] = true;
+        HoseStationsTests.Paid(data, sellers.Single(s => s.Role == SellerRole.Painter));
+        GarageRig.PaySellers(data, SellerRole.Zone3);
+        var firstPodium = sellers.First(s => s.Role == SellerRole.Podium);
+        HoseStationsTests.Paid(data, firstPodium);
+        data.Unlockables[firstPodium.Spot] = false;
+        foreach (string target in firstPodium.UnlockTargets) data.Unlockables[target] = true;
+    }
+
+    private static void AssertMovedOntoPodium(HeadlessHost host, MinigameLevel level)
+    {
+        var podium = level.CarPodiums[0];
+        Assert.True(host.StepUntil(() => podium.IsUsed, 60 * 10), "the finished car never moved onto its podium");
+        Assert.Equal(FirstCar, podium.Skin);
+        Assert.Equal(GarageRig.Content.MinigameConfig.CarBuilders[1].Id, level.CarBuilder!.Id);
+        Assert.True(host.StepUntil(() => !level.IsSwappingCarBuilders, 60 * 4));
+        Assert.All(level.PlayerCharacter.DefaultInputHandlers, h => Assert.True(h.IsActive));
+    }
+
+    [Fact]
+    public void A_podium_bought_before_the_car_was_finished_takes_the_car_once_its_show_is_over()
+    {
+        using var rig = new GarageRig(GarageRig.StoreWith(PaintCutShortAndPodiumBought, p => p.IsStartMoneyGived = true));
+        var podium = rig.Level.CarPodiums[0];
+        Assert.True(podium.SceneObject.ActiveInHierarchy, "the bought podium is not shown");
+        Assert.False(podium.IsUsed);
+
+        Assert.True(rig.Host.StepUntil(() => rig.Level.CarBuilder!.IsComplete, 5), "the car did not finish");
+        AssertMovedOntoPodium(rig.Host, rig.Level);
+    }
+
+    [Fact]
+    public void With_the_interface_the_car_moves_onto_the_bought_podium_when_the_finished_cars_popup_is_closed()
+    {
+        var store = new MemoryKeyValueStore();
+        var data = MinigameData.CreateNew(store);
+        data.IsMinigameReconfiged = true;
+        data.IsMinigameOpen = true;
+        PaintCutShortAndPodiumBought(data);
+        data.Save();
+        var player = Player.Load(GarageRig.Content.CarsConfig, store, new Vantrel.Engine.Logging.Logger(), null);
+        player.IsStartMoneyGived = true;
+        player.Save();
+        using var rig = new PopupsRig(LoopbackServer.Answering(), store, waitOnline: true, passAnnouncement: true);
+
+        rig.Host.Run(rig.Meta.StartMinigame);
+        rig.Host.Step();
+        var level = MinigameLevel.Instance!;
+        Assert.True(rig.Host.StepUntil(() => rig.Popups.OfType<TryMinigameCarPopup>().Any(), 60 * 10), "the finished car's popup never showed");
+        // While the popup is up the car waits where it was built.
+        Assert.False(level.CarPodiums[0].IsUsed);
+        rig.Tap(rig.OnlyPopup<TryMinigameCarPopup>(), "Close");
+
+        AssertMovedOntoPodium(rig.Host, level);
     }
 }

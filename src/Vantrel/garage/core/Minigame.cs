@@ -171,14 +171,20 @@ public sealed class Minigame
     private void CarBuilderOnCarVisualsComplete(string carSkin)
     {
         if (player.MinigameLevel == 1) world.GetSystem<Analytics>().ReportPopupCarFinishSee();
-        if (ScreenController.Find(world) is not { } screens) return;
+        if (ScreenController.Find(world) is not { } screens)
+        {
+            level?.MoveFinishedCarToBoughtPodium();
+            return;
+        }
         var popup = screens.ShowPopup<TryMinigameCarPopup>();
         popup.Setup(meta, config.CarsConfig, carSkin, player.MinigameLevel);
-        // The worker stood still for the car's show; a player who stays on to build carries on walking.
-        popup.Closed += _ =>
+        // The worker stood still for the car's show; a player who stays on to build carries on walking, unless a
+        // podium bought before the car was done takes it now (the move lets the worker go when it is over).
+        popup.Closed += closed =>
         {
             tryCarPopup = null;
-            if (playerCharacter is { IsAlive: true }) playerCharacter.EnableMovement(true);
+            if (playerCharacter is not { IsAlive: true }) return;
+            if (closed.Outcome == PopupOutcome.Accepted || level?.MoveFinishedCarToBoughtPodium() != true) playerCharacter.EnableMovement(true);
         };
         tryCarPopup = popup;
     }

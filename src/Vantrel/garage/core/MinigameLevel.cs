@@ -302,6 +302,18 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
         if (UsedPodiums < save.CollectedSkins.Count) World.Tasks.Run(SwapCarBuilders, "The finished car's move onto its podium");
     }
 
+    /// <summary>
+    /// A podium bought before the car was finished waits free: once the car's show is over the car moves onto it, as
+    /// when a podium is bought for a waiting car. False when no bought podium is free or no finished car waits.
+    /// </summary>
+    public bool MoveFinishedCarToBoughtPodium()
+    {
+        if (IsSwappingCarBuilders || UsedPodiums >= save.CollectedSkins.Count) return false;
+        if (!carPodiums.Any(p => p.SceneObject.ActiveInHierarchy && !p.IsUsed)) return false;
+        World.Tasks.Run(SwapCarBuilders, "The finished car's move onto the podium bought for it");
+        return true;
+    }
+
     private int UsedPodiums => carPodiums.Count(p => p.IsUsed);
 
     /// <summary>

@@ -79,6 +79,63 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(2, 0, 0), child.Position);
     }
 
+    // Which of the cached pose and version each transform holds decides how far a write has to reach down; whatever
+    // was read before, a move above must show in the leaf's version and pose, and a move beside it must not.
+    [Theory]
+    [InlineData("", "root", true)]
+    [InlineData("leaf.Version", "root", true)]
+    [InlineData("leaf.Position", "root", true)]
+    [InlineData("leaf.Version leaf.Position", "root", true)]
+    [InlineData("mid.Version leaf.Position", "root", true)]
+    [InlineData("mid.Position leaf.Version", "root", true)]
+    [InlineData("leaf.Version", "mid", true)]
+    [InlineData("leaf.Position", "leaf", true)]
+    [InlineData("leaf.Version leaf.Position", "other", false)]
+    [InlineData("leaf.Version leaf.Position", "none", false)]
+    public void A_move_above_shows_below_whatever_was_read_before(string reads, string moved, bool leafMoves)
+    {
+        var (root, mid, leaf, other) = Chain(_world);
+        var named = new Dictionary<string, Transform> { ["root"] = root, ["mid"] = mid, ["leaf"] = leaf, ["other"] = other };
+        void Read()
+        {
+            foreach (var r in reads.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var t = named[r.Split('.')[0]];
+                if (r.EndsWith(".Version")) _ = t.Version;
+                else _ = t.Position;
+            }
+        }
+
+        Read();
+        int before = leaf.Version;
+        for (int i = 1; i <= 2; i++)
+        {
+            if (moved != "none") named[moved].LocalPosition += new Vector3(i, 0, 0.5f * i);
+            Read();
+        }
+
+        Assert.Equal(leafMoves, leaf.Version != before);
+        // The same local values in a fresh tree, which has nothing cached, give the pose to expect.
+        using var fresh = new World();
+        var (freshRoot, freshMid, freshLeaf, _) = Chain(fresh);
+        freshRoot.LocalPosition = root.LocalPosition;
+        freshMid.LocalPosition = mid.LocalPosition;
+        freshLeaf.LocalPosition = leaf.LocalPosition;
+        Near(freshLeaf.Position, leaf.Position);
+    }
+
+    private static (Transform Root, Transform Mid, Transform Leaf, Transform Other) Chain(World world)
+    {
+        var root = world.CreateObject("root").Transform;
+        root.LocalRotation = Mathx.Euler(0, 90, 0);
+        var mid = world.CreateObject("mid", root).Transform;
+        mid.LocalScale = new Vector3(2, 2, 2);
+        var leaf = world.CreateObject("leaf", mid).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        var other = world.CreateObject("other", root).Transform;
+        return (root, mid, leaf, other);
+    }
+
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {

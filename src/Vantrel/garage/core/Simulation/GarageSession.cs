@@ -52,12 +52,13 @@ public sealed class GarageSession
 
     public double WallSeconds => wall.Elapsed.TotalSeconds;
 
-    /// <summary>Why the last run stopped: "nothing to do", "time limit" or "stopped".</summary>
+    /// <summary>Why the last run stopped: "nothing to do", "time limit", "stopped" or "cancelled".</summary>
     public string StoppedBy { get; private set; } = "";
 
     /// <param name="maxSimSeconds">Simulated time after which it stops wherever it is.</param>
     /// <param name="stopWhen">Checked every frame inside the garage; true stops at once, inside the garage.</param>
-    public void Run(double maxSimSeconds, Func<bool>? stopWhen = null)
+    /// <param name="cancel">Checked every frame wherever the player is (a close request); the frame under way ends first.</param>
+    public void Run(double maxSimSeconds, Func<bool>? stopWhen = null, CancellationToken cancel = default)
     {
         wall.Start();
         startTime = host.World.Time.FrameTime;
@@ -72,6 +73,7 @@ public sealed class GarageSession
             {
                 string? outcome = null;
                 host.Run(() => outcome = Advance(host.FrameSeconds, maxSimSeconds, stopWhen));
+                if (outcome == null && cancel.IsCancellationRequested) outcome = "cancelled";
                 if (outcome != null)
                 {
                     StoppedBy = outcome;
