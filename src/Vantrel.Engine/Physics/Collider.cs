@@ -146,7 +146,7 @@ public abstract class Collider : Component
         return local * toWorld * worldToHost;
     }
 
-    internal ColliderShape BuildShape(Matrix4x4 pose)
+    internal ColliderShape BuildShape(Matrix4x4 pose, bool onOwnBody)
     {
         ShapePose = pose;
         ShapeScale = Transform.LossyScale;
@@ -155,7 +155,7 @@ public abstract class Collider : Component
             new JVector(pose.M21, pose.M22, pose.M23),
             new JVector(pose.M31, pose.M32, pose.M33));
         var translation = new JVector(pose.M41, pose.M42, pose.M43);
-        return new ColliderShape(this, CreatePrimitive(), translation, linear);
+        return new ColliderShape(this, CreatePrimitive(), translation, linear, onOwnBody);
     }
 
     /// <summary>Size, center or kind changed: rebuild the shape in place before the next step.</summary>

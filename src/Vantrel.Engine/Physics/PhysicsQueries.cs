@@ -9,7 +9,7 @@ internal sealed class PhysicsQueries
 {
     private readonly Jitter2.World _world;
     private readonly LayerMatrix _layers;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _candidates = new();
     private readonly BoxQuery _boxQuery = new();
     private int[] _rayStack = new int[64];
     private readonly List<RaycastHit> _allHits = new();
@@ -160,8 +160,8 @@ internal sealed class PhysicsQueries
         int count = 0;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (!Accepts(_candidates[i])) continue;
-            var shape = (ColliderShape)_candidates[i];
+            var shape = _candidates[i];
+            if (!Accepts(shape)) continue;
             var host = shape.Owner.HostBody!;
             var orientation = host.Orientation;
             var position = host.Position;
@@ -191,8 +191,8 @@ internal sealed class PhysicsQueries
             var identity = JQuaternion.Identity;
             for (int i = 0; i < _candidates.Count; i++)
             {
-                if (!Accepts(_candidates[i])) continue;
-                var shape = (ColliderShape)_candidates[i];
+                var shape = _candidates[i];
+                if (!Accepts(shape)) continue;
                 var host = shape.Owner.HostBody!;
                 var orientation = host.Orientation;
                 var position = host.Position;

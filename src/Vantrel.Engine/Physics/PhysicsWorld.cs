@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<(Transform Transform, int Seen)> _colliderPoses = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly ContactTracker _contacts = new();
+    private readonly PairFilter _pairFilter;
     private readonly TriggerTracker _triggers;
     private readonly PhysicsQueries _queries;
     private readonly PhysicsEventDispatcher _dispatcher;
@@ -50,7 +51,6 @@ public sealed class PhysicsWorld : IDisposable
             // sleep by hand instead (Attach), so still tiles cost nothing; a tile the game moves wakes.
             AllowDeactivation = false,
             Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0),
-            BroadPhaseFilter = new CollisionFilter(_layers),
             // The library's default smooths edges of triangle meshes, and the world holds none: it would only cost a
             // pair of type tests for every contact.
             NarrowPhaseFilter = null,
@@ -59,7 +59,12 @@ public sealed class PhysicsWorld : IDisposable
         };
         _jitter.SolverIterations = (6, 2);
         BroadphasePairs.StartSmall(_jitter.DynamicTree);
-        _jitter.DynamicTree.Filter = SameBodyFilter.Filter;
+        _pairFilter = new PairFilter(_layers);
+        // Also turns down triggers and ignored layers, so the library's own broadphase filter stays unset.
+        _jitter.DynamicTree.Filter = _pairFilter.Filter;
+        // The contact walk is the first thing a step does; the first substep comes after it.
+        _jitter.PreStep += _ => _pairFilter.InContactWalk = true;
+        _jitter.PreSubStep += _ => _pairFilter.InContactWalk = false;
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
         _log = world.Log;
@@ -172,7 +177,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             SyncBodies(deltaTime);
             SyncColliders(deltaTime);
-            _jitter.Step(deltaTime, multiThread: false);
+            try
+            {
+                _jitter.Step(deltaTime, multiThread: false);
+            }
+            finally
+            {
+                _pairFilter.InContactWalk = false;
+            }
             WriteBack();
             SettleMovedStatics();
             _contacts.Collect(_jitter, _shapeOwners, _events);
@@ -474,7 +486,7 @@ public sealed class PhysicsWorld : IDisposable
         ColliderShape shape;
         if (rb != null)
         {
-            shape = c.BuildShape(c.ComputeShapePose(rb.Transform));
+            shape = c.BuildShape(c.ComputeShapePose(rb.Transform), onOwnBody: false);
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Colliders.Add(c);
             c.AttachedRigidbody = rb;
@@ -489,7 +501,7 @@ public sealed class PhysicsWorld : IDisposable
             body.AffectedByGravity = false;
             body.Position = c.Transform.Position.ToJ();
             body.Orientation = c.Transform.Rotation.ToJ();
-            shape = c.BuildShape(c.ComputeShapePose(c.Transform));
+            shape = c.BuildShape(c.ComputeShapePose(c.Transform), onOwnBody: true);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             if (body.MotionType == MotionType.Static && !awake) Sleep(body);
             c.OwnBody = body;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -19,7 +20,7 @@ internal sealed class TriggerTracker
 
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<long> _ended = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<ColliderShape> _candidates = new();
     private readonly BoxQuery _boxQuery = new();
     private readonly LayerMatrix _layers;
     private int _stamp;
@@ -30,6 +31,7 @@ internal sealed class TriggerTracker
     public void Collect(Jitter2.World world, List<Collider> triggers, List<PhysicsEvent> events, bool raiseStay)
     {
         _stamp++;
+        int stamped = 0;
         for (int i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
@@ -39,30 +41,44 @@ internal sealed class TriggerTracker
             shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             _candidates.Clear();
             _boxQuery.Run(world.DynamicTree, box, _candidates);
+            // What decides whether a candidate counts, read once per trigger rather than once per candidate.
+            var mover = trigger.Mover;
+            bool onBody = trigger.IsOnBody;
+            uint layers = unchecked((uint)_layers.MaskFor(trigger.Layer));
             for (int k = 0; k < _candidates.Count; k++)
             {
-                if (_candidates[k] is not ColliderShape otherShape) continue;
+                var otherShape = _candidates[k];
                 var other = otherShape.Owner;
-                if (!Counts(trigger, other)) continue;
+                var otherHost = other.HostBody;
+                // Never itself or its own body's colliders, never two static ones, never its own character.
+                if (otherHost == null || otherHost == host || other == trigger) continue;
+                if (!onBody && !other.IsOnBody) continue;
+                if (mover != null && mover == other.Mover) continue;
+                if ((layers & (1u << (other.Layer & 31))) == 0) continue;
+
                 long key = ContactTracker.Key(trigger, other);
-                if (_pairs.TryGetValue(key, out var seen) && seen.Stamp == _stamp) continue;
-                var otherHost = other.HostBody!;
+                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+                bool existed = !Unsafe.IsNullRef(ref pair);
+                // Two triggers that overlap meet from both sides; the first to find the other keeps the pair.
+                if (existed && pair.Stamp == _stamp) continue;
                 var otherOrientation = otherHost.Orientation;
                 var otherPosition = otherHost.Position;
                 if (!NarrowPhase.Overlap(shape, otherShape, orientation, otherOrientation, position, otherPosition)) continue;
 
-                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
+                stamped++;
                 if (existed)
                 {
                     pair.Stamp = _stamp;
                     if (raiseStay) events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair.Trigger, pair.Other));
                     continue;
                 }
-                pair = new Pair { Trigger = trigger, Other = other, Stamp = _stamp };
+                _pairs.Add(key, new Pair { Trigger = trigger, Other = other, Stamp = _stamp });
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other));
             }
         }
 
+        // Every pair still overlapping was stamped once: when that is all of them, none has ended.
+        if (stamped == _pairs.Count) return;
         foreach (var (key, pair) in _pairs)
             if (pair.Stamp != _stamp) _ended.Add(key);
         EndCollected(events);
@@ -79,14 +95,6 @@ internal sealed class TriggerTracker
     public bool IsOverlapping(Collider a, Collider b) => _pairs.ContainsKey(ContactTracker.Key(a, b));
 
     public void Clear() => _pairs.Clear();
-
-    private bool Counts(Collider trigger, Collider other)
-    {
-        if (other == trigger || other.HostBody == trigger.HostBody || other.HostBody == null) return false;
-        if (!trigger.IsOnBody && !other.IsOnBody) return false;
-        if (trigger.Mover != null && trigger.Mover == other.Mover) return false;
-        return _layers.Collides(trigger.Layer, other.Layer);
-    }
 
     private void EndCollected(List<PhysicsEvent> events)
     {

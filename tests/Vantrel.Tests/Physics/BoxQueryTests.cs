@@ -27,10 +27,10 @@ public class BoxQueryTests
             var box = new JBoundingBox(center - half, center + half);
             var expected = new List<IDynamicTreeProxy>();
             scene.Physics.Tree.Query(expected, box);
-            var found = new List<IDynamicTreeProxy>();
+            var found = new List<ColliderShape>();
             query.Run(scene.Physics.Tree, box, found);
 
-            Assert.Equal(expected, found);
+            Assert.Equal<IDynamicTreeProxy>(expected, found);
             if (found.Count > 1) nonEmpty++;
         }
         Assert.True(nonEmpty > 20, "too few boxes found more than one shape to show the order");

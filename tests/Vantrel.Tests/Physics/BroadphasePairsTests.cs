@@ -22,8 +22,9 @@ public class BroadphasePairsTests
     public void More_pairs_than_the_start_grow_the_set_and_still_collide()
     {
         using var scene = new PhysicsScene();
-        // Forty tiles in one place overlap pairwise: 780 pairs, more than half the start's slots.
-        for (int i = 0; i < 40; i++) scene.Tile(new Vector3(0, i * 0.01f, 0), $"Tile {i}");
+        // Forty tiles in one place overlap pairwise: 780 pairs, more than half the start's slots. Each is carried by a
+        // kinematic body, which could be made dynamic, so their pairs are kept (two static tiles never are).
+        for (int i = 0; i < 40; i++) scene.Tile(new Vector3(0, i * 0.01f, 0), $"Tile {i}").AddComponent<Rigidbody>().IsKinematic = true;
         var capsule = scene.Capsule(new Vector3(0, 3, 0));
         scene.Steps(100);
 

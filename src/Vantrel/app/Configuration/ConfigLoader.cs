@@ -53,12 +53,22 @@ public sealed class ConfigLoader
     public static GameConfig LoadFromFiles(IReadOnlyDictionary<string, string> files, Func<string, bool>? meshExists = null, Func<string, bool>? spriteExists = null) =>
         new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(meshExists, spriteExists);
 
-    private GameConfig LoadRoot(Func<string, bool>? meshExists, Func<string, bool>? spriteExists)
+    /// <summary>The tree as the serializer binds it, without the quicker reader, for comparing the two.</summary>
+    internal static GameConfig LoadThroughSerializer(IReadOnlyDictionary<string, string> files) =>
+        new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(null, null, quick: false);
+
+    private GameConfig LoadRoot(Func<string, bool>? meshExists, Func<string, bool>? spriteExists, bool quick = true)
     {
         string file = RootAssetName + ".json";
         string text = readFile(file) ?? throw new InvalidDataException($"The configuration file {file} is missing {where}");
+        var check = new ConfigCheck(meshExists, spriteExists);
+        if (quick && QuickConfigReader.TryRead(readFile, file, text) is var (quickRoot, assets))
+        {
+            ConfigValidator.RunAssetChecks(assets, check);
+            return quickRoot;
+        }
         var root = (GameConfig)Bind(typeof(GameConfig), file, text);
-        ConfigValidator.Run(order, new ConfigCheck(meshExists, spriteExists));
+        ConfigValidator.Run(order, check);
         return root;
     }
 
