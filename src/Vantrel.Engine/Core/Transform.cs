@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Vantrel.Engine;
 
@@ -17,6 +18,11 @@ public sealed class Transform
     // The latest stamp from here to the root, good while not stale; stale, like dirty, passes down to every descendant.
     private long _chainStamp;
     private bool _chainStale = true;
+    // The rotation and scale part of the local matrix, and the parent rotation the world rotation was made from:
+    // a transform that only moves (a sinking tile) reuses both.
+    private Matrix4x4 _localBasis;
+    private bool _basisStale = true;
+    private Quaternion _parentRotationSeen;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -53,7 +59,7 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; LocalChanged(); }
+        set { _localPosition = value; PositionChanged(); }
     }
 
     public Quaternion LocalRotation
@@ -286,6 +292,12 @@ public sealed class Transform
 
     private void LocalChanged()
     {
+        _basisStale = true;
+        PositionChanged();
+    }
+
+    private void PositionChanged()
+    {
         LocalVersion++;
         _stamp = ++SceneObject.World.TransformStamps;
         MarkDirty();
@@ -311,14 +323,21 @@ public sealed class Transform
     private void Refresh()
     {
         if (!_dirty) return;
-        // Scale, rotation and translation written straight into one matrix: two full products a refresh saved.
-        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        if (_localScale != Vector3.One)
+        bool basisChanged = _basisStale;
+        if (basisChanged)
         {
-            local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
-            local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
-            local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+            // Scale and rotation written straight into one matrix: two full products a refresh saved.
+            var basis = Matrix4x4.CreateFromQuaternion(_localRotation);
+            if (_localScale != Vector3.One)
+            {
+                basis.M11 *= _localScale.X; basis.M12 *= _localScale.X; basis.M13 *= _localScale.X;
+                basis.M21 *= _localScale.Y; basis.M22 *= _localScale.Y; basis.M23 *= _localScale.Y;
+                basis.M31 *= _localScale.Z; basis.M32 *= _localScale.Z; basis.M33 *= _localScale.Z;
+            }
+            _localBasis = basis;
+            _basisStale = false;
         }
+        var local = _localBasis;
         local.Translation = _localPosition;
         if (Parent == null)
         {
@@ -328,7 +347,13 @@ public sealed class Transform
         else
         {
             _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            var parentRotation = Parent.Rotation;
+            // Compared bit for bit, so that the reused rotation is exactly the one the product would give.
+            if (basisChanged || parentRotation.AsVector128().AsInt32() != _parentRotationSeen.AsVector128().AsInt32())
+            {
+                _worldRotation = Quaternion.Normalize(parentRotation * _localRotation);
+                _parentRotationSeen = parentRotation;
+            }
         }
         _dirty = false;
     }

@@ -17,7 +17,8 @@ public sealed class GameFieldManager : IFieldSizeProvider
     private readonly World world;
     private readonly Dictionary<SceneObject, Hexagon> hexagons;
     private readonly Dictionary<Collider, Trampoline> trampolines = new();
-    private readonly LinkedList<Hexagon> touchedHexagons = new();
+    // In the order they were touched; a list walks faster than linked nodes, and the walk keeps that order.
+    private readonly List<Hexagon> touchedHexagons = new();
     private SceneObject? environment;
     private SceneObject? hexagonsRoot;
     private SceneObject? trampolinesRoot;
@@ -108,18 +109,27 @@ public sealed class GameFieldManager : IFieldSizeProvider
     public void Update()
     {
         float dt = world.Time.DeltaTime;
-        var node = touchedHexagons.First;
-        while (node != null)
+        int kept = 0;
+        int i = 0;
+        try
         {
-            var next = node.Next;
-            if (node.Value.Animate(dt, gameFieldConfig)) touchedHexagons.Remove(node);
-            node = next;
+            for (; i < touchedHexagons.Count; i++)
+            {
+                var hexagon = touchedHexagons[i];
+                if (!hexagon.Animate(dt, gameFieldConfig)) touchedHexagons[kept++] = hexagon;
+            }
+        }
+        finally
+        {
+            // A tile that throws stays, and so do those after it, as if the walk had stopped there.
+            for (; i < touchedHexagons.Count; i++) touchedHexagons[kept++] = touchedHexagons[i];
+            touchedHexagons.RemoveRange(kept, touchedHexagons.Count - kept);
         }
     }
 
     public void CarOnTouchedHexagon(SceneObject tile)
     {
-        if (hexagons.TryGetValue(tile, out var hexagon) && hexagon.Cycle.Touch()) touchedHexagons.AddLast(hexagon);
+        if (hexagons.TryGetValue(tile, out var hexagon) && hexagon.Cycle.Touch()) touchedHexagons.Add(hexagon);
     }
 
     /// <summary>A flying car hit a tile's side: it counts only when the car is well below the tile's top.</summary>

@@ -38,18 +38,19 @@ public sealed class Hexagon : Component
     /// <summary>One frame of the cycle, shown; true once the tile is back in place and leaves the touched list.</summary>
     public bool Animate(float dt, GameFieldConfig config)
     {
-        var before = Cycle.State;
-        bool done = Cycle.Step(dt, config);
+        var c = Cycle;
+        var before = c.State;
+        bool done = c.Step(dt, config);
         switch (before)
         {
             case HexagonState.Coloring:
-                ShowColor();
+                ShowColor(c);
                 break;
             case HexagonState.Drop or HexagonState.Lift:
-                ShowHeight();
+                ShowHeight(c);
                 break;
         }
-        if (Cycle.State != before && (before == HexagonState.Drop || Cycle.State == HexagonState.Lift)) ShowVisibility();
+        if (c.State != before && (before == HexagonState.Drop || c.State == HexagonState.Lift)) ShowVisibility(c);
         return done;
     }
 
@@ -58,7 +59,7 @@ public sealed class Hexagon : Component
     {
         Cycle.Reset(fieldHeight);
         ResetMaterial();
-        ShowHeight();
+        ShowHeight(Cycle);
         SceneObject.SetActive(true);
     }
 
@@ -67,25 +68,25 @@ public sealed class Hexagon : Component
         if (renderer != null) renderer.SharedMaterial = sharedMaterial;
     }
 
-    private void ShowHeight()
+    private void ShowHeight(HexagonCycle c)
     {
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { Y = Cycle.Height };
+        Transform.LocalPosition = p with { Y = c.Height };
     }
 
-    private void ShowVisibility()
+    private void ShowVisibility(HexagonCycle c)
     {
-        if (!Cycle.Visible) ResetMaterial();
-        SceneObject.SetActive(Cycle.Visible);
+        if (!c.Visible) ResetMaterial();
+        SceneObject.SetActive(c.Visible);
     }
 
-    private void ShowColor()
+    private void ShowColor(HexagonCycle c)
     {
         if (renderer == null) return;
         var material = renderer.Material;
-        material.MainTextureOffset = new Vector2(material.MainTextureOffset.X, Cycle.ColorOffset);
+        material.MainTextureOffset = new Vector2(material.MainTextureOffset.X, c.ColorOffset);
         // The backend draws flat colours; the tint shows the change without a texture.
         var baseColor = sharedMaterial?.Color ?? Color.White;
-        material.Color = Color.Lerp(warningColor, baseColor, Cycle.Freshness);
+        material.Color = Color.Lerp(warningColor, baseColor, c.Freshness);
     }
 }

@@ -86,6 +86,29 @@ public class FieldTests
     }
 
     [Fact]
+    public void Tiles_touched_one_after_another_leave_the_touched_list_as_each_comes_back()
+    {
+        using var match = SmallField(bots: 1);
+        var field = match.Game.GameFieldManager;
+        var tiles = new[] { TileAt(match, -3.4641f, 5f), TileAt(match, 0f, 5f), TileAt(match, 3.4641f, 5f) };
+        foreach (var tile in tiles)
+        {
+            field.CarOnTouchedHexagon(tile.SceneObject);
+            match.Host.StepSeconds(0.1f);
+        }
+        Hexagon[] Touched() => field.TouchedHexagons.Where(tiles.Contains).ToArray();
+        Assert.Equal(tiles, Touched());
+
+        for (int back = 1; back <= tiles.Length; back++)
+        {
+            var returning = tiles[back - 1];
+            Assert.True(match.Host.StepUntil(() => returning.State == HexagonState.Default, 60 * 10));
+            Assert.Equal(tiles[back..], Touched());
+            Assert.All(tiles[back..], t => Assert.NotEqual(HexagonState.Default, t.State));
+        }
+    }
+
+    [Fact]
     public void Tiles_freeze_once_the_match_is_over_and_no_bot_is_left()
     {
         using var match = SmallField();

@@ -19,7 +19,7 @@ public sealed class ConfigLoader
 
     private readonly Func<string, string?> readFile;
     private readonly string where;
-    private readonly JsonSerializerOptions options;
+    private JsonSerializerOptions? options;
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly List<ConfigAsset> order = new();
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
@@ -28,12 +28,14 @@ public sealed class ConfigLoader
     {
         this.readFile = readFile;
         this.where = where;
-        // Asset references need this load's cache of read files, so each load has its own options over the shared binding.
-        options = new JsonSerializerOptions(ConfigJsonContext.Default.Options)
-        {
-            TypeInfoResolver = ConfigJsonContext.Default.WithAddedModifier(ReadAssetReferencesByName),
-        };
     }
+
+    // Made only when the serializer binds, since sound content never needs it; asset references need this load's
+    // cache of read files, so each load has its own options over the shared binding.
+    private JsonSerializerOptions Options => options ??= new JsonSerializerOptions(ConfigJsonContext.Default.Options)
+    {
+        TypeInfoResolver = ConfigJsonContext.Default.WithAddedModifier(ReadAssetReferencesByName),
+    };
 
     /// <summary>Loads the tree from the files of a folder; every sprite named must have its PNG in the folder's sprites.</summary>
     public static GameConfig LoadFromDirectory(string directory, Func<string, bool>? meshExists = null)
@@ -53,12 +55,22 @@ public sealed class ConfigLoader
     public static GameConfig LoadFromFiles(IReadOnlyDictionary<string, string> files, Func<string, bool>? meshExists = null, Func<string, bool>? spriteExists = null) =>
         new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(meshExists, spriteExists);
 
-    private GameConfig LoadRoot(Func<string, bool>? meshExists, Func<string, bool>? spriteExists)
+    /// <summary>The tree as the serializer binds it, without the quicker reader, for comparing the two.</summary>
+    internal static GameConfig LoadThroughSerializer(IReadOnlyDictionary<string, string> files) =>
+        new ConfigLoader(f => files.TryGetValue(f, out var t) ? t : null, "among the given files").LoadRoot(null, null, quick: false);
+
+    private GameConfig LoadRoot(Func<string, bool>? meshExists, Func<string, bool>? spriteExists, bool quick = true)
     {
         string file = RootAssetName + ".json";
         string text = readFile(file) ?? throw new InvalidDataException($"The configuration file {file} is missing {where}");
+        var check = new ConfigCheck(meshExists, spriteExists);
+        if (quick && QuickConfigReader.TryRead(readFile, file, text) is var (quickRoot, assets))
+        {
+            ConfigValidator.RunAssetChecks(assets, check);
+            return quickRoot;
+        }
         var root = (GameConfig)Bind(typeof(GameConfig), file, text);
-        ConfigValidator.Run(order, new ConfigCheck(meshExists, spriteExists));
+        ConfigValidator.Run(order, check);
         return root;
     }
 
@@ -83,7 +95,7 @@ public sealed class ConfigLoader
         ConfigAsset asset;
         try
         {
-            asset = (ConfigAsset?)JsonSerializer.Deserialize(text, options.GetTypeInfo(type))
+            asset = (ConfigAsset?)JsonSerializer.Deserialize(text, Options.GetTypeInfo(type))
                 ?? throw ConfigCheck.Error(file, "", $"must be an object of {type.Name} fields, not null");
         }
         catch (JsonException e) when (e.InnerException is JsonException)
@@ -95,7 +107,7 @@ public sealed class ConfigLoader
         }
         catch (JsonException e)
         {
-            var (field, problem) = ConfigErrors.Explain(e, options);
+            var (field, problem) = ConfigErrors.Explain(e, Options);
             throw ConfigCheck.Error(file, field, problem);
         }
         loading.Remove(file);

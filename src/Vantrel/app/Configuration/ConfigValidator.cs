@@ -21,6 +21,12 @@ internal static class ConfigValidator
     public static void Run(IReadOnlyList<ConfigAsset> assets, ConfigCheck check)
     {
         foreach (var asset in assets) CheckObject(asset, asset.SourceFile, "");
+        RunAssetChecks(assets, check);
+    }
+
+    /// <summary>The second half alone, for a tree whose values were checked against their attributes as it was read.</summary>
+    public static void RunAssetChecks(IReadOnlyList<ConfigAsset> assets, ConfigCheck check)
+    {
         foreach (var asset in assets) asset.Validate(check);
     }
 

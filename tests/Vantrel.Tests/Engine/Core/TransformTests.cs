@@ -79,20 +79,24 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(2, 0, 0), child.Position);
     }
 
-    // Which of the cached pose and version each transform holds decides how far a write has to reach down; whatever
-    // was read before, a move above must show in the leaf's version and pose, and a move beside it must not.
+    // Which of the cached pose, rotation and version each transform holds decides how far a write has to reach
+    // down; whatever was read before, a change above must show in the leaf's version and pose, and one beside it not.
     [Theory]
-    [InlineData("", "root", true)]
-    [InlineData("leaf.Version", "root", true)]
-    [InlineData("leaf.Position", "root", true)]
-    [InlineData("leaf.Version leaf.Position", "root", true)]
-    [InlineData("mid.Version leaf.Position", "root", true)]
-    [InlineData("mid.Position leaf.Version", "root", true)]
-    [InlineData("leaf.Version", "mid", true)]
-    [InlineData("leaf.Position", "leaf", true)]
-    [InlineData("leaf.Version leaf.Position", "other", false)]
+    [InlineData("", "root.Position", true)]
+    [InlineData("leaf.Version", "root.Position", true)]
+    [InlineData("leaf.Position", "root.Position", true)]
+    [InlineData("leaf.Version leaf.Position", "root.Position", true)]
+    [InlineData("mid.Version leaf.Position", "root.Position", true)]
+    [InlineData("mid.Position leaf.Version", "root.Position", true)]
+    [InlineData("leaf.Version", "mid.Position", true)]
+    [InlineData("leaf.Position", "leaf.Position", true)]
+    [InlineData("leaf.Position", "root.Rotation", true)]
+    [InlineData("leaf.Position", "mid.Rotation", true)]
+    [InlineData("leaf.Position", "leaf.Rotation", true)]
+    [InlineData("mid.Position", "mid.Scale", true)]
+    [InlineData("leaf.Version leaf.Position", "other.Position", false)]
     [InlineData("leaf.Version leaf.Position", "none", false)]
-    public void A_move_above_shows_below_whatever_was_read_before(string reads, string moved, bool leafMoves)
+    public void A_change_above_shows_below_whatever_was_read_before(string reads, string change, bool leafMoves)
     {
         var (root, mid, leaf, other) = Chain(_world);
         var named = new Dictionary<string, Transform> { ["root"] = root, ["mid"] = mid, ["leaf"] = leaf, ["other"] = other };
@@ -110,7 +114,14 @@ public sealed class TransformTests : IDisposable
         int before = leaf.Version;
         for (int i = 1; i <= 2; i++)
         {
-            if (moved != "none") named[moved].LocalPosition += new Vector3(i, 0, 0.5f * i);
+            var parts = change.Split('.');
+            if (parts.Length == 2)
+            {
+                var t = named[parts[0]];
+                if (parts[1] == "Position") t.LocalPosition += new Vector3(i, 0, 0.5f * i);
+                else if (parts[1] == "Rotation") t.LocalRotation *= Mathx.Euler(10 * i, 25 * i, 0);
+                else t.LocalScale *= 1.5f;
+            }
             Read();
         }
 
@@ -118,10 +129,14 @@ public sealed class TransformTests : IDisposable
         // The same local values in a fresh tree, which has nothing cached, give the pose to expect.
         using var fresh = new World();
         var (freshRoot, freshMid, freshLeaf, _) = Chain(fresh);
-        freshRoot.LocalPosition = root.LocalPosition;
-        freshMid.LocalPosition = mid.LocalPosition;
-        freshLeaf.LocalPosition = leaf.LocalPosition;
+        foreach (var (from, to) in new[] { (root, freshRoot), (mid, freshMid), (leaf, freshLeaf) })
+        {
+            to.LocalPosition = from.LocalPosition;
+            to.LocalRotation = from.LocalRotation;
+            to.LocalScale = from.LocalScale;
+        }
         Near(freshLeaf.Position, leaf.Position);
+        Assert.True(Mathx.Angle(freshLeaf.Rotation, leaf.Rotation) < 0.01f, $"{leaf.Rotation} against {freshLeaf.Rotation}");
     }
 
     private static (Transform Root, Transform Mid, Transform Leaf, Transform Other) Chain(World world)
