@@ -32,6 +32,23 @@ public class QuickConfigReaderTests
         AssertSame(ConfigLoader.LoadThroughSerializer(files), ConfigLoader.LoadFromFiles(files), "GameConfig", new HashSet<object>(ReferenceEqualityComparer.Instance));
     }
 
+    [Fact]
+    public void Files_the_direct_reader_declines_are_bound_by_the_serializer_instead()
+    {
+        // The serializer reads an enum given by its number; the direct reader takes names only.
+        var files = TestContent.With("GarageLevel.json", o => o["stations"]![1]!["kind"] = (int)Vantrel.Configuration.Minigame.StationKind.Grinder);
+        Assert.Null(TryRead(files));
+        AssertSame(ConfigLoader.LoadThroughSerializer(files), ConfigLoader.LoadFromFiles(files), "GameConfig", new HashSet<object>(ReferenceEqualityComparer.Instance));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_a_text_is_left_to_the_serializer()
+    {
+        var files = TestContent.Files();
+        files["CarsConfig.json"] = files["CarsConfig.json"].Replace("\"title\": \"", "\"title\": \"\uD800", StringComparison.Ordinal);
+        Assert.Null(TryRead(files));
+    }
+
     public static TheoryData<string, string, string> RuleBreaks()
     {
         // Every ranged number, non-empty text and non-empty list in the shipped files, each broken in turn (the first
