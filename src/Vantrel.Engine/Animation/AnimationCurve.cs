@@ -11,8 +11,15 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = (Keyframe[])keys.Clone();
-        // Stable, so keys authored at the same time keep their order.
-        _keys = _keys.Select((k, i) => (k, i)).OrderBy(p => p.k.Time).ThenBy(p => p.i).Select(p => p.k).ToArray();
+        // An insertion sort: stable, so keys authored at the same time keep their order, and it costs nothing for keys
+        // already in order, as authored curves are (a sort through LINQ is compiled anew for this value type at start).
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            var key = _keys[i];
+            int j = i - 1;
+            for (; j >= 0 && _keys[j].Time.CompareTo(key.Time) > 0; j--) _keys[j + 1] = _keys[j];
+            _keys[j + 1] = key;
+        }
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;

@@ -8,7 +8,16 @@ public sealed class LinearCurve
     public LinearCurve(params (float Time, float Value)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key", nameof(keys));
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        // A stable insertion sort: keys at the same time keep their order. A sort through LINQ is compiled anew for
+        // this value type when the first one is made.
+        _keys = ((float, float)[])keys.Clone();
+        for (int i = 1; i < _keys.Length; i++)
+        {
+            var key = _keys[i];
+            int j = i - 1;
+            for (; j >= 0 && _keys[j].Time.CompareTo(key.Time) > 0; j--) _keys[j + 1] = _keys[j];
+            _keys[j + 1] = key;
+        }
     }
 
     public static LinearCurve Constant(float v) => new((0f, v));

@@ -50,4 +50,13 @@ public class RenderSceneTests
         var gradient = new Gradient((0f, new Vantrel.Engine.Color(0, 0, 0)), (1f, new Vantrel.Engine.Color(1, 1, 1)));
         Assert.Equal(Math.Clamp(t, 0f, 1f), gradient.Evaluate(t).R, 4);
     }
+
+    [Fact]
+    public void Keys_at_the_same_time_keep_their_order_so_the_later_one_starts_the_next_blend()
+    {
+        var gradient = new Gradient((1f, new Vantrel.Engine.Color(1, 1, 1)), (0.5f, new Vantrel.Engine.Color(1, 0, 0)), (0.5f, new Vantrel.Engine.Color(0, 0, 1)), (0f, new Vantrel.Engine.Color(0, 0, 0)));
+        Assert.Equal(new Vantrel.Engine.Color(0.5f, 0.5f, 1f), gradient.Evaluate(0.75f));
+        var curve = new LinearCurve((1f, 0f), (0.5f, 10f), (0.5f, 30f));
+        Assert.Equal(15f, curve.Evaluate(0.75f), 4);
+    }
 }

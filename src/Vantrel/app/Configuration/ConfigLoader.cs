@@ -19,7 +19,7 @@ public sealed class ConfigLoader
 
     private readonly Func<string, string?> readFile;
     private readonly string where;
-    private readonly JsonSerializerOptions options;
+    private JsonSerializerOptions? options;
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly List<ConfigAsset> order = new();
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
@@ -28,12 +28,14 @@ public sealed class ConfigLoader
     {
         this.readFile = readFile;
         this.where = where;
-        // Asset references need this load's cache of read files, so each load has its own options over the shared binding.
-        options = new JsonSerializerOptions(ConfigJsonContext.Default.Options)
-        {
-            TypeInfoResolver = ConfigJsonContext.Default.WithAddedModifier(ReadAssetReferencesByName),
-        };
     }
+
+    // Made only when the serializer binds, since sound content never needs it; asset references need this load's
+    // cache of read files, so each load has its own options over the shared binding.
+    private JsonSerializerOptions Options => options ??= new JsonSerializerOptions(ConfigJsonContext.Default.Options)
+    {
+        TypeInfoResolver = ConfigJsonContext.Default.WithAddedModifier(ReadAssetReferencesByName),
+    };
 
     /// <summary>Loads the tree from the files of a folder; every sprite named must have its PNG in the folder's sprites.</summary>
     public static GameConfig LoadFromDirectory(string directory, Func<string, bool>? meshExists = null)
@@ -93,7 +95,7 @@ public sealed class ConfigLoader
         ConfigAsset asset;
         try
         {
-            asset = (ConfigAsset?)JsonSerializer.Deserialize(text, options.GetTypeInfo(type))
+            asset = (ConfigAsset?)JsonSerializer.Deserialize(text, Options.GetTypeInfo(type))
                 ?? throw ConfigCheck.Error(file, "", $"must be an object of {type.Name} fields, not null");
         }
         catch (JsonException e) when (e.InnerException is JsonException)
@@ -105,7 +107,7 @@ public sealed class ConfigLoader
         }
         catch (JsonException e)
         {
-            var (field, problem) = ConfigErrors.Explain(e, options);
+            var (field, problem) = ConfigErrors.Explain(e, Options);
             throw ConfigCheck.Error(file, field, problem);
         }
         loading.Remove(file);

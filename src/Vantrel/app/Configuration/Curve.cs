@@ -19,7 +19,11 @@ public sealed class Curve
         for (int i = 1; i < this.keys.Length; i++)
             if (this.keys[i].Time < this.keys[i - 1].Time)
                 throw new ArgumentException($"keyframe {i} lies before keyframe {i - 1}", nameof(keys));
-        Animation = new AnimationCurve(this.keys.Select(k => new Vantrel.Engine.Animation.Keyframe(k.Time, k.Value, k.InTangent, k.OutTangent)).ToArray());
+        // A loop rather than LINQ, whose code over the engine's keyframe struct would be compiled at start.
+        var engineKeys = new Vantrel.Engine.Animation.Keyframe[this.keys.Length];
+        for (int i = 0; i < engineKeys.Length; i++)
+            engineKeys[i] = new Vantrel.Engine.Animation.Keyframe(this.keys[i].Time, this.keys[i].Value, this.keys[i].InTangent, this.keys[i].OutTangent);
+        Animation = new AnimationCurve(engineKeys);
     }
 
     public IReadOnlyList<Keyframe> Keys => keys;

@@ -31,6 +31,13 @@ public class AnimationCurveTests
         Assert.True(MathF.Abs(curve.Evaluate(time) - expected) < 1e-5f, $"{name}: expected {expected}, got {curve.Evaluate(time)}");
 
     [Fact]
+    public void Keys_at_the_same_time_keep_the_order_they_were_given_in()
+    {
+        var curve = new AnimationCurve(new Keyframe(1, 5), new Keyframe(2, 9), new Keyframe(0, 0), new Keyframe(1, 7), new Keyframe(1, 6));
+        Assert.Equal(new[] { (0f, 0f), (1f, 5f), (1f, 7f), (1f, 6f), (2f, 9f) }, curve.Keys.Select(k => (k.Time, k.Value)));
+    }
+
+    [Fact]
     public void Duration_is_the_time_of_the_last_key_whatever_the_order_they_were_given()
     {
         var curve = new AnimationCurve(new Keyframe(0.4f, 1), new Keyframe(0.1f, 0));
