@@ -29,7 +29,7 @@ done
 out=$(mktemp -d)
 data=$(mktemp -d)
 trap 'rm -rf "$out" "$data"' EXIT
-dotnet publish -c Release -r linux-x64 --self-contained false -v q -o "$out/game" src/Vantrel.Desktop >/dev/null
+dotnet publish -c Release -r linux-x64 --self-contained true -v q -o "$out/game" src/Vantrel.Desktop >/dev/null
 dotnet publish -c Release -v q -o "$out/base" bench/Vantrel.Bench.RaylibBaseline >/dev/null
 game=$out/game/Vantrel.Desktop
 base=$out/base/Vantrel.Bench.RaylibBaseline

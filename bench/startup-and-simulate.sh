@@ -4,12 +4,12 @@
 #    first frame that shows the game, built behind it;
 #  - simulate --matches 20 --seed 7 pinned to one core, as game seconds played per second of wall time,
 #    and --jobs 4 against --jobs 1 (their output must be the same).
-# Usage: bench/startup-and-simulate.sh [rounds]   (published builds, precompiled as the desktop project asks)
+# Usage: bench/startup-and-simulate.sh [rounds]   (published as the game ships: self-contained, precompiled as one image)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
 out=$(mktemp -d)
-dotnet publish -c Release -r linux-x64 --self-contained false -v q -o "$out/game" src/Vantrel.Desktop >/dev/null
+dotnet publish -c Release -r linux-x64 --self-contained true -v q -o "$out/game" src/Vantrel.Desktop >/dev/null
 dotnet publish -c Release -v q -o "$out/base" bench/Vantrel.Bench.RaylibBaseline >/dev/null
 x() { xvfb-run -a -s "-screen 0 1280x1024x24" "$@" 2>/dev/null; }
 for ((r = 0; r < rounds; r++)); do
