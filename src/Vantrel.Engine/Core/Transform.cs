@@ -23,6 +23,9 @@ public sealed class Transform
     private Matrix4x4 _localBasis;
     private bool _basisStale = true;
     private Quaternion _parentRotationSeen;
+    // Placing a child in world space inverts its parent's matrix; a parent that stays put (a container) keeps it.
+    private Matrix4x4 _worldToLocal;
+    private bool _inverseStale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -121,7 +124,12 @@ public sealed class Transform
         get
         {
             Refresh();
-            return Matrix4x4.Invert(_localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            if (_inverseStale)
+            {
+                _worldToLocal = Matrix4x4.Invert(_localToWorld, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseStale = false;
+            }
+            return _worldToLocal;
         }
     }
 
@@ -355,6 +363,7 @@ public sealed class Transform
                 _parentRotationSeen = parentRotation;
             }
         }
+        _inverseStale = true;
         _dirty = false;
     }
 }

@@ -5,15 +5,18 @@ namespace Vantrel.Engine.Physics;
 
 /// <summary>
 /// Jitter2 keeps the broadphase's candidate pairs in an open hash set that never has fewer than 16384 slots, and
-/// its narrow phase walks every slot on every step: about 20 us a step for a field that holds a few hundred
-/// pairs, a fifth of a headless match. The set is started smaller through its own resize; it grows by the
+/// its narrow phase walks every slot on every step: about 20 us a step for a field that holds a hundred pairs, a
+/// fifth of a headless match. The set is started smaller through its own resize; it grows by the
 /// library's rule once it fills. The library offers no setting for this, so the way in is its private members:
 /// when a version lacks them, nothing changes but the speed (a test says so).
 /// </summary>
 internal static class BroadphasePairs
 {
-    /// <summary>Slots to start with: twice the pairs of the largest field the arena builds, and a power of two.</summary>
-    public const int StartSlots = 1024;
+    /// <summary>
+    /// Slots to start with: a power of two over twice the most pairs a match holds at once (under 120, as pairs that
+    /// can never touch are not kept).
+    /// </summary>
+    public const int StartSlots = 256;
 
     private static readonly FieldInfo? PairsField =
         typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance);

@@ -74,6 +74,8 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? OwnBody;
 
     internal int SyncedVersion = -1;
+    // When Mover and the attached body were last looked up (see PhysicsWorld.LookupStamp).
+    internal long LookupStamp = -1;
     internal Matrix4x4 ShapePose;
     // What the shape's pose in its host was last worked out from: the local versions below the host, and the
     // world's parent changes then. A car's child colliders move every step, but their place in the car does not.

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : IDisposable
 
     private readonly Jitter2.World _jitter;
     private readonly Logging.Logger _log;
+    private readonly World _world;
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -40,6 +41,8 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Collider> _triggerColliders = new();
     private bool _triggerCollidersStale;
     private int _nextColliderId;
+    // Rigid bodies and character movers entering or leaving the world: what colliders look up their chains for.
+    private int _membershipChanges;
     private bool _disposed;
 
     internal PhysicsWorld(World world)
@@ -68,6 +71,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggers = new TriggerTracker(_layers);
         _queries = new PhysicsQueries(_jitter, _layers);
         _log = world.Log;
+        _world = world;
         _dispatcher = new PhysicsEventDispatcher(world.Log);
     }
 
@@ -278,13 +282,21 @@ public sealed class PhysicsWorld : IDisposable
             var c = _colliders[i];
             if (version == c.SyncedVersion) continue;
             c.SyncedVersion = version;
-            c.Mover = c.FindMover();
-            var rb = c.FindBody();
-            if (rb != c.AttachedRigidbody)
+            // Which body and character a collider belongs to changes only with a parent or with a body or
+            // character entering or leaving; a tile that sinks every step need not look up its chain each time.
+            var rb = c.AttachedRigidbody;
+            long lookups = LookupStamp();
+            if (c.LookupStamp != lookups)
             {
-                Detach(c);
-                Attach(c);
-                continue;
+                c.Mover = c.FindMover();
+                c.LookupStamp = lookups;
+                rb = c.FindBody();
+                if (rb != c.AttachedRigidbody)
+                {
+                    Detach(c);
+                    Attach(c);
+                    continue;
+                }
             }
             if (c.OwnBody != null)
             {
@@ -425,6 +437,7 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed || rb.Body != null) return;
         rb.CreateBody(_jitter);
         _bodies.Add(rb);
+        _membershipChanges++;
         var colliders = rb.SceneObject.GetComponentsInChildren<Collider>();
         foreach (var c in colliders)
         {
@@ -445,6 +458,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.ForgetBody();
         _jitter.Remove(body);
         _bodies.Remove(rb);
+        _membershipChanges++;
         // Colliders still switched on belong to a body further up now, or become static.
         foreach (var c in colliders)
             if (c.PhysicsRegistered) Attach(c);
@@ -454,6 +468,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || c.PhysicsRegistered) return;
         c.PhysicsRegistered = true;
+        if (c is CharacterMover) _membershipChanges++;
         c.Id = ++_nextColliderId;
         _colliders.Add(c);
         _colliderPoses.Add((c.Transform, -1));
@@ -467,6 +482,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggers.Remove(c, _events);
         Detach(c);
         c.PhysicsRegistered = false;
+        if (c is CharacterMover) _membershipChanges++;
         int index = _colliders.IndexOf(c);
         _colliders.RemoveAt(index);
         _colliderPoses.RemoveAt(index);
@@ -511,9 +527,13 @@ public sealed class PhysicsWorld : IDisposable
         // Every way into the trigger walk passes here: a trigger added, or a collider made a trigger and rebuilt.
         if (c.IsTrigger) _triggerCollidersStale = true;
         c.Mover = c.FindMover();
+        c.LookupStamp = LookupStamp();
         c.SyncedVersion = c.Transform.Version;
         _shapeOwners[shape.ShapeId] = c;
     }
+
+    /// <summary>Changes whenever <see cref="Collider.FindBody"/> or <see cref="Collider.FindMover"/> could answer otherwise.</summary>
+    private long LookupStamp() => ((long)_world.ParentChanges << 32) | (uint)_membershipChanges;
 
     // Put to sleep at once, whatever the world's setting; a sleeping static body costs the step nothing.
     private void Sleep(RigidBody body)

@@ -38,6 +38,34 @@ public class CarTests
     }
 
     [Fact]
+    public void A_bot_driver_jumps_where_no_floor_is_and_asks_again_only_once_the_interval_is_over()
+    {
+        using var match = StartedMatch();
+        match.Begin();
+        var car = match.Cars.PlayerCar!;
+        var steering = new BotSteering(car, car, match.Config, match.Game.GameFieldManager);
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval + 0.1f);
+
+        match.Host.Run(() => steering.UpdateSteering(isActiveAI: true));
+        Assert.False(car.Movement.JumpRequested, "a tile is under the car at its start");
+
+        var beyondTheField = new Vector3(100f, match.Config.GameFieldConfig.FieldHeight, 0f);
+        car.Body.Teleport(beyondTheField, car.Transform.Rotation);
+        match.Host.Run(() => steering.UpdateSteering(isActiveAI: true));
+        Assert.True(car.Movement.JumpRequested);
+        match.Host.Step(2);
+        Assert.False(car.Movement.JumpRequested);
+
+        car.Body.Teleport(beyondTheField, car.Transform.Rotation);
+        match.Host.Run(() => steering.UpdateSteering(isActiveAI: true));
+        Assert.False(car.Movement.JumpRequested, "the last jump is too recent");
+        match.Host.StepSeconds(match.Config.CarsConfig.MinJumpInterval);
+        car.Body.Teleport(beyondTheField, car.Transform.Rotation);
+        match.Host.Run(() => steering.UpdateSteering(isActiveAI: true));
+        Assert.True(car.Movement.JumpRequested);
+    }
+
+    [Fact]
     public void A_jump_lifts_the_car_even_in_mid_air()
     {
         using var match = StartedMatch();

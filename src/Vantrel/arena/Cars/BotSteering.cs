@@ -102,7 +102,8 @@ public sealed class BotSteering
 
         if (!isActiveAI) return;
         if (Vector3.DistanceSquared(p, target) < botsConfig.TargetReachDistanceSqr) target = GenerateTarget();
-        if (NeedToJump()) controls.Jump();
+        // The floor probe is a ray through the whole tree: it is cast only when the jump it may ask for would be taken.
+        if (car.Movement.CanStartJump && NeedToJump()) controls.Jump();
     }
 
     public bool NeedToJump()

@@ -137,9 +137,11 @@ public sealed class CarMovement
 
     public void Jump()
     {
-        if (IsCharged || waitForJump) return;
-        if (car.World.Time.Time - lastJumpTime > carsConfig.MinJumpInterval) waitForJump = true;
+        if (CanStartJump) waitForJump = true;
     }
+
+    /// <summary>Whether a jump asked for now would be taken: none waits, no charged flight, the last one long enough ago.</summary>
+    public bool CanStartJump => !IsCharged && !waitForJump && car.World.Time.Time - lastJumpTime > carsConfig.MinJumpInterval;
 
     /// <summary>A trampoline launch charges the car only while it stands on a tile.</summary>
     public void Charge()

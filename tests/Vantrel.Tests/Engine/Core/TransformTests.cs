@@ -94,6 +94,9 @@ public sealed class TransformTests : IDisposable
     [InlineData("leaf.Position", "mid.Rotation", true)]
     [InlineData("leaf.Position", "leaf.Rotation", true)]
     [InlineData("mid.Position", "mid.Scale", true)]
+    [InlineData("leaf.Inverse", "root.Position", true)]
+    [InlineData("mid.Inverse leaf.Inverse", "mid.Rotation", true)]
+    [InlineData("leaf.Inverse", "leaf.Scale", true)]
     [InlineData("leaf.Version leaf.Position", "other.Position", false)]
     [InlineData("leaf.Version leaf.Position", "none", false)]
     public void A_change_above_shows_below_whatever_was_read_before(string reads, string change, bool leafMoves)
@@ -106,6 +109,7 @@ public sealed class TransformTests : IDisposable
             {
                 var t = named[r.Split('.')[0]];
                 if (r.EndsWith(".Version")) _ = t.Version;
+                else if (r.EndsWith(".Inverse")) _ = t.InverseTransformPoint(Vector3.One);
                 else _ = t.Position;
             }
         }
@@ -136,6 +140,7 @@ public sealed class TransformTests : IDisposable
             to.LocalScale = from.LocalScale;
         }
         Near(freshLeaf.Position, leaf.Position);
+        Near(freshLeaf.InverseTransformPoint(new Vector3(3, -1, 2)), leaf.InverseTransformPoint(new Vector3(3, -1, 2)));
         Assert.True(Mathx.Angle(freshLeaf.Rotation, leaf.Rotation) < 0.01f, $"{leaf.Rotation} against {freshLeaf.Rotation}");
     }
 
