@@ -16,6 +16,8 @@ public static class BenchRunner
         ["hose"] = MicroBench.Of<HoseBench>("per frame"),
         ["match"] = MatchBench.Run,
         ["replay-digest"] = ReplayDigestBench.Run,
+        ["content"] = ContentBench.Run,
+        ["content-serializer"] = ContentBench.RunSerializer,
     };
 
     public static int Run(string[] args)

@@ -87,8 +87,8 @@ internal sealed class PhysicsQueries
                 continue;
             }
             if (count + 2 > _rayStack.Length) Array.Resize(ref _rayStack, _rayStack.Length * 2);
-            if (nodes[node.Left].ExpandedBox.RayIntersect(o, d, out float leftEnter) && !(leftEnter > max)) _rayStack[count++] = node.Left;
-            if (nodes[node.Right].ExpandedBox.RayIntersect(o, d, out float rightEnter) && !(rightEnter > max)) _rayStack[count++] = node.Right;
+            if (RayBox.Enters(nodes[node.Left].ExpandedBox, o, d, out float leftEnter) && !(leftEnter > max)) _rayStack[count++] = node.Left;
+            if (RayBox.Enters(nodes[node.Right].ExpandedBox, o, d, out float rightEnter) && !(rightEnter > max)) _rayStack[count++] = node.Right;
         }
         return false;
     }

@@ -14,22 +14,29 @@ public class QuickConfigReaderTests
 {
     private const string Root = ConfigLoader.RootAssetName + ".json";
 
-    [Fact]
-    public void The_shipped_content_is_read_directly_into_the_tree_the_serializer_builds()
+    public static TheoryData<string, string, Action<JsonObject>, bool> SoundFiles => new()
     {
-        var files = TestContent.Files();
-        Assert.NotNull(TryRead(files));
-        var quick = ConfigLoader.LoadFromFiles(files);
-        var bound = ConfigLoader.LoadThroughSerializer(files);
-        AssertSame(bound, quick, "GameConfig", new HashSet<object>(ReferenceEqualityComparer.Instance));
+        { "as shipped", "BotsConfig.json", _ => { }, true },
+        { "a member with a default left out", "CarsConfig.json", c => ((JsonObject)c["rewardedCar"]!).Remove("title"), true },
+        // The serializer reads an enum given by its number; the direct reader takes names only.
+        { "an enum given by its number", "GarageLevel.json", o => o["stations"]![1]!["kind"] = (int)Vantrel.Configuration.Minigame.StationKind.Grinder, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundFiles))]
+    public void Sound_content_loads_into_the_tree_the_serializer_builds(string name, string file, Action<JsonObject> change, bool readDirectly)
+    {
+        var files = TestContent.With(file, change);
+        Assert.True(readDirectly == (TryRead(files) != null), name);
+        AssertSame(ConfigLoader.LoadThroughSerializer(files), ConfigLoader.LoadFromFiles(files), "GameConfig", new HashSet<object>(ReferenceEqualityComparer.Instance));
     }
 
     [Fact]
-    public void Keys_left_out_keep_the_code_defaults_as_the_serializer_does()
+    public void A_lone_surrogate_in_a_text_is_left_to_the_serializer()
     {
-        var files = TestContent.With("CarsConfig.json", c => ((JsonObject)c["rewardedCar"]!).Remove("title"));
-        Assert.NotNull(TryRead(files));
-        AssertSame(ConfigLoader.LoadThroughSerializer(files), ConfigLoader.LoadFromFiles(files), "GameConfig", new HashSet<object>(ReferenceEqualityComparer.Instance));
+        var files = TestContent.Files();
+        files["CarsConfig.json"] = files["CarsConfig.json"].Replace("\"title\": \"", "\"title\": \"\uD800", StringComparison.Ordinal);
+        Assert.Null(TryRead(files));
     }
 
     public static TheoryData<string, string, string> RuleBreaks()
@@ -39,9 +46,8 @@ public class QuickConfigReaderTests
         var data = new TheoryData<string, string, string>();
         foreach (var (file, text) in TestContent.Files())
         {
-            var root = JsonNode.Parse(text, documentOptions: Comments)!;
-            if (AssetType(root, file) is not { } type) continue;
-            foreach (var (path, broken) in Breaks(type, root, "")) data.Add(file, path, broken);
+            if (AssetType(file) is not { } type) continue;
+            foreach (var (path, broken) in Breaks(type, JsonNode.Parse(text, documentOptions: Comments)!, "")) data.Add(file, path, broken);
         }
         return data;
     }
@@ -61,7 +67,7 @@ public class QuickConfigReaderTests
         QuickConfigReader.TryRead(f => files.TryGetValue(f, out var t) ? t : null, Root, files[Root]);
 
     /// <summary>The asset type a file holds, found from the fields of the shipped tree that name it.</summary>
-    private static Type? AssetType(JsonNode root, string file)
+    private static Type? AssetType(string file)
     {
         var config = TestContent.Load();
         var assets = new List<ConfigAsset>();

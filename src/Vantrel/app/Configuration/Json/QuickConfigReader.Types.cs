@@ -7,7 +7,9 @@ using Vantrel.Model;
 
 namespace Vantrel.Configuration.Json;
 
-// One reader per configuration type: its keys, the rules of its members and how its object is made.
+// One reader per configuration type: its keys, the rules of its members and how its object is made. Each member
+// has a bit in `seen`, so a key given twice gives up; the members the serializer insists on (required or init-only)
+// are the mask given to Require, and the others keep the code's default when left out.
 internal sealed partial class QuickConfigReader
 {
     private ConfigAsset ReadAsset(Type type, ref Utf8JsonReader r)

@@ -23,6 +23,9 @@ internal sealed partial class QuickConfigReader
 
     private static readonly GiveUpException GiveUp = new();
 
+    // Text the serializer could not transcode (a lone surrogate) must not be patched up here.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Func<string, string?> readFile;
     private readonly Dictionary<string, ConfigAsset> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> loading = new(StringComparer.Ordinal);
@@ -38,7 +41,7 @@ internal sealed partial class QuickConfigReader
         {
             return ((GameConfig)reader.ReadFile(typeof(GameConfig), rootFile, rootText), reader.order);
         }
-        catch (Exception e) when (e is GiveUpException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is GiveUpException or JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             return null;
         }
@@ -47,7 +50,7 @@ internal sealed partial class QuickConfigReader
     private ConfigAsset ReadFile(Type type, string file, string text)
     {
         loading.Add(file);
-        var r = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), ReaderOptions);
+        var r = new Utf8JsonReader(StrictUtf8.GetBytes(text), ReaderOptions);
         if (!r.Read()) throw GiveUp;
         var asset = ReadAsset(type, ref r);
         // Anything after the one value is the serializer's syntax error.
