@@ -18,7 +18,8 @@ public sealed class WorldOptions
 
     /// <summary>
     /// False for a world whose looks nobody sees or asks about (simulate's matches): particle effects and trail
-    /// ribbons leave nothing behind and skip their per-frame work. Play state, timing and everything else still run.
+    /// ribbons leave nothing behind and skip their per-frame work, and the game may leave out tints and the like.
+    /// Play state, timing and everything else still run.
     /// </summary>
     public bool Looks { get; init; } = true;
 

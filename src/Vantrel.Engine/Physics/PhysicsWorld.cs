@@ -43,6 +43,9 @@ public sealed class PhysicsWorld : IDisposable
     private int _nextColliderId;
     // Rigid bodies and character movers entering or leaving the world: what colliders look up their chains for.
     private int _membershipChanges;
+    // Once a character has been in the world, colliders may keep a character as what they move with; the triggers
+    // then no longer take the bodies' colliders as all that moves.
+    private bool _charactersEverAdded;
     private bool _disposed;
 
     internal PhysicsWorld(World world)
@@ -192,7 +195,7 @@ public sealed class PhysicsWorld : IDisposable
             WriteBack();
             SettleMovedStatics();
             _contacts.Collect(_jitter, _shapeOwners, _events);
-            _triggers.Collect(_jitter, TriggerColliders(), _events, RaiseTriggerStay);
+            _triggers.Collect(_jitter, TriggerColliders(), _events, RaiseTriggerStay, _charactersEverAdded ? null : _bodies);
         }
         catch (Exception e)
         {
@@ -468,7 +471,11 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || c.PhysicsRegistered) return;
         c.PhysicsRegistered = true;
-        if (c is CharacterMover) _membershipChanges++;
+        if (c is CharacterMover)
+        {
+            _membershipChanges++;
+            _charactersEverAdded = true;
+        }
         c.Id = ++_nextColliderId;
         _colliders.Add(c);
         _colliderPoses.Add((c.Transform, -1));

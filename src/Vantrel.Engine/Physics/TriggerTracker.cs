@@ -27,8 +27,12 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerMatrix layers) => _layers = layers;
 
-    /// <summary>Walks <paramref name="triggers"/> (it may also hold colliders no longer triggers or in the world).</summary>
-    public void Collect(Jitter2.World world, List<Collider> triggers, List<PhysicsEvent> events, bool raiseStay)
+    /// <summary>
+    /// Walks <paramref name="triggers"/> (it may also hold colliders no longer triggers or in the world).
+    /// <paramref name="bodies"/>, when given, holds every collider that moves with something: those of the bodies,
+    /// with no character in the world.
+    /// </summary>
+    public void Collect(Jitter2.World world, List<Collider> triggers, List<PhysicsEvent> events, bool raiseStay, List<Rigidbody>? bodies)
     {
         _stamp++;
         int stamped = 0;
@@ -40,10 +44,12 @@ internal sealed class TriggerTracker
             var position = host.Position;
             shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
             _candidates.Clear();
-            _boxQuery.Run(world.DynamicTree, box, _candidates);
             // What decides whether a candidate counts, read once per trigger rather than once per candidate.
             var mover = trigger.Mover;
             bool onBody = trigger.IsOnBody;
+            // A static trigger counts only what moves with something; when no such box reaches its box, the walk
+            // (which ends on the same box test) could find nothing that counts. Mostly the cars are far away.
+            if (onBody || bodies == null || AnyBodyReaches(bodies, box)) _boxQuery.Run(world.DynamicTree, box, _candidates);
             uint layers = unchecked((uint)_layers.MaskFor(trigger.Layer));
             for (int k = 0; k < _candidates.Count; k++)
             {
@@ -95,6 +101,17 @@ internal sealed class TriggerTracker
     public bool IsOverlapping(Collider a, Collider b) => _pairs.ContainsKey(ContactTracker.Key(a, b));
 
     public void Clear() => _pairs.Clear();
+
+    private static bool AnyBodyReaches(List<Rigidbody> bodies, in JBoundingBox box)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+                if (colliders[k].Shape is { } shape && !JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) return true;
+        }
+        return false;
+    }
 
     private void EndCollected(List<PhysicsEvent> events)
     {

@@ -9,6 +9,7 @@ namespace Vantrel.Configuration;
 /// Reads the configuration tree from JSON files, one per asset, and runs one validation pass over it. Every file is
 /// checked whole: a missing file, a syntax error, an unknown, missing or mistyped field and a value out of range all
 /// stop the load with an <see cref="InvalidDataException"/> that names the file, the field and the problem.
+/// Sound files are read by <see cref="QuickConfigReader"/>; the serializer binds whatever it declines.
 /// </summary>
 public sealed class ConfigLoader
 {

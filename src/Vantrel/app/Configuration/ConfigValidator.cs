@@ -12,7 +12,7 @@ namespace Vantrel.Configuration;
 /// The one validation pass after binding: first every authored value against its attributes
 /// (<see cref="ValueRangeAttribute"/>, <see cref="NotEmptyAttribute"/>, no null list entries), then each asset's own
 /// <see cref="ConfigAsset.Validate"/>, leaves before the assets that name them. Start-up content checks belong in
-/// the latter.
+/// the latter. <see cref="QuickConfigReader"/> checks the attributes as it reads, so its trees get only the second half.
 /// </summary>
 internal static class ConfigValidator
 {

@@ -130,7 +130,8 @@ public sealed class CarViewController : Component
 
     private void SpawnEffect(string template)
     {
-        if (!World.Templates.Contains(template)) return;
+        // An effect is looks alone: where nothing is drawn it is not made at all.
+        if (!World.HasLooks || !World.Templates.Contains(template)) return;
         var effect = World.Instantiate(template, null);
         effect.Transform.Position = car.ViewRoot.Position;
         DestroyLater(World, effect, EffectLife);

@@ -5,7 +5,8 @@ namespace Vantrel.Configuration.Json;
 
 /// <summary>
 /// The binding of every configuration file, generated at build time so start-up does no reflection over the tree.
-/// Keys are the camelCase property names; a key that maps to nothing, a member left out unless it has a default,
+/// Sound content is read by <see cref="QuickConfigReader"/>; this binding reads what it declines and words every
+/// refusal, so it is the one that decides what the files may hold. Keys are the camelCase property names; a key that maps to nothing, a member left out unless it has a default,
 /// a duplicate key and a null where none is allowed are all refused. Members the files must hold are <c>required</c>
 /// and <c>init</c>; members with a default have an <c>internal set</c> instead, because the generated binding sets
 /// init-only members through the constructor and would replace the default of one left out.

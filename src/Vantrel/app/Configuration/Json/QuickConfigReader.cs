@@ -21,7 +21,8 @@ internal sealed partial class QuickConfigReader
     // The serializer's reader settings for the configuration (its default depth limit included).
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly GiveUpException GiveUp = new();
+    // A new one each time: loads may run on several threads at once, and a thrown exception records where it was.
+    private static GiveUpException GiveUp => new();
 
     // Text the serializer could not transcode (a lone surrogate) must not be patched up here.
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
