@@ -209,6 +209,31 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_collider_moved_to_another_body_in_the_same_place_belongs_to_the_other()
+    {
+        using var scene = new PhysicsScene();
+        var first = scene.Sphere(new Vector3(0, 5, 0), radius: 0.2f, name: "First");
+        var second = scene.Sphere(new Vector3(0, 5, 0), radius: 0.2f, name: "Second");
+        first.IsKinematic = second.IsKinematic = true;
+        var part = scene.World.CreateObject("Part", first.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var box = part.AddComponent<BoxCollider>();
+        scene.Steps(1);
+        Assert.Same(first, box.AttachedRigidbody);
+
+        // Its pose in the body stays as it was: only the parent tells that the body changed.
+        part.Transform.SetParent(second.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(0, 0, 3);
+        scene.Steps(1);
+        Assert.Same(second, box.AttachedRigidbody);
+
+        second.Transform.Position = new Vector3(10, 5, 0);
+        scene.Steps(1);
+        Assert.True(scene.Physics.Raycast(new Vector3(10, 10, 3), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("Part", hit.SceneObject.Name);
+    }
+
+    [Fact]
     public void A_collider_two_levels_under_a_moving_body_follows_a_moved_middle_object_and_a_new_parent_in_the_body()
     {
         // The body moves every step, so the pose of the part in it is only worked out anew when something below it changed.
