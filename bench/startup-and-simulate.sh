@@ -4,10 +4,12 @@
 #    first frame that shows the game, built behind it;
 #  - simulate --matches 20 --seed 7 pinned to one core, as game seconds played per second of wall time,
 #    and --jobs 4 against --jobs 1 (their output must be the same).
-# Usage: bench/startup-and-simulate.sh [rounds]   (published as the game ships: self-contained, precompiled as one image)
+# Usage: bench/startup-and-simulate.sh [rounds] [core]   (published as the game ships: self-contained, precompiled as
+# one image; the one-core runs are pinned to core 0 unless told another, so that engineers sharing a machine can keep apart)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
+core=${2:-0}
 out=$(mktemp -d)
 dotnet publish -c Release -r linux-x64 --self-contained true -v q -o "$out/game" src/Vantrel.Desktop >/dev/null
 dotnet publish -c Release -v q -o "$out/base" bench/Vantrel.Bench.RaylibBaseline >/dev/null
@@ -21,7 +23,7 @@ for ((r = 0; r < rounds; r++)); do
 done
 for ((r = 0; r < rounds; r++)); do
   start=$(date +%s.%N)
-  taskset -c 0 "$out/game/Vantrel.Desktop" simulate --matches 20 --seed 7 --data-dir "$out/data" >"$out/one.txt"
+  taskset -c "$core" "$out/game/Vantrel.Desktop" simulate --matches 20 --seed 7 --data-dir "$out/data" >"$out/one.txt"
   wall=$(echo "$(date +%s.%N) - $start" | bc -l)
   played=$(grep -o '"duration":[0-9.]*' "$out/one.txt" | cut -d: -f2 | paste -sd+ | bc -l)
   echo "simulate on one core: $(printf %.1f "$wall") s for $(printf %.0f "$played") s of play, $(echo "$played / $wall" | bc -l | cut -c1-5)x real time"
