@@ -50,7 +50,6 @@ internal sealed class TriggerTracker
             // A static trigger counts only what moves with something; when no such box reaches its box, the walk
             // (which ends on the same box test) could find nothing that counts. Mostly the cars are far away.
             if (onBody || bodies == null || AnyBodyReaches(bodies, box)) _boxQuery.Run(world.DynamicTree, box, _candidates);
-            uint layers = unchecked((uint)_layers.MaskFor(trigger.Layer));
             for (int k = 0; k < _candidates.Count; k++)
             {
                 var otherShape = _candidates[k];
@@ -60,7 +59,7 @@ internal sealed class TriggerTracker
                 if (otherHost == null || otherHost == host || other == trigger) continue;
                 if (!onBody && !other.IsOnBody) continue;
                 if (mover != null && mover == other.Mover) continue;
-                if ((layers & (1u << (other.Layer & 31))) == 0) continue;
+                if (!_layers.Collides(trigger.Layer, other.Layer)) continue;
 
                 long key = ContactTracker.Key(trigger, other);
                 ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
