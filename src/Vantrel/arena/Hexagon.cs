@@ -15,7 +15,6 @@ public sealed class Hexagon : Component
     private Material? sharedMaterial;
     private Color warningColor = Color.FromHex("#FF5A3C");
     private HexagonCycle? cycle;
-    private bool tinted;
 
     public HexagonCycle Cycle => cycle ?? throw new InvalidOperationException("The tile has not been placed");
 
@@ -34,12 +33,7 @@ public sealed class Hexagon : Component
     }
 
     /// <summary>The tile stands where the field placed it; its cycle starts from there.</summary>
-    protected override void Awake()
-    {
-        cycle = new HexagonCycle(Transform.LocalPosition.Y);
-        // Nobody sees the warning tint of a world without looks; the cycle runs all the same.
-        tinted = World.HasLooks;
-    }
+    protected override void Awake() => cycle = new HexagonCycle(Transform.LocalPosition.Y);
 
     /// <summary>One frame of the cycle, shown; true once the tile is back in place and leaves the touched list.</summary>
     public bool Animate(float dt, GameFieldConfig config)
@@ -50,7 +44,8 @@ public sealed class Hexagon : Component
         switch (before)
         {
             case HexagonState.Coloring:
-                if (tinted) ShowColor(c);
+                // Nobody sees the warning tint of a world without looks; the cycle runs all the same.
+                if (World.HasLooks) ShowColor(c);
                 break;
             case HexagonState.Drop or HexagonState.Lift:
                 ShowHeight(c);
