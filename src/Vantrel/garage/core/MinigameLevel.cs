@@ -297,20 +297,18 @@ public sealed class MinigameLevel : Singleton<MinigameLevel>
     }
 
     /// <summary>A podium is bought: the finished car that waits for one moves onto it.</summary>
-    private void HandleOnCarPodiumBought()
-    {
-        if (UsedPodiums < save.CollectedSkins.Count) World.Tasks.Run(SwapCarBuilders, "The finished car's move onto its podium");
-    }
+    private void HandleOnCarPodiumBought() => MoveFinishedCarToBoughtPodium();
 
     /// <summary>
-    /// A podium bought before the car was finished waits free: once the car's show is over the car moves onto it, as
-    /// when a podium is bought for a waiting car. False when no bought podium is free or no finished car waits.
+    /// A finished car that waits moves onto the first free podium shown: when a podium is bought for it, or when its
+    /// show is over and a podium was bought before it was finished. False when no finished car waits or no bought
+    /// podium is free.
     /// </summary>
     public bool MoveFinishedCarToBoughtPodium()
     {
         if (IsSwappingCarBuilders || UsedPodiums >= save.CollectedSkins.Count) return false;
         if (!carPodiums.Any(p => p.SceneObject.ActiveInHierarchy && !p.IsUsed)) return false;
-        World.Tasks.Run(SwapCarBuilders, "The finished car's move onto the podium bought for it");
+        World.Tasks.Run(SwapCarBuilders, "The finished car's move onto its podium");
         return true;
     }
 
